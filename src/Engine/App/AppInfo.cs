@@ -1,0 +1,29 @@
+namespace Zindle.Engine;
+
+/// <summary>Facts about the running application: version, data folder, target frame rate.</summary>
+public sealed class AppInfo
+{
+    public string version { get; init; } = "0.1.0";
+    public string persistentDataPath { get; init; } = DefaultDataPath();
+    public int targetFrameRate { get; set; } = 60;
+    public bool isHeadless { get; init; } = true;
+
+    private Preferences? prefs;
+
+    /// <summary>The preference store in the data folder, opened on first use.</summary>
+    public Preferences Prefs
+    {
+        get => prefs ??= Preferences.Open(Path.Combine(persistentDataPath, "prefs.json"));
+        init => prefs = value;
+    }
+
+    /// <summary>$XDG_DATA_HOME/zindle, or ~/.local/share/zindle.</summary>
+    public static string DefaultDataPath()
+    {
+        string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        string baseDir = !string.IsNullOrEmpty(xdg)
+            ? xdg
+            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        return Path.Combine(baseDir, "zindle");
+    }
+}

@@ -1,0 +1,438 @@
+using System.Numerics;
+
+namespace Zindle.Engine;
+
+/// <summary>
+/// One running scene and its frame loop. A frame, in this order:
+///  1. input (the host fills <see cref="Input"/>), then the UI event system dispatches pointer events;
+///  2. Start of every active behaviour that has not had it;
+///  3. fixed steps of <see cref="Clock.fixedDeltaTime"/> from an accumulator: every FixedUpdate, one physics
+///     step, then contact and trigger notices, then sequences waiting for the physics step;
+///  4. Start of behaviours switched on since step 2, then every Update;
+///  5. main-thread task continuations, due timed sequences and scheduled calls;
+///  6. tweens;
+///  7. every LateUpdate, then trails and particles advance;
+///  8. draw (the host's callback; headless hosts draw nothing);
+///  9. sequences waiting for the end of the frame;
+/// 10. objects destroyed during the frame go away.
+/// </summary>
+public sealed class World
+{
+    [ThreadStatic] private static World? current;
+
+    /// <summary>The world whose frame is running on this thread (set by hosts and tests).</summary>
+    public static World? Current
+    {
+        get => current;
+        set => current = value;
+    }
+
+    private readonly List<GameObject> roots = [];
+    private readonly List<Behaviour?> behaviours = [];
+    private int behaviourHoles;
+    private readonly List<Behaviour> pendingStart = [];
+    private readonly List<(GameObject? obj, Component? comp, double due)> delayedDestroys = [];
+    private readonly List<GameObject> destroyQueue = [];
+    private readonly List<Component> componentDestroyQueue = [];
+    private double accumulator;
+
+    public Clock Clock { get; } = new();
+    public InputState Input { get; } = new();
+    public AppInfo App { get; }
+    public RandomSource Random { get; }
+    public Screen Screen { get; } = new();
+    public PhysicsWorld Physics { get; }
+    public TweenManager Tweens { get; }
+    public UiSystem Ui { get; }
+    public TaskDispatcher Tasks { get; } = new();
+    public RenderRegistry Render { get; } = new();
+    internal CoroutineScheduler Coroutines { get; }
+    internal Invoker Invoker { get; }
+
+    public IReadOnlyList<GameObject> Roots => roots;
+    public int BehaviourCount => behaviours.Count - behaviourHoles;
+
+    public World(AppInfo? app = null, int seed = 0)
+    {
+        App = app ?? new AppInfo();
+        Random = new RandomSource(seed);
+        Coroutines = new CoroutineScheduler(this);
+        Invoker = new Invoker(this);
+        Physics = new PhysicsWorld(this);
+        Tweens = new TweenManager(this);
+        Ui = new UiSystem(this);
+    }
+
+    /// <summary>Makes this the current world of the calling thread.</summary>
+    public World MakeCurrent()
+    {
+        current = this;
+        return this;
+    }
+
+    // ================================================================ the frame
+
+    /// <summary>Runs one frame of <paramref name="deltaSeconds"/> real seconds. <paramref name="draw"/> is step 8.</summary>
+    public void Step(float deltaSeconds, Action? draw = null)
+    {
+        World? previous = current;
+        current = this;
+        try
+        {
+            StepInner(deltaSeconds, draw);
+        }
+        finally
+        {
+            current = previous;
+        }
+    }
+
+    private void StepInner(float deltaSeconds, Action? draw)
+    {
+        Clock c = Clock;
+        float dt = Math.Clamp(deltaSeconds, 0f, c.maximumDeltaTime);
+        c.frameCount++;
+        c.unscaledDeltaTime = dt;
+        c.frameDelta = dt * c.timeScale;
+        c.unscaledTime += dt;
+        c.time += c.frameDelta;
+
+        // 1. input and UI events
+        Input.BeginFrame(Screen);
+        Ui.ProcessInput();
+
+        // 2. Start
+        RunPendingStarts();
+
+        // 3. fixed steps
+        accumulator += c.frameDelta;
+        float step = c.fixedDeltaTime;
+        while (accumulator >= step - 1e-7)
+        {
+            accumulator -= step;
+            c.fixedTime += step;
+            c.inFixedStep = true;
+            try
+            {
+                int n = behaviours.Count;
+                for (int i = 0; i < n; i++)
+                {
+                    Behaviour? b = behaviours[i];
+                    if (b == null) continue;
+                    if (!b.started) RunStart(b);
+                    if (b.registered) Guard(b, b.FixedUpdate);
+                }
+                Physics.Step(step);
+            }
+            finally
+            {
+                c.inFixedStep = false;
+            }
+            Physics.DeliverNotices();
+            Coroutines.RunKind(Coroutine.WaitKind.FixedStep);
+        }
+
+        // 4. Start of late arrivals, then Update
+        RunPendingStarts();
+        {
+            int n = behaviours.Count;
+            for (int i = 0; i < n; i++)
+            {
+                Behaviour? b = behaviours[i];
+                if (b != null && b.started && b.registered) Guard(b, b.Update);
+            }
+        }
+
+        // 5. continuations, sequences, scheduled calls
+        Tasks.RunContinuations();
+        Coroutines.RunDue();
+        Invoker.RunDue();
+        RunDelayedDestroys();
+
+        // 6. tweens
+        Tweens.Update(c.frameDelta, dt);
+
+        // 7. LateUpdate
+        {
+            int n = behaviours.Count;
+            for (int i = 0; i < n; i++)
+            {
+                Behaviour? b = behaviours[i];
+                if (b != null && b.started && b.registered) Guard(b, b.LateUpdate);
+            }
+        }
+        Render.AdvanceEffects(c.frameDelta);
+
+        // 8. draw
+        draw?.Invoke();
+
+        // 9. end of frame
+        Coroutines.RunKind(Coroutine.WaitKind.EndOfFrame);
+
+        // 10. destroy
+        FlushDestroys();
+        CompactBehaviours();
+    }
+
+    private void RunPendingStarts()
+    {
+        // Starting may enable more behaviours; they start in this same pass.
+        for (int i = 0; i < pendingStart.Count; i++)
+        {
+            Behaviour b = pendingStart[i];
+            if (!b.started && b.registered) RunStart(b);
+        }
+        pendingStart.RemoveAll(b => b.started || !b.registered);
+    }
+
+    private static void RunStart(Behaviour b)
+    {
+        b.started = true;
+        Guard(b, b.Start);
+    }
+
+    /// <summary>Runs a hook; an exception is logged and the frame goes on, as one faulty behaviour must not stop the game.</summary>
+    internal static void Guard(Behaviour b, Action hook)
+    {
+        try { hook(); }
+        catch (Exception e) { Log.Exception(e, b.owner?.name); }
+    }
+
+    // ================================================================ registries
+
+    internal void Register(Behaviour b)
+    {
+        if (b.registered) return;
+        b.registered = true;
+        b.slot = behaviours.Count;
+        behaviours.Add(b);
+        if (!b.started) pendingStart.Add(b);
+    }
+
+    internal void Unregister(Behaviour b)
+    {
+        if (!b.registered) return;
+        b.registered = false;
+        if (b.slot >= 0 && b.slot < behaviours.Count && behaviours[b.slot] == b)
+        {
+            behaviours[b.slot] = null;
+            behaviourHoles++;
+        }
+        b.slot = -1;
+    }
+
+    private void CompactBehaviours()
+    {
+        if (behaviourHoles == 0) return;
+        int w = 0;
+        for (int r = 0; r < behaviours.Count; r++)
+        {
+            Behaviour? b = behaviours[r];
+            if (b == null) continue;
+            b.slot = w;
+            behaviours[w++] = b;
+        }
+        behaviours.RemoveRange(w, behaviours.Count - w);
+        behaviourHoles = 0;
+    }
+
+    internal void AddRoot(GameObject g)
+    {
+        if (!roots.Contains(g)) roots.Add(g);
+    }
+
+    internal void RemoveRoot(GameObject g) => roots.Remove(g);
+    internal int RootIndex(GameObject g) => roots.IndexOf(g);
+
+    internal void ComponentAdded(Component c)
+    {
+        if (c.owner!.activeInHierarchy) c.EngineActivate();
+    }
+
+    // ================================================================ find
+
+    public IEnumerable<GameObject> AllObjects(bool includeInactive = true)
+    {
+        var stack = new Stack<Transform>();
+        for (int i = roots.Count - 1; i >= 0; i--) stack.Push(roots[i].transform);
+        while (stack.Count > 0)
+        {
+            Transform t = stack.Pop();
+            GameObject g = t.gameObject;
+            if (g.destroyed) continue;
+            if (!includeInactive && !g.activeInHierarchy) continue;
+            yield return g;
+            for (int i = t.children.Count - 1; i >= 0; i--) stack.Push(t.children[i]);
+        }
+    }
+
+    public GameObject? Find(string name)
+    {
+        if (name.Contains('/'))
+        {
+            string[] parts = name.TrimStart('/').Split('/', 2);
+            foreach (GameObject r in roots)
+                if (r.name == parts[0] && r.activeInHierarchy)
+                {
+                    Transform? t = r.transform.Find(parts[1]);
+                    if (t != null && t.gameObject.activeInHierarchy) return t.gameObject;
+                }
+            return null;
+        }
+        foreach (GameObject g in AllObjects(false))
+            if (g.name == name) return g;
+        return null;
+    }
+
+    public GameObject? FindWithTag(string tag)
+    {
+        foreach (GameObject g in AllObjects(false))
+            if (g.tag == tag) return g;
+        return null;
+    }
+
+    public GameObject[] FindAllWithTag(string tag) => AllObjects(false).Where(g => g.tag == tag).ToArray();
+
+    public T? FindObjectOfType<T>() where T : class
+    {
+        foreach (GameObject g in AllObjects(false))
+        {
+            T? c = g.GetComponent<T>();
+            if (c != null) return c;
+        }
+        return null;
+    }
+
+    // ================================================================ instantiate
+
+    internal GameObject Instantiate(GameObject original, Transform? parent, bool worldPositionStays, Vector3? position, Quaternion? rotation)
+    {
+        if (original.destroyed) throw new InvalidOperationException($"Cannot copy destroyed object '{original.name}'.");
+        GameObject copy = TemplateCloner.Clone(original, this);
+        copy.name = original.name + "(Clone)";
+        Transform t = copy.transform;
+
+        // The copy is built inactive-looking (not yet in the hierarchy), then attached and switched on top-down.
+        if (parent != null)
+        {
+            RemoveRoot(copy);
+            t.AttachRaw(parent);
+            if (worldPositionStays && original.world == this)
+            {
+                t.position = original.transform.position;
+                t.rotation = original.transform.rotation;
+            }
+        }
+        else if (original.world == this && original.transform.parent != null)
+        {
+            // A copy of a child object keeps its world placement at the root.
+            t.position = original.transform.position;
+            t.rotation = original.transform.rotation;
+            t.localScale = original.transform.lossyScale;
+        }
+        if (position.HasValue) t.position = position.Value;
+        if (rotation.HasValue) t.rotation = rotation.Value;
+
+        copy.RefreshActive();
+        return copy;
+    }
+
+    // ================================================================ destroy
+
+    internal void ScheduleDestroy(GameObject g, float delay)
+    {
+        if (delay > 0f) { delayedDestroys.Add((g, null, Clock.time + delay)); return; }
+        if (g.destroyPending) return;
+        g.destroyPending = true;
+        destroyQueue.Add(g);
+    }
+
+    internal void ScheduleDestroy(Component c, float delay)
+    {
+        if (delay > 0f) { delayedDestroys.Add((null, c, Clock.time + delay)); return; }
+        componentDestroyQueue.Add(c);
+    }
+
+    private void RunDelayedDestroys()
+    {
+        if (delayedDestroys.Count == 0) return;
+        double now = Clock.time;
+        for (int i = delayedDestroys.Count - 1; i >= 0; i--)
+        {
+            var (obj, comp, due) = delayedDestroys[i];
+            if (due > now + 1e-9) continue;
+            delayedDestroys.RemoveAt(i);
+            if (obj != null) ScheduleDestroy(obj, 0f);
+            if (comp != null) ScheduleDestroy(comp, 0f);
+        }
+    }
+
+    private void FlushDestroys()
+    {
+        while (destroyQueue.Count > 0 || componentDestroyQueue.Count > 0)
+        {
+            var comps = componentDestroyQueue.ToArray();
+            componentDestroyQueue.Clear();
+            foreach (Component c in comps) DestroyComponentNow(c);
+            var objs = destroyQueue.ToArray();
+            destroyQueue.Clear();
+            foreach (GameObject g in objs) DestroyNow(g);
+        }
+    }
+
+    internal void DestroyNow(GameObject g)
+    {
+        if (g.destroyed) return;
+        // Switch off first so OnDisable runs, then tear down bottom-up.
+        bool wasActive = g.activeInHierarchy;
+        if (wasActive)
+        {
+            g.destroyed = true;
+            g.RefreshActive();
+            g.destroyed = false;
+        }
+        TearDown(g);
+        g.transform.parent?.children.Remove(g.transform);
+        RemoveRoot(g);
+    }
+
+    private void TearDown(GameObject g)
+    {
+        foreach (Transform child in g.transform.children.ToArray()) TearDown(child.gameObject);
+        foreach (Component c in g.components.ToArray())
+        {
+            c.EngineDestroy();
+            c.destroyed = true;
+        }
+        Tweens.KillTarget(g);
+        g.destroyed = true;
+    }
+
+    private void DestroyComponentNow(Component c)
+    {
+        if (c.destroyed || c.owner == null) return;
+        c.EngineDeactivate();
+        c.EngineDestroy();
+        c.destroyed = true;
+        c.owner.components.Remove(c);
+    }
+
+    // ================================================================ scenes
+
+    /// <summary>Destroys every root not kept across loads, then builds the next scene.</summary>
+    public void LoadScene(Action<World> build)
+    {
+        World? previous = current;
+        current = this;
+        try
+        {
+            foreach (GameObject r in roots.ToArray())
+                if (!r.persistent) DestroyNow(r);
+            build(this);
+        }
+        finally
+        {
+            current = previous;
+        }
+    }
+}

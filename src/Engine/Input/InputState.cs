@@ -1,0 +1,99 @@
+using System.Numerics;
+
+namespace Zindle.Engine;
+
+/// <summary>
+/// The input of one frame. A host writes the raw state (pointer, buttons, keys, typed text) with the
+/// <c>Set*</c> calls at any time; <see cref="BeginFrame"/> turns it into this frame's touches and key edges.
+/// Screen coordinates start at the bottom-left corner, y up.
+/// </summary>
+public sealed class InputState
+{
+    private readonly HashSet<Key> rawKeys = [];
+    private readonly HashSet<Key> held = [];
+    private readonly HashSet<Key> down = [];
+    private readonly HashSet<Key> up = [];
+    private readonly List<char> rawTyped = [];
+    private readonly List<char> typed = [];
+    private readonly List<Key> rawPressedEvents = [];
+    private Vector2 rawPointer;
+    private bool rawPressed;
+    private bool wasPressed;
+    private Vector2 lastPointer;
+    private float rawScroll;
+
+    public Vector2 mousePosition { get; private set; }
+    public bool pointerPressed { get; private set; }
+    public bool pointerDown { get; private set; }
+    public bool pointerUp { get; private set; }
+    public float scrollDelta { get; private set; }
+    public int touchCount { get; private set; }
+    public Touch touch { get; private set; }
+    /// <summary>Always zero: desktops have no accelerometer.</summary>
+    public Vector3 acceleration => Vector3.Zero;
+    public IReadOnlyList<char> TypedCharacters => typed;
+
+    // ---------------------------------------------------------------- host side
+
+    public void SetPointer(Vector2 screenPosition, bool pressed)
+    {
+        rawPointer = screenPosition;
+        rawPressed = pressed;
+    }
+
+    public void SetKey(Key key, bool pressed)
+    {
+        if (pressed)
+        {
+            if (rawKeys.Add(key)) rawPressedEvents.Add(key);
+        }
+        else rawKeys.Remove(key);
+    }
+
+    /// <summary>A key press that started and ended between two frames still counts as pressed this frame.</summary>
+    public void TapKey(Key key) => rawPressedEvents.Add(key);
+
+    public void Type(char c) => rawTyped.Add(c);
+    public void Type(string s) => rawTyped.AddRange(s);
+    public void AddScroll(float amount) => rawScroll += amount;
+
+    // ---------------------------------------------------------------- frame
+
+    internal void BeginFrame(Screen screen)
+    {
+        _ = screen;
+        down.Clear();
+        up.Clear();
+        foreach (Key k in rawPressedEvents)
+            if (!held.Contains(k)) down.Add(k);
+        rawPressedEvents.Clear();
+        foreach (Key k in held)
+            if (!rawKeys.Contains(k)) up.Add(k);
+        held.Clear();
+        held.UnionWith(rawKeys);
+        typed.Clear();
+        typed.AddRange(rawTyped);
+        rawTyped.Clear();
+        scrollDelta = rawScroll;
+        rawScroll = 0f;
+
+        Vector2 delta = rawPointer - lastPointer;
+        mousePosition = rawPointer;
+        pointerDown = rawPressed && !wasPressed;
+        pointerUp = !rawPressed && wasPressed;
+        pointerPressed = rawPressed;
+        if (pointerDown) touch = new Touch(0, rawPointer, Vector2.Zero, TouchPhase.Began);
+        else if (rawPressed) touch = new Touch(0, rawPointer, delta, delta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved);
+        else if (pointerUp) touch = new Touch(0, rawPointer, delta, TouchPhase.Ended);
+        touchCount = rawPressed || pointerUp ? 1 : 0;
+        wasPressed = rawPressed;
+        lastPointer = rawPointer;
+    }
+
+    public bool GetKey(Key key) => held.Contains(key);
+    public bool GetKeyDown(Key key) => down.Contains(key);
+    public bool GetKeyUp(Key key) => up.Contains(key);
+
+    public Touch GetTouch(int index) =>
+        index == 0 && touchCount > 0 ? touch : throw new ArgumentOutOfRangeException(nameof(index), "No such touch.");
+}

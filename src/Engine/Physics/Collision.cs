@@ -1,0 +1,15 @@
+using System.Numerics;
+
+namespace Zindle.Engine;
+
+/// <summary>A contact that began this step, as the colliders' behaviours receive it.</summary>
+public sealed class Collision
+{
+    /// <summary>The other collider.</summary>
+    public required Collider collider { get; init; }
+    public GameObject gameObject => collider.gameObject;
+    public Transform transform => collider.transform;
+    public required IReadOnlyList<ContactPoint> contacts { get; init; }
+}
+
+public readonly record struct ContactPoint(Vector3 point, Vector3 normal, Collider thisCollider, Collider otherCollider);

@@ -1,0 +1,96 @@
+using System.Numerics;
+
+namespace Zindle.Engine;
+
+/// <summary>
+/// A perspective camera looking along its +z with +x to the right of the picture. Screen points are in
+/// pixels from the bottom-left corner; their z is the view-space depth. The enabled camera of the highest
+/// depth draws the scene.
+/// </summary>
+public sealed class Camera : RenderComponent
+{
+    /// <summary>Vertical field of view in degrees.</summary>
+    public float fieldOfView { get; set; } = 60f;
+    public float nearClipPlane { get; set; } = 0.3f;
+    public float farClipPlane { get; set; } = 1000f;
+    public float depth { get; set; }
+    public Color backgroundColor { get; set; } = new(0.19f, 0.3f, 0.47f);
+
+    /// <summary>The enabled camera tagged "MainCamera", else the camera that draws.</summary>
+    public static Camera? main
+    {
+        get
+        {
+            World? w = World.Current;
+            if (w == null) return null;
+            foreach (Camera c in w.Render.Cameras)
+                if (c.enabled && c.tag == "MainCamera") return c;
+            return w.Render.ActiveCamera;
+        }
+    }
+
+    private Screen ScreenOf => owner?.world?.Screen ?? new Screen();
+    public float aspect => ScreenOf.height == 0 ? 1f : ScreenOf.width / (float)ScreenOf.height;
+
+    /// <summary>World to view space (row vectors: v * M); view space has x right, y up, z forward.</summary>
+    public Matrix4x4 worldToCameraMatrix
+    {
+        get
+        {
+            Matrix4x4 rigid = Matrix4x4.CreateFromQuaternion(transform.rotation) * Matrix4x4.CreateTranslation(transform.position);
+            Matrix4x4.Invert(rigid, out Matrix4x4 inv);
+            return inv;
+        }
+    }
+
+    /// <summary>View to clip space (row vectors), clip w = view depth, depth mapped to -1..1.</summary>
+    public Matrix4x4 ProjectionMatrix(float aspectRatio)
+    {
+        float f = 1f / MathF.Tan(fieldOfView * Euler.Deg2Rad * 0.5f);
+        float n = nearClipPlane, fa = farClipPlane;
+        return new Matrix4x4(
+            f / aspectRatio, 0, 0, 0,
+            0, f, 0, 0,
+            0, 0, (fa + n) / (fa - n), 1,
+            0, 0, -2f * fa * n / (fa - n), 0);
+    }
+
+    public Vector3 WorldToViewportPoint(Vector3 world)
+    {
+        Vector3 v = Vector3.Transform(world, worldToCameraMatrix);
+        float t = MathF.Tan(fieldOfView * Euler.Deg2Rad * 0.5f);
+        float z = v.Z == 0f ? 1e-6f : v.Z;
+        float nx = v.X / (z * t * aspect);
+        float ny = v.Y / (z * t);
+        return new Vector3((nx + 1f) * 0.5f, (ny + 1f) * 0.5f, v.Z);
+    }
+
+    public Vector3 WorldToScreenPoint(Vector3 world)
+    {
+        Vector3 vp = WorldToViewportPoint(world);
+        Screen s = ScreenOf;
+        return new Vector3(vp.X * s.width, vp.Y * s.height, vp.Z);
+    }
+
+    /// <summary>The world point seen at screen point (x, y) at view depth z.</summary>
+    public Vector3 ScreenToWorldPoint(Vector3 screen)
+    {
+        Screen s = ScreenOf;
+        float t = MathF.Tan(fieldOfView * Euler.Deg2Rad * 0.5f);
+        float nx = screen.X / s.width * 2f - 1f;
+        float ny = screen.Y / s.height * 2f - 1f;
+        var view = new Vector3(nx * t * aspect * screen.Z, ny * t * screen.Z, screen.Z);
+        return transform.position + Vector3.Transform(view, transform.rotation);
+    }
+
+    /// <summary>Ray from the camera through a screen point: origin on the near plane and unit direction.</summary>
+    public (Vector3 origin, Vector3 direction) ScreenPointToRay(Vector2 screen)
+    {
+        Vector3 near = ScreenToWorldPoint(new Vector3(screen, nearClipPlane));
+        Vector3 far = ScreenToWorldPoint(new Vector3(screen, nearClipPlane + 1f));
+        return (near, Vector3.Normalize(far - near));
+    }
+
+    private protected override void AddTo(RenderRegistry r) => r.Cameras.Add(this);
+    private protected override void RemoveFrom(RenderRegistry r) => r.Cameras.Remove(this);
+}

@@ -1,0 +1,22 @@
+namespace Zindle.Engine;
+
+/// <summary>Draws a mesh with one colour, lit by the scene's lights.</summary>
+public sealed class MeshRenderer : RenderComponent, IRenderable
+{
+    public Mesh? mesh { get; set; }
+    public Color color { get; set; } = Color.white;
+    /// <summary>Glowing surfaces (magma, lamps) ignore lighting.</summary>
+    public bool unlit { get; set; }
+    public bool castShadows { get; set; } = true;
+
+    public static MeshRenderer AddTo(GameObject go, PrimitiveType type, Color color)
+    {
+        var r = go.AddComponent<MeshRenderer>();
+        r.mesh = Mesh.Primitive(type);
+        r.color = color;
+        return r;
+    }
+
+    private protected override void AddTo(RenderRegistry r) => r.Renderables.Add(this);
+    private protected override void RemoveFrom(RenderRegistry r) => r.Renderables.Remove(this);
+}

@@ -1,0 +1,13 @@
+using Zindle.Engine;
+
+namespace Zindle.Game.Tests;
+
+/// <summary>A fresh headless world with an in-memory profile, current on the test's thread.</summary>
+public static class GameTestWorld
+{
+    public static HeadlessHost Create(int seed = 1)
+    {
+        var world = new World(new AppInfo { Prefs = Preferences.InMemory(), persistentDataPath = Path.Combine(Path.GetTempPath(), "zindle-tests") }, seed);
+        return new HeadlessHost(world);
+    }
+}

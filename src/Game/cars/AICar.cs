@@ -1,0 +1,6 @@
+namespace Zindle.Game;
+
+/// <summary>A car the game steers.</summary>
+public class AICar : Car
+{
+}

@@ -1,0 +1,217 @@
+using System.Collections;
+using System.Numerics;
+using Zindle.Engine;
+
+namespace Zindle.Game;
+
+/// <summary>
+/// The round driver: the endless loop of five phases, the player's death, revive and continue, and the
+/// round's figures for the screens. Lives as long as the application.
+/// </summary>
+public partial class GameManager : Behaviour
+{
+    public static GameManager? Instance;
+
+    // Scene settings.
+    public GameObject[] levelScenes = [];
+    public GameObject? aiCarPrefab;
+    public GameObject? playerCarPrefab;
+    public float mapScaleRate = 0.01f;
+    public float arenaMapScaleRateAdd = 2f;
+    public Vector3 mapMinScale = new(0.3f, 1f, 0.3f);
+    public GameObject? victoryCm;
+    public string? pushContent;
+    public int PlayerCountryCode;
+    public string? bannerAd;
+    public string? screenAd;
+
+    // Round state.
+    public GameState gameState = GameState.GameStateWaiting;
+    public GameMode gameMode = GameMode.GameModeNormal;
+    public GameObject? scene;
+    public CarsController? carsController;
+    public bool levelUP;
+    public int leftTime;
+    public bool timeUp;
+    public bool dontShowInterstitial;
+    public int dieCount;
+
+    private Coroutine? loop;
+    private Coroutine? phase;
+
+    private static readonly string[] PushTexts =
+    [
+        "Best IO game in 2018! US is the first release country!",
+        "Zindle.io! FIRE UP!",
+        "Be the best on the stage and win in the Zindle.io!",
+        "A fierce battle! Only 1 percent gamers will win!",
+    ];
+
+    protected override void Awake() => Instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    protected override void Start()
+    {
+        CarInfoItem.LoadJson();
+        CarLevelItem.LoadJson();
+        CarUnlockItem.LoadJson();
+        int r = Rng.Int(0, 98);
+        pushContent = PushTexts[r / 25];
+        loop = StartCoroutine(GameLoop());
+    }
+
+    // ================================================================ the loop
+
+    public IEnumerator GameLoop()
+    {
+        yield return Phase(RoundWaiting());
+        yield return Phase(RoundReadying());
+        yield return Phase(RoundPlaying());
+        yield return Phase(RoundEnding());
+        yield return Phase(RoundResult());
+        phase = null;
+        if (dontShowInterstitial)
+        {
+            dontShowInterstitial = false;
+            Log.Info("本次回合不显示插屏");
+        }
+        loop = StartCoroutine(GameLoop());
+    }
+
+    private Coroutine Phase(IEnumerator routine) => phase = StartCoroutine(routine);
+
+    public IEnumerator RoundWaiting()
+    {
+        UIManager ui = UI;
+        ui.hasReady = false;
+        ui.hasContinue = false;
+        timeUp = false;
+        if (levelUP)
+        {
+            levelUP = false;
+            CarLevelItem? grade = CarLevelItem.GetCarLevel(Save.playerLevel);
+            if (grade != null) ui.ShowAlert("You Reached New Ranking Level!\n" + grade.grade);
+        }
+        UpdateGameState(GameState.GameStateWaiting);
+        while (!UI.hasReady) yield return null;
+    }
+
+    public IEnumerator RoundReadying()
+    {
+        UpdateGameState(GameState.GameStateReadying);
+        carsController?.GameBegin();
+        yield return new WaitForSeconds(GameConfig.readyingTime);
+    }
+
+    public IEnumerator RoundPlaying()
+    {
+        UpdateGameState(GameState.GameStatePlaying);
+        while (carsController != null && !carsController.GameOver()) yield return null;
+    }
+
+    public IEnumerator RoundEnding()
+    {
+        SaveManager save = Save;
+        if (levelScenes.Length >= 2)
+        {
+            int index;
+            do index = Rng.Int(0, levelScenes.Length - 1);
+            while (index == save.scenesIndex);
+            save.SaveScenesIndex(index);
+        }
+        else
+        {
+            save.SaveScenesIndex(save.scenesIndex);
+        }
+        save.SaveKillCount(save.killCount + GetKillNum());
+
+        if (carsController != null && carsController.Victory())
+        {
+            save.SaveWinCount(save.winCount + 1);
+            int next = save.playerLevel + 1;
+            CarLevelItem? grade = CarLevelItem.GetCarLevel(next);
+            if (grade != null)
+            {
+                levelUP = grade.upgrade == 1;
+                save.SavePlayerLevel(next);
+            }
+            victoryCm?.SetActive(true);
+            UpdateGameState(GameState.GameStateVictory);
+            yield return new WaitForSeconds(3f);
+        }
+        else
+        {
+            yield return null;
+        }
+    }
+
+    public IEnumerator RoundResult()
+    {
+        victoryCm?.SetActive(false);
+        UpdateGameState(GameState.GameStateResult);
+        while (!UI.hasContinue) yield return null;
+    }
+
+    // ================================================================ state
+
+    public void UpdateGameState(GameState state)
+    {
+        gameState = state;
+        if (state == GameState.GameStateWaiting) CreateScene();
+        UI.UpdateGameState(state);
+    }
+
+    public void ShowResult()
+    {
+        UpdateGameState(GameState.GameStateResult);
+    }
+
+    public void Revive()
+    {
+        Log.Info("复活");
+    }
+
+    public void RewardResult() => StartCoroutine(OnSuccess());
+
+    public IEnumerator OnSuccess()
+    {
+        yield return WaitForEndOfFrame.Instance;
+        UpdateGameState(GameState.GameStatePlaying);
+        carsController?.playerCar?.GetComponent<Car>()?.DelayRevive();
+    }
+
+    public void Continue()
+    {
+        Log.Info("继续");
+        carsController?.PlayerDie();
+    }
+
+    public void DebugReload()
+    {
+        StopCoroutine(phase);
+        StopCoroutine(loop);
+        phase = null;
+        loop = StartCoroutine(GameLoop());
+    }
+
+    // ================================================================ queries
+
+    public int GetKillNum() => carsController?.killCarInfoList.Count ?? 0;
+    public List<CarInfoItem> GetKillCarInfo() => carsController?.killCarInfoList ?? [];
+    public string? GetKillerName() => carsController?.killerName;
+    public List<CarInfoItem> GetReportInfo() => carsController?.carInfoList ?? [];
+    public int GetRank() => carsController == null ? 1 : carsController.Victory() ? 1 : carsController.cars.Count + 1;
+    public bool Victory() => carsController?.Victory() ?? false;
+    public int PlayerLeftLife() => carsController?.PlayerLeftLife() ?? 0;
+    public void SetPlayerLeftLife(int life) => carsController?.SetPlayerLeftLife(life);
+    public void DebugVictory() => carsController?.DebugVictory();
+    public void RemoveAds() { }
+    public void IAPRestore() { }
+
+    private static UIManager UI => UIManager.Instance ?? throw new InvalidOperationException("No screen manager.");
+    private static SaveManager Save => SaveManager.Instance ?? throw new InvalidOperationException("No profile.");
+}

@@ -1,5 +1,8 @@
 using Zindle.Engine;
 
+// The game keeps its long-lived behaviours in static instances, so game tests run one at a time.
+[assembly: CollectionBehavior(DisableTestParallelization = true)]
+
 namespace Zindle.Game.Tests;
 
 /// <summary>A fresh headless world with an in-memory profile, current on the test's thread.</summary>

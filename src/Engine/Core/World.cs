@@ -45,6 +45,7 @@ public sealed class World
     public TweenManager Tweens { get; }
     public UiSystem Ui { get; }
     public TaskDispatcher Tasks { get; } = new();
+    public NavigationSystem Navigation { get; } = new();
     public RenderRegistry Render { get; } = new();
     internal CoroutineScheduler Coroutines { get; }
     internal Invoker Invoker { get; }
@@ -360,7 +361,7 @@ public sealed class World
         for (int i = delayedDestroys.Count - 1; i >= 0; i--)
         {
             var (obj, comp, due) = delayedDestroys[i];
-            if (due > now + 1e-9) continue;
+            if (due > now + Clock.DueTolerance) continue;
             delayedDestroys.RemoveAt(i);
             if (obj != null) ScheduleDestroy(obj, 0f);
             if (comp != null) ScheduleDestroy(comp, 0f);

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Zindle.Engine;
 
 /// <summary>A contact that began this step, as the colliders' behaviours receive it.</summary>
@@ -7,9 +5,9 @@ public sealed class Collision
 {
     /// <summary>The other collider.</summary>
     public required Collider collider { get; init; }
+    /// <summary>The other collider's body, or null when it is static.</summary>
+    public Rigidbody? rigidbody { get; init; }
     public GameObject gameObject => collider.gameObject;
     public Transform transform => collider.transform;
     public required IReadOnlyList<ContactPoint> contacts { get; init; }
 }
-
-public readonly record struct ContactPoint(Vector3 point, Vector3 normal, Collider thisCollider, Collider otherCollider);

@@ -160,7 +160,7 @@ public sealed class Mesh
             for (int j = 0; j < segments; j++)
             {
                 int a = i * row + j, b = a + row;
-                tris.AddRange([a, a + 1, b, a + 1, b + 1, b]);
+                tris.AddRange([a, b, a + 1, a + 1, b, b + 1]);
             }
         return new Mesh(verts.ToArray(), tris.ToArray(), norms.ToArray(), type);
     }

@@ -10,6 +10,9 @@ public sealed class RenderRegistry
     public List<Light> Lights { get; } = [];
     public List<IRenderable> Renderables { get; } = [];
     internal List<IEffect> Effects { get; } = [];
+    private readonly List<IEffect> advancing = [];
+    /// <summary>Randomness of particle effects, apart from the game's source so effects never change its draws.</summary>
+    public RandomSource EffectsRandom { get; } = new(0x5EED);
 
     /// <summary>The enabled camera of the highest depth (the last registered wins a tie), or null.</summary>
     public Camera? ActiveCamera
@@ -25,7 +28,11 @@ public sealed class RenderRegistry
 
     internal void AdvanceEffects(float dt)
     {
-        for (int i = 0; i < Effects.Count; i++) Effects[i].Advance(dt);
+        // An effect may switch others on or off while it advances; the ones present at the start run.
+        advancing.Clear();
+        advancing.AddRange(Effects);
+        foreach (IEffect e in advancing) e.Advance(dt);
+        advancing.Clear();
     }
 }
 

@@ -5,6 +5,12 @@ public sealed class Clock
 {
     public const float DefaultFixedDeltaTime = 0.02f;
 
+    /// <summary>
+    /// Slack when a due time is compared with the clock: waits are float seconds and the clock is a sum of
+    /// float frame times, so a wait of 0.3 s after three frames of 0.1 s must count as due.
+    /// </summary>
+    internal const double DueTolerance = 1e-5;
+
     /// <summary>Scaled seconds of the current frame (the fixed step while physics steps run).</summary>
     public float deltaTime => inFixedStep ? fixedDeltaTime * timeScale : frameDelta;
     public float unscaledDeltaTime { get; internal set; }

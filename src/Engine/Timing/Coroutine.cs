@@ -15,6 +15,7 @@ public sealed class Coroutine : YieldInstruction
     internal Func<bool>? condition;
     internal bool conditionNegated;
     internal Coroutine? waitingFor;
+    internal List<Coroutine>? waiters;
 
     internal Coroutine(Behaviour? owner) => this.owner = owner;
 

@@ -22,7 +22,13 @@ internal sealed class CoroutineScheduler(World world)
     {
         if (co.IsDone) return;
         co.IsDone = true;
-        co.stack.Clear();
+        // Disposing runs the sequences' finally blocks, innermost first.
+        while (co.stack.Count > 0)
+        {
+            IEnumerator e = co.stack.Pop();
+            try { (e as IDisposable)?.Dispose(); }
+            catch (Exception ex) { Log.Exception(ex); }
+        }
     }
 
     public void StopAll(Behaviour owner)
@@ -54,6 +60,16 @@ internal sealed class CoroutineScheduler(World world)
         }
     }
 
+    // A sequence that waits on another goes on in the same frame the other one ends.
+    private void ResumeWaiters(Coroutine finished)
+    {
+        List<Coroutine>? waiters = finished.waiters;
+        if (waiters == null) return;
+        finished.waiters = null;
+        foreach (Coroutine w in waiters)
+            if (!w.IsDone && w.wait == Coroutine.WaitKind.Other && w.waitingFor == finished) Advance(w);
+    }
+
     private bool IsDue(Coroutine co)
     {
         Clock clock = world.Clock;
@@ -62,9 +78,9 @@ internal sealed class CoroutineScheduler(World world)
             case Coroutine.WaitKind.Frame:
                 return clock.frameCount >= co.resumeFrame;
             case Coroutine.WaitKind.Seconds:
-                return clock.frameCount >= co.resumeFrame && clock.time >= co.wakeTime - 1e-9;
+                return clock.frameCount >= co.resumeFrame && clock.time >= co.wakeTime - Clock.DueTolerance;
             case Coroutine.WaitKind.RealSeconds:
-                return clock.frameCount >= co.resumeFrame && clock.unscaledTime >= co.wakeTime - 1e-9;
+                return clock.frameCount >= co.resumeFrame && clock.unscaledTime >= co.wakeTime - Clock.DueTolerance;
             case Coroutine.WaitKind.Condition:
                 if (clock.frameCount < co.resumeFrame) return false;
                 bool v;
@@ -104,7 +120,12 @@ internal sealed class CoroutineScheduler(World world)
             if (!more)
             {
                 co.stack.Pop();
-                if (co.stack.Count == 0) { co.IsDone = true; return; }
+                if (co.stack.Count == 0)
+                {
+                    co.IsDone = true;
+                    ResumeWaiters(co);
+                    return;
+                }
                 continue;
             }
             object? y = top.Current;
@@ -142,6 +163,7 @@ internal sealed class CoroutineScheduler(World world)
                     if (other.IsDone) continue;
                     co.wait = Coroutine.WaitKind.Other;
                     co.waitingFor = other;
+                    (other.waiters ??= []).Add(co);
                     return;
                 case IEnumerator nested:
                     co.stack.Push(nested);

@@ -40,7 +40,7 @@ internal sealed class Invoker(World world)
         for (int i = 0; i < count; i++)
         {
             Entry e = entries[i];
-            if (e.Cancelled || e.Due > now + 1e-9) continue;
+            if (e.Cancelled || e.Due > now + Clock.DueTolerance) continue;
             if (e.Owner.IsDestroyed) { e.Cancelled = true; continue; }
             if (e.Repeat > 0f) e.Due += e.Repeat;
             else e.Cancelled = true;

@@ -1,11 +1,112 @@
 namespace Zindle.Engine;
 
-/// <summary>Runs the tweens of one world. (Filled in by the tween layer.)</summary>
+/// <summary>
+/// Runs the tweens of one world in step 6 of its frame. A tween made during the frame before that step runs
+/// in the same frame; one made by a tween callback waits for the next. Tweens whose objects are destroyed
+/// end without callbacks.
+/// </summary>
 public sealed class TweenManager(World world)
 {
+    private readonly List<Tween> running = [];
+
     internal World World { get; } = world;
 
-    internal void Update(float scaledDt, float unscaledDt) { _ = scaledDt; _ = unscaledDt; }
+    /// <summary>The ease of new tweens (sequences start linear).</summary>
+    public Ease DefaultEase { get; set; } = Ease.OutQuad;
 
-    internal void KillTarget(GameObject target) { _ = target; }
+    /// <summary>Outermost tweens and sequences still running.</summary>
+    public int Count
+    {
+        get
+        {
+            int n = 0;
+            for (int i = 0; i < running.Count; i++)
+                if (IsLiveRoot(running[i])) n++;
+            return n;
+        }
+    }
+
+    /// <summary>The world a new tween on <paramref name="target"/> runs in; null when the target is gone.</summary>
+    internal static TweenManager? ForNew(GameObject? target)
+    {
+        if (target != null && target.IsDestroyed) return null;
+        return target?.World?.Tweens ?? World.Current?.Tweens
+            ?? throw new InvalidOperationException("No world to run the tween in.");
+    }
+
+    internal static TweenManager? Of(GameObject target) => target.World?.Tweens ?? World.Current?.Tweens;
+
+    internal void Add(Tween t) => running.Add(t);
+
+    internal void Update(float scaledDt, float unscaledDt)
+    {
+        // Tweens added by callbacks during this pass wait for the next frame.
+        int n = running.Count;
+        for (int i = 0; i < n; i++)
+        {
+            Tween t = running[i];
+            if (!IsLiveRoot(t)) continue;
+            if (t.HasDeadTarget())
+            {
+                t.state = TweenState.Killed;
+                continue;
+            }
+            t.Advance(t.unscaled ? unscaledDt : scaledDt);
+        }
+        Compact();
+    }
+
+    internal void KillTarget(GameObject target)
+    {
+        for (int i = 0; i < running.Count; i++)
+        {
+            Tween t = running[i];
+            if (IsLiveRoot(t) && t.UsesTarget(target)) t.state = TweenState.Killed;
+        }
+    }
+
+    internal int Kill(GameObject target, bool complete)
+    {
+        if (!complete)
+        {
+            int killed = 0;
+            for (int i = 0; i < running.Count; i++)
+            {
+                Tween t = running[i];
+                if (!IsLiveRoot(t) || !t.UsesTarget(target)) continue;
+                t.state = TweenState.Killed;
+                killed++;
+            }
+            return killed;
+        }
+        // Completing runs callbacks, which may start or kill tweens (even re-enter here): work from a copy.
+        var hits = new List<Tween>();
+        for (int i = 0; i < running.Count; i++)
+        {
+            Tween t = running[i];
+            if (IsLiveRoot(t) && t.UsesTarget(target)) hits.Add(t);
+        }
+        foreach (Tween t in hits) t.Kill(complete: true);
+        return hits.Count;
+    }
+
+    /// <summary>Stops every tween of this world where it stands.</summary>
+    public void KillAll()
+    {
+        for (int i = 0; i < running.Count; i++)
+            if (IsLiveRoot(running[i])) running[i].state = TweenState.Killed;
+    }
+
+    private static bool IsLiveRoot(Tween t) => t.parent == null && t.state == TweenState.Running;
+
+    private void Compact()
+    {
+        int w = 0;
+        for (int r = 0; r < running.Count; r++)
+        {
+            Tween t = running[r];
+            if (IsLiveRoot(t)) running[w++] = t;
+        }
+        running.RemoveRange(w, running.Count - w);
+    }
 }

@@ -66,13 +66,24 @@ public partial class GameManager : Behaviour
 
     // ================================================================ the loop
 
+    /// <summary>Round loops running now; one in a healthy game.</summary>
+    public int runningLoops { get; private set; }
+
     public IEnumerator GameLoop()
     {
-        yield return Phase(RoundWaiting());
-        yield return Phase(RoundReadying());
-        yield return Phase(RoundPlaying());
-        yield return Phase(RoundEnding());
-        yield return Phase(RoundResult());
+        runningLoops++;
+        try
+        {
+            yield return Phase(RoundWaiting());
+            yield return Phase(RoundReadying());
+            yield return Phase(RoundPlaying());
+            yield return Phase(RoundEnding());
+            yield return Phase(RoundResult());
+        }
+        finally
+        {
+            runningLoops--;
+        }
         phase = null;
         if (dontShowInterstitial)
         {

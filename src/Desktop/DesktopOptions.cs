@@ -1,0 +1,19 @@
+namespace Zindle.Desktop;
+
+/// <summary>How the desktop window runs: size, frame timing, when to stop and which pictures to save.</summary>
+public sealed record DesktopOptions
+{
+    public int Width { get; init; } = 1280;
+    public int Height { get; init; } = 720;
+    public string Title { get; init; } = "Zindle.io";
+    /// <summary>Every frame steps the world by 1/60 s whatever the clock says, so runs repeat.</summary>
+    public bool FixedFrameTime { get; init; }
+    /// <summary>Stop after this many frames; null runs until the window closes.</summary>
+    public int? Frames { get; init; }
+    /// <summary>A picture of the last frame (needs <see cref="Frames"/>).</summary>
+    public string? ScreenshotFile { get; init; }
+    /// <summary>A numbered picture every <see cref="ScreenshotEvery"/> frames into this folder.</summary>
+    public string? ScreenshotDirectory { get; init; }
+    public int ScreenshotEvery { get; init; }
+    public bool Msaa { get; init; } = true;
+}

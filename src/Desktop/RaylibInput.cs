@@ -1,0 +1,30 @@
+using System.Numerics;
+using Raylib_cs;
+using Zindle.Engine;
+
+namespace Zindle.Desktop;
+
+/// <summary>Copies the window's input into the engine's input state: left button as touch 0, keys, typed text, wheel.</summary>
+internal static class RaylibInput
+{
+    public static void Feed(InputState input, int screenHeight)
+    {
+        Vector2 m = Raylib.GetMousePosition();
+        // raylib counts from the top-left corner; the engine from the bottom-left.
+        input.SetPointer(new Vector2(m.X, screenHeight - m.Y), Raylib.IsMouseButtonDown(MouseButton.Left));
+
+        foreach ((Key key, KeyboardKey rl) in KeyMap.Pairs)
+        {
+            bool down = Raylib.IsKeyDown(rl);
+            input.SetKey(key, down);
+            // A tap that began and ended between two frames still counts.
+            if (!down && Raylib.IsKeyPressed(rl)) input.TapKey(key);
+        }
+
+        for (int cp = Raylib.GetCharPressed(); cp != 0; cp = Raylib.GetCharPressed())
+            if (cp >= 32 && cp <= 0x10FFFF && (cp < 0xD800 || cp > 0xDFFF)) input.Type(char.ConvertFromUtf32(cp));
+
+        float wheel = Raylib.GetMouseWheelMove();
+        if (wheel != 0f) input.AddScroll(wheel);
+    }
+}

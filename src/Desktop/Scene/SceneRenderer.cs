@@ -1,0 +1,126 @@
+using System.Numerics;
+using Raylib_cs;
+using Zindle.Engine;
+using Transform = Zindle.Engine.Transform;
+
+namespace Zindle.Desktop;
+
+/// <summary>
+/// Draws the 3D scene from the active camera with exactly the camera's own view and projection matrices.
+/// The engine's view is left-handed (x right, y up, z forward), which mirrors raylib's right-handed one, so
+/// outside faces wind clockwise on screen and culling drops the other side.
+/// Opaque meshes go first; see-through things (translucent meshes, trails, particles, 3D text, sprites)
+/// follow from far to near without writing depth.
+/// </summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    private const int CullGlFront = 0, CullGlBack = 1;
+    private readonly LitShader lit = new();
+    private readonly GpuMeshCache meshes = new();
+    private readonly EffectRenderer effects = new();
+    private readonly WorldTextRenderer texts;
+    private readonly SpriteTextures sprites;
+    private readonly List<(float depth, int order, IRenderable item)> seeThrough = [];
+
+    public SceneRenderer(FontLibrary fonts, SpriteTextures sprites)
+    {
+        texts = new WorldTextRenderer(fonts);
+        this.sprites = sprites;
+    }
+
+    public void Draw(World world, int width, int height)
+    {
+        Camera? cam = world.Render.ActiveCamera;
+        Raylib.ClearBackground((cam?.backgroundColor ?? Zindle.Engine.Color.black).ToRl());
+        if (cam == null || width <= 0 || height <= 0) return;
+
+        Matrix4x4 view = cam.worldToCameraMatrix;
+        Matrix4x4 proj = cam.ProjectionMatrix(width / (float)height);
+        Vector3 eye = cam.transform.position, forward = cam.transform.forward;
+        Vector3 camRight = cam.transform.right, camUp = cam.transform.up;
+
+        // BeginMode3D saves raylib's 2D matrices and turns on depth; then the camera's own matrices replace its guess.
+        Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
+        Rlgl.SetMatrixProjection(proj.ToRl());
+        Rlgl.SetMatrixModelView(view.ToRl());
+        Rlgl.SetCullFace(CullGlFront);
+
+        lit.SetFrame(world.Render.Lights, eye, cam.backgroundColor, cam.farClipPlane);
+        seeThrough.Clear();
+        foreach (IRenderable r in world.Render.Renderables)
+        {
+            if (r is MeshRenderer mr)
+            {
+                if (mr.mesh == null) continue;
+                if (mr.color.a >= 0.999f) DrawMesh(mr);
+                else seeThrough.Add((Depth(mr.transform.position), 0, mr));
+            }
+            else if (r is Zindle.Engine.ParticleSystem ps)
+            {
+                if (ps.particleCount > 0) seeThrough.Add((Depth(ps.transform.position), 0, ps));
+            }
+            else if (r is SpriteRenderer sr) seeThrough.Add((Depth(sr.transform.position), sr.sortingOrder, sr));
+            else seeThrough.Add((Depth(r.gameObject.transform.position), 0, r));
+        }
+
+        seeThrough.Sort((a, b) => a.depth != b.depth ? b.depth.CompareTo(a.depth) : a.order.CompareTo(b.order));
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        foreach ((_, _, IRenderable item) in seeThrough)
+        {
+            switch (item)
+            {
+                case MeshRenderer mr:
+                    Rlgl.DrawRenderBatchActive();
+                    Rlgl.EnableBackfaceCulling();
+                    DrawMesh(mr);
+                    Rlgl.DisableBackfaceCulling();
+                    break;
+                case TrailRenderer tr: effects.DrawTrail(tr, eye); break;
+                case Zindle.Engine.ParticleSystem ps: effects.DrawParticles(ps, camRight, camUp); break;
+                case TextMesh tm: texts.Draw(tm, camRight, camUp); break;
+                case SpriteRenderer sr: DrawSprite(sr, camRight, camUp); break;
+            }
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullGlBack);
+        Raylib.EndMode3D();
+        meshes.EndFrame();
+
+        float Depth(Vector3 p) => Vector3.Dot(p - eye, forward);
+    }
+
+    private void DrawMesh(MeshRenderer mr)
+    {
+        Raylib_cs.Mesh gpu = meshes.Get(mr.mesh!);
+        Matrix4x4 model = mr.transform.localToWorldMatrix;
+        // A mirroring scale turns the winding over.
+        bool mirrored = model.GetDeterminant() < 0f;
+        if (mirrored) Rlgl.SetCullFace(CullGlBack);
+        lit.SetSurface(mr.color, mr.unlit);
+        Raylib.DrawMesh(gpu, lit.Material, model.ToRl());
+        if (mirrored) Rlgl.SetCullFace(CullGlFront);
+    }
+
+    private void DrawSprite(SpriteRenderer sr, Vector3 camRight, Vector3 camUp)
+    {
+        if (sr.sprite == null || sprites.Get(sr.sprite) is not Texture2D tex) return;
+        Transform t = sr.transform;
+        Vector3 scale = t.lossyScale;
+        Vector2 size = sr.size;
+        Vector3 across = (sr.faceCamera ? camRight : t.right) * (size.X * scale.X);
+        Vector3 down = -(sr.faceCamera ? camUp : t.up) * (size.Y * scale.Y);
+        Vector3 topLeft = t.position - across * 0.5f - down * 0.5f;
+        float u0 = sr.flipX ? 1f : 0f, u1 = 1f - u0, v0 = sr.flipY ? 1f : 0f, v1 = 1f - v0;
+        WorldQuad.Draw(tex.Id, topLeft, across, down, u0, v0, u1, v1, sr.color.ToRl());
+    }
+
+    public void Dispose()
+    {
+        meshes.Dispose();
+        effects.Dispose();
+        lit.Dispose();
+    }
+}

@@ -1,0 +1,91 @@
+using System.Numerics;
+
+namespace Zindle.Engine;
+
+/// <summary>
+/// A built navigation grid: one walkable surface height per cell, with links to the eight neighbours and
+/// connected-region labels. Never changed after it is built, so a background build can hand it over as is.
+/// </summary>
+internal sealed class NavGrid
+{
+    public const byte NoArea = 255;
+
+    // Directions 0-3 are the sides (+x, +z, -x, -z), 4-7 the diagonals; a diagonal link exists only when
+    // both sides beside it are linked too, so nothing cuts a corner.
+    public static ReadOnlySpan<int> Dx => [1, 0, -1, 0, 1, -1, -1, 1];
+    public static ReadOnlySpan<int> Dz => [0, 1, 0, -1, 1, 1, -1, -1];
+
+    public readonly float originX;
+    public readonly float originZ;
+    public readonly float cellSize;
+    public readonly float invCellSize;
+    public readonly int width;
+    public readonly int depth;
+    /// <summary>Surface height per cell; NaN where nothing is walkable.</summary>
+    public readonly float[] heights;
+    /// <summary>Area per cell; <see cref="NoArea"/> where nothing is walkable.</summary>
+    public readonly byte[] areas;
+    public readonly byte[] links;
+    /// <summary>Connected region per cell; -1 where nothing is walkable.</summary>
+    public readonly int[] regions;
+    public readonly int walkableCount;
+    public readonly float minHeight;
+    public readonly float maxHeight;
+
+    public NavGrid(float originX, float originZ, float cellSize, int width, int depth,
+        float[] heights, byte[] areas, byte[] links, int[] regions, int walkableCount, float minHeight, float maxHeight)
+    {
+        this.originX = originX;
+        this.originZ = originZ;
+        this.cellSize = cellSize;
+        invCellSize = 1f / cellSize;
+        this.width = width;
+        this.depth = depth;
+        this.heights = heights;
+        this.areas = areas;
+        this.links = links;
+        this.regions = regions;
+        this.walkableCount = walkableCount;
+        this.minHeight = minHeight;
+        this.maxHeight = maxHeight;
+    }
+
+    public static readonly NavGrid Empty = new(0, 0, 1, 0, 0, [], [], [], [], 0, 0, 0);
+
+    public int NeighbourOffset(int dir) => Dx[dir] + Dz[dir] * width;
+
+    public bool InMask(int cell, int areaMask)
+    {
+        byte a = areas[cell];
+        return a != NoArea && ((areaMask >> a) & 1) != 0;
+    }
+
+    /// <summary>Whether one step from <paramref name="cell"/> in <paramref name="dir"/> stays on cells the mask allows.</summary>
+    public bool CanStep(int cell, int dir, int areaMask)
+    {
+        if (((links[cell] >> dir) & 1) == 0) return false;
+        if (areaMask == NavMesh.AllAreas) return true;
+        if (!InMask(cell + NeighbourOffset(dir), areaMask)) return false;
+        if (dir < 4) return true;
+        // A diagonal also brushes both side cells.
+        int side1 = cell + Dx[dir], side2 = cell + Dz[dir] * width;
+        return InMask(side1, areaMask) && InMask(side2, areaMask);
+    }
+
+    public Vector3 CellCentre(int cell)
+    {
+        int i = cell % width, j = cell / width;
+        return new Vector3(originX + (i + 0.5f) * cellSize, heights[cell], originZ + (j + 0.5f) * cellSize);
+    }
+
+    /// <summary>The cell under a point, or -1 outside the grid.</summary>
+    public int CellAt(float x, float z)
+    {
+        int i = (int)MathF.Floor((x - originX) * invCellSize);
+        int j = (int)MathF.Floor((z - originZ) * invCellSize);
+        if ((uint)i >= (uint)width || (uint)j >= (uint)depth) return -1;
+        return j * width + i;
+    }
+
+    public static int AreaBit(byte area) => area == NoArea ? 0 : 1 << area;
+}

@@ -1,0 +1,104 @@
+namespace Zindle.Engine;
+
+/// <summary>
+/// Builds navigation meshes from sources inside a box: surfaces facing up are rasterised into a grid of
+/// <see cref="NavMeshBuildSettings.voxelSize"/> cells and the highest surface per cell is kept.
+/// </summary>
+public static class NavMeshBuilder
+{
+    public static NavMeshData BuildNavMeshData(NavMeshBuildSettings settings, IReadOnlyList<NavMeshBuildSource> sources, Bounds bounds)
+    {
+        var data = new NavMeshData();
+        UpdateNavMeshData(data, settings, sources, bounds);
+        return data;
+    }
+
+    /// <summary>Rebuilds at once on the calling thread; registered agents replan on their next step.</summary>
+    public static bool UpdateNavMeshData(NavMeshData data, NavMeshBuildSettings settings, IReadOnlyList<NavMeshBuildSource> sources, Bounds bounds)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        ArgumentNullException.ThrowIfNull(sources);
+        long request = data.NewRequest();
+        NavGrid grid = NavGridBuilder.Build(settings, Snapshot(sources), bounds);
+        return data.Apply(grid, bounds, request);
+    }
+
+    /// <summary>
+    /// Rebuilds in the background of the current world and swaps the result in on the main thread in a
+    /// later frame. While a rebuild of <paramref name="data"/> runs, a new request waits for it (a newer
+    /// request replaces a waiting one and shares its operation).
+    /// </summary>
+    public static NavMeshBuildOperation UpdateNavMeshDataAsync(NavMeshData data, NavMeshBuildSettings settings, IReadOnlyList<NavMeshBuildSource> sources, Bounds bounds)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        ArgumentNullException.ThrowIfNull(sources);
+        World world = World.Current ?? throw new InvalidOperationException("A background navigation build needs a current world.");
+        NavGridBuilder.Validate(settings, bounds);
+        NavMeshBuildSource[] copy = Snapshot(sources);
+        if (data.running != null)
+        {
+            if (data.pending is { } waiting)
+            {
+                waiting.settings = settings;
+                waiting.sources = copy;
+                waiting.box = bounds;
+                return waiting.operation;
+            }
+            var queued = new NavMeshBuildOperation();
+            data.pending = new PendingNavMeshBuild(settings, copy, bounds, queued);
+            return queued;
+        }
+        var operation = new NavMeshBuildOperation();
+        Start(world, data, settings, copy, bounds, operation);
+        return operation;
+    }
+
+    // The caller's list may change after this call returns; the build works on its own copy.
+    private static NavMeshBuildSource[] Snapshot(IReadOnlyList<NavMeshBuildSource> sources)
+    {
+        var copy = new NavMeshBuildSource[sources.Count];
+        for (int i = 0; i < copy.Length; i++) copy[i] = sources[i];
+        return copy;
+    }
+
+    private static void Start(World world, NavMeshData data, NavMeshBuildSettings settings, NavMeshBuildSource[] sources, Bounds box, NavMeshBuildOperation operation)
+    {
+        long request = data.NewRequest();
+        int askedInFrame = world.Clock.frameCount;
+        data.running = operation;
+        if (world.Navigation.buildInBackground)
+        {
+            world.Tasks.Run(
+                () => NavGridBuilder.Build(settings, sources, box),
+                grid => Complete(world, data, operation, grid, box, request, askedInFrame, null),
+                e => Complete(world, data, operation, null, box, request, askedInFrame, e));
+            return;
+        }
+        NavGrid? built = null;
+        Exception? failure = null;
+        try { built = NavGridBuilder.Build(settings, sources, box); }
+        catch (Exception e) { failure = e; }
+        world.Tasks.Post(() => Complete(world, data, operation, built, box, request, askedInFrame, failure));
+    }
+
+    private static void Complete(World world, NavMeshData data, NavMeshBuildOperation operation, NavGrid? grid, Bounds box,
+        long request, int askedInFrame, Exception? failure)
+    {
+        // Callers count on the old mesh for the rest of the frame in which they asked.
+        if (world.Clock.frameCount == askedInFrame)
+        {
+            world.Tasks.Post(() => Complete(world, data, operation, grid, box, request, askedInFrame, failure));
+            return;
+        }
+        if (grid != null) data.Apply(grid, box, request);
+        if (failure != null) Log.Exception(failure, "navigation build");
+        data.running = null;
+        // The waiting request starts before anyone hears of completion, so a listener's own request queues behind it.
+        if (data.pending is { } next)
+        {
+            data.pending = null;
+            Start(world, data, next.settings, next.sources, next.box, next.operation);
+        }
+        operation.Finish(failure);
+    }
+}

@@ -1,0 +1,91 @@
+namespace Zindle.Engine;
+
+/// <summary>
+/// Plays one state at a time: a procedural clip of the same name, found among this animator's clips or the
+/// shared <see cref="AnimationClips"/>. Time advances once per frame after the late hooks and the clip poses the object.
+/// </summary>
+public sealed class Animator : RenderComponent, IEffect
+{
+    private Dictionary<string, AnimationClip>? ownClips;
+    private AnimationClip? clip;
+
+    /// <summary>State played when the animator switches on with no state yet.</summary>
+    public string? defaultState { get; set; }
+    public float speed { get; set; } = 1f;
+    /// <summary>Name of the current state, or "" before any.</summary>
+    public string currentState { get; private set; } = "";
+    public int currentLayer { get; private set; }
+    /// <summary>Seconds into the current state.</summary>
+    public float time { get; private set; }
+
+    /// <summary>Time in units of the clip's length, not wrapped (1.5 is halfway through a loop's second pass).</summary>
+    public float normalizedTime => clip == null || clip.length <= 0f ? 0f : time / clip.length;
+
+    public void AddClip(AnimationClip newClip)
+    {
+        ownClips ??= [];
+        ownClips[newClip.name] = newClip;
+    }
+
+    public void AddClip(string name, float length, bool loop, Action<GameObject, float> sample) =>
+        AddClip(new AnimationClip(name, length, loop, sample));
+
+    public bool HasState(string state) => FindClip(state) != null;
+
+    public bool IsPlaying(string state) => currentState == state;
+
+    /// <summary>
+    /// Switches to <paramref name="state"/> at <paramref name="normalizedTimeStart"/>; negative infinity keeps
+    /// the time when the state already plays and starts from 0 otherwise. Poses the object at once.
+    /// </summary>
+    public void Play(string state, int layer = -1, float normalizedTimeStart = float.NegativeInfinity)
+    {
+        AnimationClip? next = FindClip(state);
+        bool same = state == currentState;
+        currentState = state;
+        currentLayer = layer < 0 ? 0 : layer;
+        clip = next;
+        if (float.IsNegativeInfinity(normalizedTimeStart))
+        {
+            if (!same) time = 0f;
+        }
+        else time = (clip?.length ?? 0f) * normalizedTimeStart;
+        Sample();
+    }
+
+    void IEffect.Advance(float dt)
+    {
+        // The default state starts at the first advance, so it may be set right after AddComponent.
+        if (currentState.Length == 0 && !string.IsNullOrEmpty(defaultState))
+        {
+            Play(defaultState, 0, 0f);
+            return;
+        }
+        if (clip == null) return;
+        time += dt * speed;
+        Sample();
+    }
+
+    private void Sample()
+    {
+        if (clip == null || owner == null) return;
+        float t = normalizedTime;
+        t = clip.loop ? t - MathF.Floor(t) : Math.Clamp(t, 0f, 1f);
+        try { clip.sample(owner, t); }
+        catch (Exception e) { Log.Exception(e, owner.name); }
+    }
+
+    private AnimationClip? FindClip(string state) =>
+        ownClips != null && ownClips.TryGetValue(state, out AnimationClip? c) ? c : AnimationClips.Find(state);
+
+    protected internal override void OnCloned()
+    {
+        base.OnCloned();
+        // Copies get their own table, so clips added to one copy stay on it.
+        if (ownClips != null) ownClips = new Dictionary<string, AnimationClip>(ownClips);
+    }
+
+    private protected override void AddTo(RenderRegistry r) => r.Effects.Add(this);
+
+    private protected override void RemoveFrom(RenderRegistry r) => r.Effects.Remove(this);
+}

@@ -1,0 +1,181 @@
+using System.Numerics;
+
+namespace Zindle.Engine;
+
+/// <summary>
+/// Sparks, splashes and puffs: a burst of particles when it starts playing (and each loop), an optional
+/// steady rate, and particles that fly in world space under gravity, shrink or grow, and fade out.
+/// Particles draw their randomness from the render registry's own source, so effects never shift the game's draws.
+/// </summary>
+public sealed class ParticleSystem : RenderComponent, IRenderable, IEffect
+{
+    private const float StandardGravity = 9.81f;
+    private List<Particle> particles = [];
+    private float elapsed;
+    private float rateCarry;
+    private bool playing;
+    private bool playPending;
+
+    /// <summary>Particles emitted at once when playing starts, and again at every loop.</summary>
+    public int burstCount { get; set; } = 10;
+    /// <summary>Particles per second while playing, on top of the bursts.</summary>
+    public float rateOverTime { get; set; }
+    public float startSpeed { get; set; } = 5f;
+    public float startLifetime { get; set; } = 1f;
+    /// <summary>Diameter in world units at birth.</summary>
+    public float startSize { get; set; } = 0.3f;
+    /// <summary>Each particle's speed, lifetime and size are scaled by a random factor from 1 − variation to 1.</summary>
+    public float variation { get; set; } = 0.3f;
+    /// <summary>Size at death as a multiple of the birth size.</summary>
+    public float endSizeFactor { get; set; } = 1f;
+    public Color color { get; set; } = Color.white;
+    /// <summary>Colour at death; unset means <see cref="color"/> faded to transparent.</summary>
+    public Color? endColor { get; set; }
+    /// <summary>Multiple of the standard 9.81 m/s² downward pull.</summary>
+    public float gravityModifier { get; set; }
+    public ParticleShape shape { get; set; } = ParticleShape.Sphere;
+    /// <summary>Radius of the emitting sphere, or of the cone's base.</summary>
+    public float radius { get; set; } = 0.1f;
+    /// <summary>Half-angle of the cone in degrees.</summary>
+    public float angle { get; set; } = 25f;
+    /// <summary>Seconds of one play-through.</summary>
+    public float duration { get; set; } = 1f;
+    public bool loop { get; set; }
+    /// <summary>Starts playing whenever the object switches on.</summary>
+    public bool playOnAwake { get; set; } = true;
+    public int maxParticles { get; set; } = 1000;
+
+    /// <summary>True from <see cref="Play"/> until <see cref="Stop"/>, or until a non-looping run is over and its particles are gone.</summary>
+    public bool isPlaying => playing;
+    /// <summary>True while a play-through still emits.</summary>
+    public bool isEmitting => playing && (loop || elapsed < duration);
+    public int particleCount => particles.Count;
+    public IReadOnlyList<Particle> Particles => particles;
+
+    public void Play()
+    {
+        playPending = false;
+        playing = true;
+        elapsed = 0f;
+        rateCarry = 0f;
+        Emit(burstCount);
+    }
+
+    /// <summary>Stops emitting; live particles finish their lives unless <paramref name="clear"/>.</summary>
+    public void Stop(bool clear = false)
+    {
+        playPending = false;
+        playing = false;
+        if (clear) particles.Clear();
+    }
+
+    public void Clear() => particles.Clear();
+
+    /// <summary>Emits <paramref name="count"/> particles now, playing or not.</summary>
+    public void Emit(int count)
+    {
+        if (owner == null) return;
+        RandomSource rnd = owner.world?.Render.EffectsRandom ?? FallbackRandom;
+        Vector3 origin = transform.position;
+        Quaternion rot = transform.rotation;
+        for (int i = 0; i < count && particles.Count < maxParticles; i++)
+        {
+            (Vector3 offset, Vector3 dir) = shape == ParticleShape.Cone ? ConePoint(rnd) : SpherePoint(rnd);
+            particles.Add(new Particle
+            {
+                position = origin + Vector3.Transform(offset, rot),
+                velocity = Vector3.Transform(dir, rot) * startSpeed * Vary(rnd),
+                size = startSize * Vary(rnd),
+                lifetime = startLifetime * Vary(rnd),
+            });
+        }
+    }
+
+    /// <summary>Size of a particle at its current age.</summary>
+    public float SizeOf(in Particle p) => p.size * (1f + (endSizeFactor - 1f) * p.life);
+
+    public Color ColorOf(in Particle p) => Color.Lerp(color, endColor ?? color.WithAlpha(0f), p.life);
+
+    void IEffect.Advance(float dt)
+    {
+        if (playPending) Play();
+        Vector3 pull = new(0f, -StandardGravity * gravityModifier * dt, 0f);
+        for (int i = particles.Count - 1; i >= 0; i--)
+        {
+            Particle p = particles[i];
+            p.age += dt;
+            if (p.age >= p.lifetime)
+            {
+                particles[i] = particles[^1];
+                particles.RemoveAt(particles.Count - 1);
+                continue;
+            }
+            p.velocity += pull;
+            p.position += p.velocity * dt;
+            particles[i] = p;
+        }
+        if (!playing) return;
+
+        elapsed += dt;
+        if (elapsed < duration || loop)
+        {
+            rateCarry += rateOverTime * dt;
+            int n = (int)rateCarry;
+            rateCarry -= n;
+            Emit(n);
+        }
+        if (elapsed >= duration)
+        {
+            if (loop && duration > 0f)
+            {
+                elapsed -= duration;
+                Emit(burstCount);
+            }
+            else if (!loop && particles.Count == 0) playing = false;
+        }
+    }
+
+    private float Vary(RandomSource rnd) => 1f - Math.Clamp(variation, 0f, 1f) * rnd.Value;
+
+    private (Vector3 offset, Vector3 dir) SpherePoint(RandomSource rnd)
+    {
+        Vector3 v = rnd.InsideUnitSphere();
+        Vector3 dir = v.LengthSquared() < 1e-8f ? Vector3.UnitY : Vector3.Normalize(v);
+        return (v * radius, dir);
+    }
+
+    private (Vector3 offset, Vector3 dir) ConePoint(RandomSource rnd)
+    {
+        Vector2 disc = rnd.InsideUnitCircle();
+        float a = Math.Clamp(angle, 0f, 89f) * Euler.Deg2Rad;
+        // Points near the rim lean out as far as the cone's angle.
+        float lean = MathF.Tan(a) * disc.Length();
+        float spin = MathF.Atan2(disc.Y, disc.X);
+        var dir = Vector3.Normalize(new Vector3(MathF.Cos(spin) * lean, MathF.Sin(spin) * lean, 1f));
+        return (new Vector3(disc.X * radius, disc.Y * radius, 0f), dir);
+    }
+
+    private static readonly RandomSource FallbackRandom = new(1);
+
+    protected internal override void OnCloned()
+    {
+        base.OnCloned();
+        particles = [];
+        playing = false;
+        playPending = false;
+    }
+
+    private protected override void AddTo(RenderRegistry r)
+    {
+        r.Renderables.Add(this);
+        r.Effects.Add(this);
+        // Played at the next advance, so settings made right after AddComponent apply to the first burst.
+        if (playOnAwake) playPending = true;
+    }
+
+    private protected override void RemoveFrom(RenderRegistry r)
+    {
+        r.Renderables.Remove(this);
+        r.Effects.Remove(this);
+    }
+}

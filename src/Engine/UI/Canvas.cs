@@ -1,0 +1,84 @@
+using System.Numerics;
+
+namespace Zindle.Engine;
+
+/// <summary>
+/// The root of a screen-space overlay UI tree. Its rectangle covers the screen; its units are screen pixels
+/// divided by <see cref="scaleFactor"/>, which follows the window when <see cref="uiScaleMode"/> scales
+/// with the screen size. Canvases draw in <see cref="sortingOrder"/>; a canvas inside another canvas is
+/// laid out and drawn as part of its parent.
+/// </summary>
+public sealed class Canvas : UIBehaviour
+{
+    private float constantScale = 1f;
+    internal int enableSequence;
+
+    /// <summary>Higher orders draw later, on top, and are hit first.</summary>
+    public int sortingOrder { get; set; }
+    public CanvasScaleMode uiScaleMode { get; set; } = CanvasScaleMode.ScaleWithScreenSize;
+    public Vector2 referenceResolution { get; set; } = new(1280f, 720f);
+
+    /// <summary>0 follows the width, 1 the height, values between blend them logarithmically.</summary>
+    public float matchWidthOrHeight { get; set; } = 0.5f;
+
+    /// <summary>Screen pixels per canvas unit. Settable in constant-pixel-size mode; computed otherwise.</summary>
+    public float scaleFactor
+    {
+        get
+        {
+            if (uiScaleMode == CanvasScaleMode.ConstantPixelSize) return constantScale;
+            Vector2 screen = ScreenSize();
+            Vector2 reference = referenceResolution;
+            if (reference.X <= 0f || reference.Y <= 0f || screen.X <= 0f || screen.Y <= 0f) return 1f;
+            float logW = MathF.Log2(screen.X / reference.X);
+            float logH = MathF.Log2(screen.Y / reference.Y);
+            float match = Math.Clamp(matchWidthOrHeight, 0f, 1f);
+            return MathF.Pow(2f, logW + (logH - logW) * match);
+        }
+        set => constantScale = value > 0f ? value : 1f;
+    }
+
+    /// <summary>Always null: overlay canvases need no camera.</summary>
+    public Camera? worldCamera => null;
+
+    /// <summary>True when no canvas sits above this one.</summary>
+    public bool isRootCanvas
+    {
+        get
+        {
+            for (Transform? t = owner?.transform.parent; t != null; t = t.parent)
+                if (t.gameObject.GetComponent<Canvas>() != null) return false;
+            return true;
+        }
+    }
+
+    /// <summary>The top-most canvas above or on an object.</summary>
+    public static Canvas? RootOf(GameObject go)
+    {
+        Canvas? found = null;
+        for (Transform? t = go.transform; t != null; t = t.parent)
+        {
+            Canvas? c = t.gameObject.GetComponent<Canvas>();
+            if (c != null) found = c;
+        }
+        return found;
+    }
+
+    internal void GetRootFrame(out Rect r, out Matrix3x2 m)
+    {
+        Vector2 screen = ScreenSize();
+        float s = scaleFactor;
+        Vector2 size = screen / s;
+        r = new Rect(-size.X * 0.5f, -size.Y * 0.5f, size.X, size.Y);
+        m = Matrix3x2.CreateScale(s) * Matrix3x2.CreateTranslation(screen.X * 0.5f, screen.Y * 0.5f);
+    }
+
+    private Vector2 ScreenSize()
+    {
+        Screen? s = owner?.World?.Screen;
+        return s == null ? new Vector2(1280f, 720f) : new Vector2(s.width, s.height);
+    }
+
+    protected internal override void OnEnable() => Ui?.AddCanvas(this);
+    protected internal override void OnDisable() => Ui?.RemoveCanvas(this);
+}

@@ -1,0 +1,4 @@
+namespace Zindle.Engine;
+
+/// <summary>What a <see cref="UiDrawItem"/> draws.</summary>
+public enum UiDrawKind { Image, Text }

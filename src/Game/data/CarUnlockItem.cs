@@ -1,0 +1,47 @@
+namespace Zindle.Game;
+
+/// <summary>One car model and what unlocks it.</summary>
+public class CarUnlockItem
+{
+    /// <summary>Index answer of <see cref="GetCarUnlockItemIndex"/> when no entry has the id.</summary>
+    public const int NotFound = int.MaxValue;
+
+    public static readonly string jsonContent = CarUnlockTable.Json;
+
+    /// <summary>The models in table order; the garage reads them by position. Empty until <see cref="LoadJson"/>.</summary>
+    public static CarUnlockItem[] items = [];
+
+    /// <summary>Model number; the model template is loaded by it.</summary>
+    public int id;
+
+    /// <summary>0 free; 1 total kills, 2 total wins, 3 grade must reach <see cref="condition"/>.</summary>
+    public int unlocktype;
+    public int condition;
+    public string statement = "";
+    public string name = "";
+
+    public sealed class Wrapper
+    {
+        public CarUnlockItem[]? Items;
+    }
+
+    public static CarUnlockItem[] FromJson(string json) => TableJson.Read<Wrapper, CarUnlockItem>(json, w => w.Items, nameof(CarUnlockItem));
+
+    public static void LoadJson()
+    {
+        if (items.Length > 0) return;
+        items = FromJson("{\"Items\":" + jsonContent + "}");
+    }
+
+    public static int GetCarUnlockItemIndex(int id)
+    {
+        int index = Array.FindIndex(items, item => item.id == id);
+        return index < 0 ? NotFound : index;
+    }
+
+    public static CarUnlockItem? GetCarUnlockItem(int id)
+    {
+        int index = GetCarUnlockItemIndex(id);
+        return index == NotFound ? null : items[index];
+    }
+}

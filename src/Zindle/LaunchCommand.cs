@@ -1,0 +1,70 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+
+namespace Zindle;
+
+/// <summary>The command line: options, their checks and the mapping onto <see cref="LaunchOptions"/>.</summary>
+public static class LaunchCommand
+{
+    /// <summary>Frames a --screenshot run lasts when --frames is not given.</summary>
+    public const int DefaultScreenshotFrames = 60;
+    public const int DefaultEvery = 60;
+
+    private static readonly Option<bool> Headless = new("--headless") { Description = "No window: fixed 1/60 s frames, nothing drawn." };
+    private static readonly Option<bool> FixedFrameTime = new("--fixed-frame-time") { Description = "Step 1/60 s every frame whatever the clock, so runs repeat." };
+    private static readonly Option<int?> Frames = new("--frames") { Description = "Stop after N frames.", HelpName = "N" };
+    private static readonly Option<int?> Seed = new("--seed") { Description = "Seed of the game's random source.", HelpName = "S" };
+    private static readonly Option<string?> DataDir = new("--data-dir") { Description = "Folder of the profile and logs (default: the XDG data folder).", HelpName = "DIR" };
+    private static readonly Option<string?> Screenshot = new("--screenshot") { Description = $"Save the last frame as PNG (the run lasts {DefaultScreenshotFrames} frames unless --frames says).", HelpName = "FILE" };
+    private static readonly Option<string?> Screenshots = new("--screenshots") { Description = "Save a numbered PNG every --every frames into DIR.", HelpName = "DIR" };
+    private static readonly Option<int?> Every = new("--every") { Description = $"Frames between pictures of --screenshots (default {DefaultEvery}).", HelpName = "N" };
+    private static readonly Option<string?> Scene = new("--scene") { Description = "Start a named visual scene instead of the game.", HelpName = "NAME" };
+    private static readonly Option<bool> Autoplay = new("--autoplay") { Description = "A scripted player plays round after round." };
+    private static readonly Option<bool> Dev = new("--dev") { Description = "Tester tools: log console, debug panel." };
+
+    /// <summary>Builds the root command; <paramref name="run"/> gets the checked options and answers the exit code.</summary>
+    public static RootCommand Create(Func<LaunchOptions, int> run)
+    {
+        var root = new RootCommand("Zindle.io: toy cars ram each other on a floating island.")
+        {
+            Headless, FixedFrameTime, Frames, Seed, DataDir, Screenshot, Screenshots, Every, Scene, Autoplay, Dev,
+        };
+        root.Validators.Add(Check);
+        root.SetAction(result => run(ToOptions(result)));
+        return root;
+    }
+
+    private static void Check(CommandResult r)
+    {
+        bool headless = r.GetValue(Headless);
+        if (r.GetValue(Frames) is int f && f < 1) r.AddError("--frames must be at least 1.");
+        if (r.GetValue(Every) is int e && e < 1) r.AddError("--every must be at least 1.");
+        if (r.GetValue(Every) != null && r.GetValue(Screenshots) == null) r.AddError("--every goes with --screenshots DIR.");
+        if (headless && (r.GetValue(Screenshot) != null || r.GetValue(Screenshots) != null))
+            r.AddError("Pictures need a window: drop --headless to use --screenshot or --screenshots.");
+        if (r.GetValue(Screenshot) is string file && !file.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+            r.AddError("--screenshot writes PNG: give a file name ending in .png.");
+        if (r.GetValue(Scene) is string name && SceneCatalog.Find(name) == null)
+            r.AddError($"Unknown scene '{name}'. Known scenes: {string.Join(", ", SceneCatalog.Names)}.");
+    }
+
+    private static LaunchOptions ToOptions(ParseResult p)
+    {
+        string? shot = p.GetValue(Screenshot);
+        string? dir = p.GetValue(Screenshots);
+        return new LaunchOptions
+        {
+            Headless = p.GetValue(Headless),
+            FixedFrameTime = p.GetValue(FixedFrameTime),
+            Frames = p.GetValue(Frames) ?? (shot != null ? DefaultScreenshotFrames : null),
+            Seed = p.GetValue(Seed),
+            DataDirectory = p.GetValue(DataDir),
+            Screenshot = shot,
+            ScreenshotDirectory = dir,
+            ScreenshotEvery = dir != null ? p.GetValue(Every) ?? DefaultEvery : 0,
+            Scene = p.GetValue(Scene),
+            Autoplay = p.GetValue(Autoplay),
+            Dev = p.GetValue(Dev),
+        };
+    }
+}

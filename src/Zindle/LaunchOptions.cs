@@ -1,0 +1,23 @@
+namespace Zindle;
+
+/// <summary>Everything the command line decided. The game reads <see cref="Autoplay"/> and <see cref="Dev"/>.</summary>
+public sealed record LaunchOptions
+{
+    public bool Headless { get; init; }
+    public bool FixedFrameTime { get; init; }
+    public int? Frames { get; init; }
+    public int? Seed { get; init; }
+    public string? DataDirectory { get; init; }
+    public string? Screenshot { get; init; }
+    public string? ScreenshotDirectory { get; init; }
+    public int ScreenshotEvery { get; init; }
+    /// <summary>The named scene to start; null starts the game.</summary>
+    public string? Scene { get; init; }
+    /// <summary>A scripted player plays round after round.</summary>
+    public bool Autoplay { get; init; }
+    /// <summary>Tester tools: log console and debug panel.</summary>
+    public bool Dev { get; init; }
+
+    /// <summary>The launch the running program was started with (set before the first scene is built).</summary>
+    public static LaunchOptions Current { get; set; } = new();
+}

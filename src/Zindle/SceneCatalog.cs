@@ -1,0 +1,25 @@
+using Zindle.Engine;
+using Zindle.Game;
+
+namespace Zindle;
+
+/// <summary>Named scenes the program can start with --scene; the game's own start scene is "game" once it exists.</summary>
+public static class SceneCatalog
+{
+    public const string GameScene = "game";
+    public const string DemoScene = "demo";
+
+    private static readonly Dictionary<string, Action<World>> Builders = new(StringComparer.OrdinalIgnoreCase)
+    {
+        [DemoScene] = Zindle.Game.DemoScene.Build,
+    };
+
+    public static IEnumerable<string> Names => Builders.Keys.Order(StringComparer.OrdinalIgnoreCase);
+
+    public static void Register(string name, Action<World> build) => Builders[name] = build;
+
+    public static Action<World>? Find(string name) => Builders.GetValueOrDefault(name);
+
+    /// <summary>The scene a plain start runs: the game when it is registered, the demonstration until then.</summary>
+    public static string DefaultName => Builders.ContainsKey(GameScene) ? GameScene : DemoScene;
+}

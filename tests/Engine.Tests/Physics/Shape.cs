@@ -1,0 +1,3 @@
+namespace Zindle.Engine.Tests.Physics;
+
+public enum Shape { Sphere, Capsule, Box, Cylinder }

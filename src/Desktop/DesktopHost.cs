@@ -52,7 +52,7 @@ public sealed class DesktopHost(World world, DesktopOptions options)
                 }
                 if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
                 UpdateScreen();
-                RaylibInput.Feed(world.Input, world.Screen.height);
+                RaylibInput.Feed(world.Input, world.Screen.height, options.ScriptedPointer);
 
                 float dt = options.FixedFrameTime ? FixedFrameTime : Raylib.GetFrameTime();
                 int number = frame + 1;

@@ -16,4 +16,6 @@ public sealed record DesktopOptions
     public string? ScreenshotDirectory { get; init; }
     public int ScreenshotEvery { get; init; }
     public bool Msaa { get; init; } = true;
+    /// <summary>The pointer belongs to a scripted player; the real mouse is ignored.</summary>
+    public bool ScriptedPointer { get; init; }
 }

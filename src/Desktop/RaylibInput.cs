@@ -7,11 +7,15 @@ namespace Zindle.Desktop;
 /// <summary>Copies the window's input into the engine's input state: left button as touch 0, keys, typed text, wheel.</summary>
 internal static class RaylibInput
 {
-    public static void Feed(InputState input, int screenHeight)
+    /// <summary>With <paramref name="scriptedPointer"/> the pointer is left to a scripted player.</summary>
+    public static void Feed(InputState input, int screenHeight, bool scriptedPointer = false)
     {
-        Vector2 m = Raylib.GetMousePosition();
-        // raylib counts from the top-left corner; the engine from the bottom-left.
-        input.SetPointer(new Vector2(m.X, screenHeight - m.Y), Raylib.IsMouseButtonDown(MouseButton.Left));
+        if (!scriptedPointer)
+        {
+            Vector2 m = Raylib.GetMousePosition();
+            // raylib counts from the top-left corner; the engine from the bottom-left.
+            input.SetPointer(new Vector2(m.X, screenHeight - m.Y), Raylib.IsMouseButtonDown(MouseButton.Left));
+        }
 
         foreach ((Key key, KeyboardKey rl) in KeyMap.Pairs)
         {

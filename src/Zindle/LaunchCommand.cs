@@ -21,13 +21,14 @@ public static class LaunchCommand
     private static readonly Option<string?> Scene = new("--scene") { Description = "Start a named visual scene instead of the game.", HelpName = "NAME" };
     private static readonly Option<bool> Autoplay = new("--autoplay") { Description = "A scripted player plays round after round." };
     private static readonly Option<bool> Dev = new("--dev") { Description = "Tester tools: log console, debug panel." };
+    private static readonly Option<string?> ServicesUrl = new("--services-url") { Description = "Send analytics lines and account requests to this https address (default: nothing is sent).", HelpName = "URL" };
 
     /// <summary>Builds the root command; <paramref name="run"/> gets the checked options and answers the exit code.</summary>
     public static RootCommand Create(Func<LaunchOptions, int> run)
     {
         var root = new RootCommand("Zindle.io: toy cars ram each other on a floating island.")
         {
-            Headless, FixedFrameTime, Frames, Seed, DataDir, Screenshot, Screenshots, Every, Scene, Autoplay, Dev,
+            Headless, FixedFrameTime, Frames, Seed, DataDir, Screenshot, Screenshots, Every, Scene, Autoplay, Dev, ServicesUrl,
         };
         root.Validators.Add(Check);
         root.SetAction(result => run(ToOptions(result)));
@@ -35,6 +36,19 @@ public static class LaunchCommand
     }
 
     private static void Check(CommandResult r)
+    {
+        // A value that did not parse is reported by the parser already; reading it here would throw.
+        try
+        {
+            CheckValues(r);
+        }
+        catch (InvalidOperationException)
+        {
+            // Same: an unparsable value, which the parser reports in its own words.
+        }
+    }
+
+    private static void CheckValues(CommandResult r)
     {
         bool headless = r.GetValue(Headless);
         if (r.GetValue(Frames) is int f && f < 1) r.AddError("--frames must be at least 1.");
@@ -46,6 +60,8 @@ public static class LaunchCommand
             r.AddError("--screenshot writes PNG: give a file name ending in .png.");
         if (r.GetValue(Scene) is string name && SceneCatalog.Find(name) == null)
             r.AddError($"Unknown scene '{name}'. Known scenes: {string.Join(", ", SceneCatalog.Names)}.");
+        if (r.GetValue(ServicesUrl) is string url && !Zindle.Game.ServiceAddress.TryParse(url, out _, out string why))
+            r.AddError($"--services-url: {why}.");
     }
 
     private static LaunchOptions ToOptions(ParseResult p)
@@ -65,6 +81,7 @@ public static class LaunchCommand
             Scene = p.GetValue(Scene),
             Autoplay = p.GetValue(Autoplay),
             Dev = p.GetValue(Dev),
+            ServicesUrl = p.GetValue(ServicesUrl),
         };
     }
 }

@@ -17,6 +17,8 @@ public sealed record LaunchOptions
     public bool Autoplay { get; init; }
     /// <summary>Tester tools: log console and debug panel.</summary>
     public bool Dev { get; init; }
+    /// <summary>Base address of the online services; null sends nothing.</summary>
+    public string? ServicesUrl { get; init; }
 
     /// <summary>The launch the running program was started with (set before the first scene is built).</summary>
     public static LaunchOptions Current { get; set; } = new();

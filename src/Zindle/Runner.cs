@@ -7,15 +7,26 @@ namespace Zindle;
 /// <summary>Options to world, host and first scene.</summary>
 public static class Runner
 {
+    private static HashSet<string> LaunchFlags(LaunchOptions o)
+    {
+        var flags = new HashSet<string>(StringComparer.Ordinal);
+        if (o.Autoplay) flags.Add("autoplay");
+        if (o.Dev) flags.Add("dev");
+        return flags;
+    }
+
     public static int Run(LaunchOptions o)
     {
         LaunchOptions.Current = o;
+        if (o.ServicesUrl != null && Zindle.Game.ServiceAddress.TryParse(o.ServicesUrl, out var services, out _))
+            Zindle.Game.ServiceSettings.Address = services;
         string version = typeof(Runner).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0] ?? "0.0.0";
         var app = new AppInfo
         {
             version = version,
             persistentDataPath = o.DataDirectory != null ? Path.GetFullPath(o.DataDirectory) : AppInfo.DefaultDataPath(),
             isHeadless = o.Headless,
+            launchFlags = LaunchFlags(o),
         };
         var world = new World(app, o.Seed ?? Environment.TickCount);
         Action<World> scene = SceneCatalog.Find(o.Scene ?? SceneCatalog.DefaultName)
@@ -38,6 +49,7 @@ public static class Runner
             ScreenshotFile = o.Screenshot,
             ScreenshotDirectory = o.ScreenshotDirectory,
             ScreenshotEvery = o.ScreenshotEvery,
+            ScriptedPointer = o.Autoplay,
         }).Run(scene);
         return 0;
     }

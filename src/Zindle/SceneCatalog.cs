@@ -8,10 +8,14 @@ public static class SceneCatalog
 {
     public const string GameScene = "game";
     public const string DemoScene = "demo";
+    public const string AxesScene = "axes";
 
     private static readonly Dictionary<string, Action<World>> Builders = new(StringComparer.OrdinalIgnoreCase)
     {
         [DemoScene] = Zindle.Game.DemoScene.Build,
+        [GameScene] = Zindle.Game.FirstScene.Build,
+        [AxesScene] = DemoAxesScene.Build,
+        [AdScenes.VideoName] = AdScenes.Video,
     };
 
     public static IEnumerable<string> Names => Builders.Keys.Order(StringComparer.OrdinalIgnoreCase);

@@ -9,6 +9,9 @@ internal sealed unsafe class LitShader : IDisposable
 {
     private readonly int unlitLoc, sunDirLoc, sunColorLoc, ambientLoc, viewLoc, pointCountLoc, pointPosLoc, pointColorLoc, pointRangeLoc, fogColorLoc, fogRangeLoc;
     private int lastUnlit = -1;
+    private readonly Vector3[] pointPos = new Vector3[LitShaderSource.MaxPointLights];
+    private readonly Vector3[] pointCol = new Vector3[LitShaderSource.MaxPointLights];
+    private readonly float[] pointRange = new float[LitShaderSource.MaxPointLights];
 
     public Shader Shader { get; }
     public Material Material;
@@ -35,9 +38,6 @@ internal sealed unsafe class LitShader : IDisposable
     public void SetFrame(IReadOnlyList<Zindle.Engine.Light> lights, Vector3 viewPosition, Zindle.Engine.Color fog, float farClip)
     {
         Zindle.Engine.Light? sun = null;
-        var pointPos = new Vector3[LitShaderSource.MaxPointLights];
-        var pointCol = new Vector3[LitShaderSource.MaxPointLights];
-        var pointRange = new float[LitShaderSource.MaxPointLights];
         int points = 0;
         foreach (Zindle.Engine.Light l in lights)
         {

@@ -29,7 +29,7 @@ internal sealed class FontLibrary : IDisposable
 
     private readonly Dictionary<string, Face> faces = [];
     private readonly Face? fallback;
-    private readonly HashSet<string> seen = [];
+    private readonly HashSet<(string face, string text)> seen = [];
     private readonly List<GlyphFont> retired = [];
 
     public FontLibrary()
@@ -63,7 +63,7 @@ internal sealed class FontLibrary : IDisposable
         if (text.Length == 0) return;
         // Changing texts (timers, scores) would grow the memo for ever; starting it over only costs a rescan.
         if (seen.Count > 20000) seen.Clear();
-        if (!seen.Add((faceName ?? "") + "\u0001" + text)) return;
+        if (!seen.Add((faceName ?? "", text))) return;
         Face? primary = FaceOf(faceName);
         for (int i = 0; i < text.Length; i++)
         {

@@ -8,6 +8,11 @@ public sealed class AppInfo
     public int targetFrameRate { get; set; } = 60;
     public bool isHeadless { get; init; } = true;
 
+    /// <summary>Switches given at launch (such as "autoplay" or "dev") that the game reads.</summary>
+    public IReadOnlySet<string> launchFlags { get; init; } = new HashSet<string>();
+
+    public bool HasFlag(string flag) => launchFlags.Contains(flag);
+
     private Preferences? prefs;
 
     /// <summary>The preference store in the data folder, opened on first use.</summary>

@@ -15,6 +15,7 @@ namespace Zindle.Engine;
 ///  8. draw (the host's callback; headless hosts draw nothing);
 ///  9. sequences waiting for the end of the frame;
 /// 10. objects destroyed during the frame go away.
+/// While <see cref="overlay"/> shows, a frame runs only steps 1 and 8, the overlay's own timers and step 10.
 /// </summary>
 public sealed class World
 {
@@ -47,6 +48,12 @@ public sealed class World
     public TaskDispatcher Tasks { get; } = new();
     public NavigationSystem Navigation { get; } = new();
     public RenderRegistry Render { get; } = new();
+
+    /// <summary>
+    /// A full-screen overlay (an ad). While it shows, the game is held as a phone holds a game under an ad:
+    /// no hook, sequence, scheduled call, physics step or tween runs and scaled time stands still.
+    /// </summary>
+    public IFullScreenOverlay? overlay { get; set; }
     internal CoroutineScheduler Coroutines { get; }
     internal Invoker Invoker { get; }
 
@@ -94,8 +101,13 @@ public sealed class World
         float dt = Math.Clamp(deltaSeconds, 0f, c.maximumDeltaTime);
         c.frameCount++;
         c.unscaledDeltaTime = dt;
-        c.frameDelta = dt * c.timeScale;
         c.unscaledTime += dt;
+        if (overlay is { isShowing: true })
+        {
+            StepHeld(dt, draw);
+            return;
+        }
+        c.frameDelta = dt * c.timeScale;
         c.time += c.frameDelta;
 
         // 1. input and UI events
@@ -171,6 +183,18 @@ public sealed class World
         Coroutines.RunKind(Coroutine.WaitKind.EndOfFrame);
 
         // 10. destroy
+        FlushDestroys();
+        CompactBehaviours();
+    }
+
+    // A held frame: the overlay answers input and runs on real time; the game's time and hooks stand still.
+    private void StepHeld(float dt, Action? draw)
+    {
+        Clock.frameDelta = 0f;
+        Input.BeginFrame(Screen);
+        Ui.ProcessInput();
+        overlay?.Tick(dt);
+        draw?.Invoke();
         FlushDestroys();
         CompactBehaviours();
     }

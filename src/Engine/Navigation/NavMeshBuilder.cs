@@ -35,6 +35,7 @@ public static class NavMeshBuilder
         World world = World.Current ?? throw new InvalidOperationException("A background navigation build needs a current world.");
         NavGridBuilder.Validate(settings, bounds);
         NavMeshBuildSource[] copy = Snapshot(sources);
+        long request = data.NewRequest();
         if (data.running != null)
         {
             if (data.pending is { } waiting)
@@ -42,14 +43,15 @@ public static class NavMeshBuilder
                 waiting.settings = settings;
                 waiting.sources = copy;
                 waiting.box = bounds;
+                waiting.request = request;
                 return waiting.operation;
             }
             var queued = new NavMeshBuildOperation();
-            data.pending = new PendingNavMeshBuild(settings, copy, bounds, queued);
+            data.pending = new PendingNavMeshBuild(settings, copy, bounds, request, queued);
             return queued;
         }
         var operation = new NavMeshBuildOperation();
-        Start(world, data, settings, copy, bounds, operation);
+        Start(world, data, settings, copy, bounds, request, operation);
         return operation;
     }
 
@@ -61,9 +63,9 @@ public static class NavMeshBuilder
         return copy;
     }
 
-    private static void Start(World world, NavMeshData data, NavMeshBuildSettings settings, NavMeshBuildSource[] sources, Bounds box, NavMeshBuildOperation operation)
+    private static void Start(World world, NavMeshData data, NavMeshBuildSettings settings, NavMeshBuildSource[] sources, Bounds box,
+        long request, NavMeshBuildOperation operation)
     {
-        long request = data.NewRequest();
         int askedInFrame = world.Clock.frameCount;
         data.running = operation;
         if (world.Navigation.buildInBackground)
@@ -97,7 +99,7 @@ public static class NavMeshBuilder
         if (data.pending is { } next)
         {
             data.pending = null;
-            Start(world, data, next.settings, next.sources, next.box, next.operation);
+            Start(world, data, next.settings, next.sources, next.box, next.request, next.operation);
         }
         operation.Finish(failure);
     }

@@ -136,7 +136,8 @@ public sealed class NavigationSystem
         if (!NavGridSampler.Nearest(g, targetPosition, float.PositiveInfinity, queryExtents, areaMask, region, out Vector3 goal, out int goalCell))
         {
             // Off the mesh or on another island: head for the nearest point this island reaches.
-            NavGridSampler.Nearest(g, targetPosition, float.PositiveInfinity, new Vector3(float.PositiveInfinity), areaMask, region, out goal, out goalCell);
+            if (!NavGridSampler.Nearest(g, targetPosition, float.PositiveInfinity, new Vector3(float.PositiveInfinity), areaMask, region, out goal, out goalCell))
+                return false; // only a goal that is no point at all (NaN) gets here
             status = NavMeshPathStatus.PathPartial;
         }
 
@@ -178,7 +179,7 @@ public sealed class NavigationSystem
         foreach (var (_, data) in instances)
         {
             NavGrid g = data.grid;
-            if (!NavGridSampler.Nearest(g, p, maxDistance, extents, areaMask, -1, out Vector3 pos, out int c)) continue;
+            if (!NavGridSampler.Nearest(g, p, maxDistance, extents, areaMask, 0, out Vector3 pos, out int c)) continue;
             float d = Vector3.DistanceSquared(pos, p);
             if (grid != null && d >= best) continue;
             best = d;

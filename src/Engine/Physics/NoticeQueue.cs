@@ -2,7 +2,8 @@ namespace Zindle.Engine;
 
 /// <summary>
 /// Notices of one physics step, delivered afterwards in a fixed order: contact begins, trigger enters, trigger
-/// leaves. Each goes to the behaviours of the collider's object and of its body's object, once per behaviour.
+/// leaves. Each goes to the behaviours of the collider's object and of its body's object, once per behaviour;
+/// switched-off behaviours on active objects hear them too, as notices are not per-frame hooks.
 /// </summary>
 internal sealed class NoticeQueue
 {

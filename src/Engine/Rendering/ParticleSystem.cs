@@ -98,7 +98,12 @@ public sealed class ParticleSystem : RenderComponent, IRenderable, IEffect
 
     void IEffect.Advance(float dt)
     {
-        if (playPending) Play();
+        if (playPending)
+        {
+            playPending = false;
+            // Switched off right after it was added: the awake play is dropped.
+            if (playOnAwake) Play();
+        }
         Vector3 pull = new(0f, -StandardGravity * gravityModifier * dt, 0f);
         for (int i = particles.Count - 1; i >= 0; i--)
         {

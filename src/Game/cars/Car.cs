@@ -7,9 +7,17 @@ namespace Zindle.Game;
 /// Every car of a round: body and model, drive, pushes, fall, death and revive. The player's car and the
 /// computer cars extend it.
 /// </summary>
-public class Car : Behaviour
+public partial class Car : Behaviour
 {
+    /// <summary>No point chosen.</summary>
     public static readonly Vector3 NoPoint = new(float.PositiveInfinity, float.PositiveInfinity, float.PositiveInfinity);
+
+    /// <summary>No destination set.</summary>
+    public static readonly Vector3 NoDestination = new(float.NegativeInfinity, float.NegativeInfinity, float.NegativeInfinity);
+
+    public const float FallSpeed = 10f;
+    public const float SpeedRamp = 2f;
+    public const float CrownTurnSpeed = 100f;
 
     // Tuning, which templates may change.
     public float speed = 7f;
@@ -58,11 +66,52 @@ public class Car : Behaviour
     public GameObject? springTail;
     public Vector3 modelOriginScale = Vector3.One;
 
+    // The body's own gravity setting, put back when a revived car lands.
+    private bool bodyUsesGravity = true;
+
+    // The winner stands still; a trail made each frame would only be torn down again by the next step.
+    private bool crowned;
+
+    public static bool IsNoPoint(Vector3 p) => p.X == float.PositiveInfinity && p.Y == float.PositiveInfinity && p.Z == float.PositiveInfinity;
+
+    public static bool IsNoDestination(Vector3 p) => p.X == float.NegativeInfinity && p.Y == float.NegativeInfinity && p.Z == float.NegativeInfinity;
+
+    protected static GameState CurrentState => GameManager.Instance?.gameState ?? GameState.GameStateWaiting;
+
+    protected static GameMode CurrentMode => GameManager.Instance?.gameMode ?? GameMode.GameModeNormal;
+
+    // ================================================================ creation
+
+    /// <summary>Runs after the arena has set the model number and identity, so the body and model can be built.</summary>
+    protected override void Start()
+    {
+        currentSpeed = speed;
+        if (carPrefab != null)
+        {
+            car = GameObject.Instantiate(carPrefab, transform);
+            car.transform.localPosition = Vector3.Zero;
+            carCollider = car.transform.Find("Collider")?.gameObject;
+            carExit = car.transform.Find("Exit")?.gameObject;
+            CarExit? exit = carExit?.GetComponent<CarExit>();
+            if (exit != null) exit.carObject = gameObject;
+            CreateCarModel();
+            carCrown = car.transform.Find("Car_Crown")?.gameObject;
+        }
+        else
+        {
+            Log.Warning("Car without a body template: " + name);
+        }
+        rb = GetComponent<Rigidbody>();
+        if (rb != null) bodyUsesGravity = rb.useGravity;
+    }
+
     /// <summary>Replaces the model by the one of <see cref="carModelID"/>.</summary>
     public void CreateCarModel()
     {
         if (carModel != null) GameObject.Destroy(carModel);
         carModel = null;
+        springBody = null;
+        springTail = null;
         GameObject? template = Resources.Load("Prefab/Game/CarModel/CarModel_kiboru (" + (carModelID - 1) + ")");
         if (template == null || car == null)
         {
@@ -76,6 +125,7 @@ public class Car : Behaviour
         modelOriginScale = model.transform.localScale;
         springBody = model.transform.Find("m3")?.gameObject;
         springTail = model.transform.Find("m2")?.gameObject;
+        RememberSpringRest();
         if (lightPrefab != null)
         {
             GameObject light = GameObject.Instantiate(lightPrefab, model.transform);
@@ -84,25 +134,61 @@ public class Car : Behaviour
         }
     }
 
+    // ================================================================ heading
+
     /// <summary>Heading in degrees, 0 up to 360.</summary>
     public float heading => transform.eulerAngles.Y;
 
     /// <summary>Turns the car to face heading <paramref name="degrees"/>.</summary>
     public void SetHeading(float degrees) => transform.eulerAngles = new Vector3(0f, degrees, 0f);
 
+    // ================================================================ per frame and per step
+
     /// <summary>Called once per round by the bookkeeper when the round begins.</summary>
     public virtual void BeginGame() { }
 
-    /// <summary>The car has left the map and starts to fall.</summary>
-    public virtual void CarWillExit()
+    protected override void Update()
     {
-        willDie = true;
+        GameState state = CurrentState;
+        bool driving = state is GameState.GameStatePlaying or GameState.GameStateResult;
+        if (driving && !willDie && !crowned && !carTailEF.Alive() && tailPrefab != null && car != null)
+        {
+            carTailEF = GameObject.Instantiate(tailPrefab, car.transform);
+            carTailEF.transform.localPosition = Vector3.Zero;
+        }
+        else if (carTailEF != null && willDie)
+        {
+            DropTrail();
+        }
+        if (!willDie && currentSpeed < speed) currentSpeed += SpeedRamp * Time.deltaTime;
     }
 
-    /// <summary>Schedules the revive after a paid revive.</summary>
-    public virtual void DelayRevive()
+    protected override void FixedUpdate()
     {
-        waitingRevive = true;
+        if (willDie && rb != null) rb.velocity = new Vector3(0f, -FallSpeed, 0f);
+    }
+
+    /// <summary>The winner's pose, each physics step while this car is the last one.</summary>
+    public void VictoryUpdate()
+    {
+        crowned = true;
+        if (carCrown != null)
+        {
+            carCrown.SetActive(true);
+            carCrown.transform.Rotate(0f, CrownTurnSpeed * Time.deltaTime, 0f);
+        }
+        if (rb != null)
+        {
+            rb.velocity = Vector3.Zero;
+            rb.isKinematic = true;
+        }
+        DropTrail();
+    }
+
+    private void DropTrail()
+    {
+        if (carTailEF != null) GameObject.Destroy(carTailEF);
+        carTailEF = null;
     }
 
     /// <summary>The round has booked this car's death for good.</summary>

@@ -1,15 +1,43 @@
+using System.Collections;
 using System.Numerics;
 using Zindle.Engine;
 
 namespace Zindle.Game;
 
-/// <summary>The car the player steers.</summary>
-public class PlayerCar : Car
+/// <summary>The car the player steers: drag steering, the following camera, the kill tip and the revive view.</summary>
+public partial class PlayerCar : Car
 {
+    public const string ReviveRangePath = "Prefab/Game/ReviveRange";
+    public const float KillTipSeconds = 2f;
+    public const string KillTipName = "KillTip";
+
     public float cameraDistance = 40f;
     public float cameraRotateX = 66f;
     public float cameraOffset = -2f;
+    public Vector2 maxReviveRange = new(20f, 20f);
+    public float reviveMoveSpeed = 0.8f;
+    public GameObject? killTipGameObject;
+    public Camera? ca;
+    public Vector3 offset;
+    public Vector3 lastPoint = NoPoint;
+    public Vector2 touchOffset;
+    public GameObject? placeholderCar;
     public bool dragRotate;
+
+    private Coroutine? hideTipRoutine;
+
+    protected override void Start()
+    {
+        base.Start();
+        ca = Camera.main;
+        safePositionPadding = 2f;
+        EnsureKillTip();
+        if (ca == null) return;
+        float k = MathF.Tan((90f - ca.transform.eulerAngles.X) * Mathf.Deg2Rad);
+        Vector3 p = transform.position;
+        ca.transform.position = new Vector3(p.X, cameraDistance, p.Z - k * cameraDistance - cameraOffset);
+        offset = ca.transform.position - p;
+    }
 
     public override void BeginGame()
     {
@@ -21,7 +49,94 @@ public class PlayerCar : Car
         };
     }
 
+    protected override void Update()
+    {
+        base.Update();
+        if (waitingRevive) PickRevivePoint();
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (willDie)
+        {
+            base.FixedUpdate();
+            return;
+        }
+        if (carsController != null && carsController.Victory())
+        {
+            VictoryUpdate();
+            return;
+        }
+        if (CurrentState == GameState.GameStatePlaying && !disableAuto && rb != null)
+            rb.velocity = Util.GetForceByAngles(heading, currentSpeed);
+    }
+
+    protected override void LateUpdate()
+    {
+        if (ca != null && !willDie && CurrentState == GameState.GameStatePlaying)
+            ca.transform.position = transform.position + offset;
+        if (killTipGameObject != null)
+        {
+            Transform tip = killTipGameObject.transform;
+            float pitch = ca != null ? ca.transform.eulerAngles.X : 0f;
+            tip.localRotation = Euler.ToQuaternion(pitch, -heading, 0f);
+            Vector3 s = transform.localScale;
+            tip.localScale = new Vector3(0.05f / s.X, 0.05f / s.Y, 0.05f / s.Z);
+        }
+    }
+
+    // ================================================================ kills
+
+    public override void AddScore(int targetKillNumber, Car targetCar)
+    {
+        base.AddScore(targetKillNumber, targetCar);
+        if (killTipGameObject != null)
+        {
+            int shown = CurrentMode == GameMode.GameModeArena1 ? 1 : targetKillNumber;
+            TextMesh? text = killTipGameObject.GetComponentInChildren<TextMesh>(true);
+            if (text != null) text.text = "+" + shown;
+            killTipGameObject.SetActive(true);
+        }
+        if (targetCar.carInfoItem != null) carsController?.killCarInfoList.Add(targetCar.carInfoItem);
+        if (hideTipRoutine != null) StopCoroutine(hideTipRoutine);
+        hideTipRoutine = StartCoroutine(DelayHiddenTip());
+    }
+
+    public IEnumerator DelayHiddenTip()
+    {
+        yield return new WaitForSeconds(KillTipSeconds);
+        killTipGameObject?.SetActive(false);
+        hideTipRoutine = null;
+    }
+
+    /// <summary>A hidden tip over the car, for templates that bring none.</summary>
+    private void EnsureKillTip()
+    {
+        killTipGameObject ??= transform.Find(KillTipName)?.gameObject;
+        if (killTipGameObject != null) return;
+        var tip = new GameObject(KillTipName);
+        tip.transform.SetParent(transform, false);
+        tip.transform.localPosition = new Vector3(0f, 3f, 0f);
+        var text = tip.AddComponent<TextMesh>();
+        text.fontSize = 48;
+        text.bold = true;
+        text.color = new Color(1f, 0.85f, 0.2f);
+        text.outlineWidth = 0.08f;
+        tip.SetActive(false);
+        killTipGameObject = tip;
+    }
+
+    public override void OnCarCollision(Vector3 collisionPoint, float targetMess) { }
+
+    public override void CarWillExit()
+    {
+        base.CarWillExit();
+        if (carsController != null) carsController.killerName = killerCarInfoItem?.Name;
+    }
+
     public override void DidDie() { }
+
+    // ================================================================ models
 
     public void ChangePalyerCarModel()
     {
@@ -41,6 +156,8 @@ public class PlayerCar : Car
         CreateCarModel();
     }
 
+    // ================================================================ steering
+
     /// <summary>Turns the car along a drag seen from above: up the screen is heading 0.</summary>
     public void DoRotate(Vector3 d)
     {
@@ -48,6 +165,6 @@ public class PlayerCar : Car
         float a = MathF.Atan(d.X / d.Y) * Mathf.Rad2Deg;
         if (d.Y < 0f) a += 180f;
         SetHeading(a);
-        if (GameManager.Instance?.gameState != GameState.GameStatePlaying) dragRotate = true;
+        if (CurrentState != GameState.GameStatePlaying) dragRotate = true;
     }
 }

@@ -213,9 +213,9 @@ public static class DemoScene
         var sparks = fx.AddComponent<ParticleSystem>();
         sparks.playOnAwake = false;
         sparks.burstCount = 26;
-        sparks.startSpeed = 5.5f;
-        sparks.startLifetime = 0.6f;
-        sparks.startSize = 0.32f;
+        sparks.startSpeed = 7f;
+        sparks.startLifetime = 0.7f;
+        sparks.startSize = 0.55f;
         sparks.endSizeFactor = 0.2f;
         sparks.gravityModifier = 1.2f;
         sparks.color = DemoParts.Hex("#FFD54A");

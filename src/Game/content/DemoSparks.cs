@@ -17,7 +17,7 @@ public sealed class DemoSparks : Behaviour
         if (wait > 0f || sparks == null || cars.Count == 0) return;
         wait = every;
         Transform car = cars[next++ % cars.Count];
-        sparks.transform.position = car.position + new System.Numerics.Vector3(0f, 0.8f, 0f);
+        sparks.transform.position = car.position + new System.Numerics.Vector3(0f, 1.4f, 0f);
         sparks.Play();
     }
 }

@@ -50,7 +50,8 @@ public static class LevelBuilder
 
         // A thin top layer in the surface colour, and a narrower base for the floating look.
         GameObject lawn = Child(turn, "Top");
-        lawn.transform.localPosition = new Vector3(0f, -0.1f, 0f);
+        // Its top sits a hair above the floor's so the two faces never fight.
+        lawn.transform.localPosition = new Vector3(0f, -0.08f, 0f);
         lawn.transform.localScale = l.Shape == Shape.Disc ? new Vector3(l.Width + 0.02f, 0.1f, l.Depth + 0.02f) : new Vector3(l.Width + 0.02f, 0.2f, l.Depth + 0.02f);
         MeshRenderer.AddTo(lawn, prim, top);
 
@@ -73,10 +74,13 @@ public static class LevelBuilder
         nav.m_Tracked = map.transform;
 
         // Water or magma all round, and the volume in which a falling car dies.
+        // "Ocean" keeps the scale the revive view reads; its disc of shallows is a child ten times as wide.
         GameObject ocean = Child(root, "Ocean");
         ocean.transform.localPosition = new Vector3(0f, -1.6f, 0f);
         ocean.transform.localScale = new Vector3(l.OceanScale, 1f, l.OceanScale);
-        MeshRenderer o = MeshRenderer.AddTo(ocean, PrimitiveType.Plane, l.Magma ? Palette.Magma : Palette.Water);
+        GameObject shallows = Child(ocean, "Shallows");
+        shallows.transform.localScale = new Vector3(10f, 0.01f, 10f);
+        MeshRenderer o = MeshRenderer.AddTo(shallows, PrimitiveType.Cylinder, l.Magma ? Palette.MagmaGlow : Palette.Water);
         o.unlit = l.Magma;
 
         GameObject sea = Child(root, "Sea");
@@ -106,6 +110,7 @@ public static class LevelBuilder
         GameObject player = Child(root, "PlayerTemp");
         player.transform.localPosition = new Vector3(0f, 0.6f, -l.Depth * 0.08f);
 
+        Decorations.AddTo(root, l);
         return root;
     }
 

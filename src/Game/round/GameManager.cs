@@ -62,6 +62,9 @@ public partial class GameManager : Behaviour
         int r = Rng.Int(0, 98);
         pushContent = PushTexts[r / 25];
         loop = StartCoroutine(GameLoop());
+        gameObject.AddComponent<AdServer>();
+        gameObject.AddComponent<GameServer>();
+        gameObject.AddComponent<StatServer>();
     }
 
     // ================================================================ the loop
@@ -89,6 +92,10 @@ public partial class GameManager : Behaviour
         {
             dontShowInterstitial = false;
             Log.Info("本次回合不显示插屏");
+        }
+        else
+        {
+            AdsManager.Instance?.ShowInterstitialAd();
         }
         loop = StartCoroutine(GameLoop());
     }
@@ -165,6 +172,7 @@ public partial class GameManager : Behaviour
         victoryCm?.SetActive(false);
         UpdateGameState(GameState.GameStateResult);
         while (!UI.hasContinue) yield return null;
+        StatServer.Instance?.ContinueGame(1);
     }
 
     // ================================================================ state
@@ -179,11 +187,13 @@ public partial class GameManager : Behaviour
     public void ShowResult()
     {
         UpdateGameState(GameState.GameStateResult);
+        StatServer.Instance?.ContinueGame(1);
     }
 
     public void Revive()
     {
         Log.Info("复活");
+        MediationAdsManager.instance?.WatchRewardVideo(RewardResult, null, 0);
     }
 
     public void RewardResult() => StartCoroutine(OnSuccess());
@@ -199,6 +209,7 @@ public partial class GameManager : Behaviour
     {
         Log.Info("继续");
         carsController?.PlayerDie();
+        MediationAdsManager.instance?.ShowInterstitial(1);
     }
 
     public void DebugReload()

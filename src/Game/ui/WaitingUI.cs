@@ -1,14 +1,115 @@
+using System.Globalization;
 using Zindle.Engine;
 
 namespace Zindle.Game;
 
-/// <summary>The lobby screen.</summary>
+/// <summary>
+/// The lobby: the player's grade with its badge and step mark, the name box, the model arrows and the
+/// buttons that start a round or open the settings, the garage and the arena list.
+/// </summary>
 public class WaitingUI : Behaviour
 {
+    public GameObject? playBtn;
+    public GameObject? removeAdBtn;
+    public GameObject? setBtn;
+    public GameObject? levelBox;
+    public GameObject? levelText;
+    public GameObject? levelImage;
+    public GameObject? levelGradeImage;
+    public GameObject? nameInput;
+    public Transform? bottomPannel;
+    public GameObject? arenaObj;
+    public GameObject? coinBox;
+    public GameObject? coinObj;
+    public GameObject? skinLeftBtn;
+    public GameObject? skinRightBtn;
+    public int playerLevelID;
+    public CarLevelItem? currentPlayerLevel;
+
+    protected override void Start()
+    {
+        UiKit.OnClick(playBtn, PlayAction);
+        UiKit.OnClick(setBtn, SettingAction);
+        UiKit.OnClick(removeAdBtn, RemoveAdsAction);
+        // The handler reads the field itself; the text the event carries is not needed.
+        nameInput?.GetComponent<InputField>()?.onValueChanged.AddListener(_ => InputAction());
+        UiKit.OnClick(skinLeftBtn, () => SkinAction(false));
+        UiKit.OnClick(skinRightBtn, () => SkinAction(true));
+        arenaObj?.SetActive(false);
+    }
+
+    protected override void OnEnable()
+    {
+        InputField? field = nameInput?.GetComponent<InputField>();
+        SaveManager? save = SaveManager.Instance;
+        // Showing the stored name is no edit: nothing to save again.
+        if (field != null && save != null) field.SetTextWithoutNotify(save.playerName);
+    }
+
+    protected override void Update()
+    {
+        removeAdBtn?.SetActive(false);
+        SaveManager? save = SaveManager.Instance;
+        if (save == null) return;
+        int level = save.playerLevel;
+        if (level == playerLevelID) return;
+        playerLevelID = level;
+        currentPlayerLevel = CarLevelItem.GetCarLevel(level);
+        if (currentPlayerLevel == null) return;
+
+        Text? label = UiKit.TextOf(levelText);
+        if (label != null)
+        {
+            label.text = currentPlayerLevel.grade;
+            if (ParseColor(currentPlayerLevel.font) is Color c) label.color = c;
+        }
+        UiKit.SetSprite(levelImage, Resources.LoadSprite(ScreenSprites.TierBadgePath + currentPlayerLevel.icon.ToString(CultureInfo.InvariantCulture)));
+        UiKit.SetSprite(levelGradeImage, Resources.LoadSprite(ScreenSprites.StepMarkPath + (currentPlayerLevel.id % 5).ToString(CultureInfo.InvariantCulture)));
+    }
+
     public void PlayAction()
     {
         GameManager? gm = GameManager.Instance;
         if (gm != null) gm.gameMode = GameMode.GameModeNormal;
         if (UIManager.Instance != null) UIManager.Instance.hasReady = true;
+    }
+
+    public void SettingAction()
+    {
+        UIManager? ui = UIManager.Instance;
+        if (ui?.settingPrefab == null) return;
+        GameObject.Instantiate(ui.settingPrefab, ui.screenRoot ?? ui.transform);
+    }
+
+    public void RemoveAdsAction() => GameManager.Instance?.RemoveAds();
+
+    public void InputAction()
+    {
+        InputField? field = nameInput?.GetComponent<InputField>();
+        if (field != null) SaveManager.Instance?.SavePlayerName(field.text);
+    }
+
+    public void SkinAction(bool next) => GameManager.Instance?.ChangePlayerCarSkin(next);
+
+    public void PickCar() => UIManager.Instance?.TogglePickCarView();
+
+    public void ArenaPlayAction() => UIManager.Instance?.ShowArenaList();
+
+    public void UpdateCoin(int val) => UiKit.SetText(coinObj, val.ToString(CultureInfo.InvariantCulture));
+
+    public void LevelUp() { }
+
+    /// <summary>"r,g,b" with each part 0 to 255; null when the text is not three numbers.</summary>
+    public static Color? ParseColor(string rgb)
+    {
+        string[] parts = rgb.Split(',');
+        if (parts.Length < 3) return null;
+        var v = new float[3];
+        for (int i = 0; i < 3; i++)
+        {
+            if (!int.TryParse(parts[i].Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int n)) return null;
+            v[i] = n / 255f;
+        }
+        return new Color(v[0], v[1], v[2], 1f);
     }
 }

@@ -16,21 +16,23 @@ public class NavMeshAgentTests
     }
 
     [Theory]
-    [InlineData(3.5f, 8f)]
-    [InlineData(7f, 800f)]
-    [InlineData(40f, 800f)] // covers more than 0.5 per step
-    public void An_arriving_agent_reports_a_short_remaining_distance_with_a_complete_path_before_it_stops(float speed, float acceleration)
+    [InlineData(3.5f, 8f, 10f)]
+    [InlineData(7f, 800f, 10.3f)]
+    [InlineData(40f, 8000f, 8f)] // 0.8 a step, and 8 is ten whole steps: without care it would jump from 0.8 to 0
+    public void An_arriving_agent_reports_a_short_remaining_distance_with_a_complete_path_before_it_stops(float speed, float acceleration, float distance)
     {
-        var (host, car, agent) = AgentOnFloor(new Vector3(-5f, 0f, 0f));
+        var start = new Vector3(-4f, 0f, 0f);
+        var (host, car, agent) = AgentOnFloor(start);
         agent.speed = speed;
         agent.acceleration = acceleration;
         agent.angularSpeed = 400f;
-        var goal = new Vector3(5f, 0f, 1f);
+        var goal = start + new Vector3(distance, 0f, 0f);
         bool sawArrival = false;
         car.AddComponent<StepProbe>().onFixedUpdate = () =>
         {
+            // A real approach value, not rounding left over at the goal.
             float r = agent.remainingDistance;
-            if (r > 0f && r < 0.5f && agent.pathStatus == NavMeshPathStatus.PathComplete) sawArrival = true;
+            if (r > 0.01f && r < 0.5f && agent.pathStatus == NavMeshPathStatus.PathComplete) sawArrival = true;
         };
 
         Assert.True(agent.SetDestination(goal));

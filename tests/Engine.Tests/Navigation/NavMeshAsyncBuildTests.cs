@@ -104,18 +104,20 @@ public class NavMeshAsyncBuildTests
     }
 
     [Fact]
-    public void An_immediate_rebuild_is_not_undone_by_an_older_background_one()
+    public void An_immediate_rebuild_is_not_undone_by_older_background_ones()
     {
         World world = NavScenes.NewWorld();
         world.Navigation.buildInBackground = false;
         var host = new HeadlessHost(world);
         NavMeshData data = NavScenes.Register(world, NavScenes.Square(10f));
 
-        NavMeshBuildOperation op = NavMeshBuilder.UpdateNavMeshDataAsync(data, NavScenes.GameSettings, [NavScenes.Square(8f)], NavScenes.GameBox);
+        NavMeshBuildOperation running = NavMeshBuilder.UpdateNavMeshDataAsync(data, NavScenes.GameSettings, [NavScenes.Square(8f)], NavScenes.GameBox);
+        NavMeshBuildOperation waiting = NavMeshBuilder.UpdateNavMeshDataAsync(data, NavScenes.GameSettings, [NavScenes.Square(7f)], NavScenes.GameBox);
         NavMeshBuilder.UpdateNavMeshData(data, NavScenes.GameSettings, [NavScenes.Square(4f)], NavScenes.GameBox);
-        host.RunFrames(2);
+        host.RunFrames(3);
 
-        Assert.True(op.isDone);
+        Assert.True(running.isDone);
+        Assert.True(waiting.isDone);
         NavScenes.AssertJustShortOf(4f, EdgeX(), approachedFrom: 0f);
     }
 

@@ -17,8 +17,9 @@ public class NavMeshPathTests
         World world = NavScenes.NewWorld();
         NavScenes.Register(world, NavScenes.FloorWithHole());
         var path = new NavMeshPath();
-        var from = new Vector3(-6f, 0f, 0f);
-        var to = new Vector3(6f, 0f, 0f);
+        // Legs at odd angles, where a path along grid directions would be clearly longer.
+        var from = new Vector3(-8f, 0f, -1f);
+        var to = new Vector3(7f, 0f, 1.5f);
 
         Assert.True(NavMesh.CalculatePath(from, to, NavMesh.AllAreas, path));
 
@@ -29,9 +30,9 @@ public class NavMeshPathTests
         Assert.InRange(Vector3.Distance(corners[^1], to), 0f, 0.01f);
         Assert.DoesNotContain(corners, NavScenes.InHole);
         AssertEveryLegStaysOnTheMesh(corners);
-        // Round two corners of the hole: 3√2 + 6 + 3√2, plus a little clearance.
-        float shortest = 6f + 6f * MathF.Sqrt(2f);
-        Assert.InRange(NavScenes.PathLength(corners), shortest - 0.05f, shortest + 0.5f);
+        // Round the hole's corners (-3, 3) and (3, 3), plus a little clearance.
+        float shortest = Vector3.Distance(from, new(-3f, 0f, 3f)) + 6f + Vector3.Distance(new(3f, 0f, 3f), to);
+        Assert.InRange(NavScenes.PathLength(corners), shortest - 0.05f, shortest + 0.25f);
     }
 
     [Fact]

@@ -1,10 +1,18 @@
 namespace Zindle.Engine;
 
-/// <summary>Binary min-heap of cells by priority; duplicates are allowed and skipped by the caller.</summary>
+/// <summary>
+/// Four-way min-heap of cells by priority (shallower than a binary heap, so a pop does fewer hard-to-predict
+/// steps); duplicates are allowed and skipped by the caller.
+/// </summary>
 internal sealed class CellHeap
 {
-    private float[] keys = new float[256];
-    private int[] cells = new int[256];
+    private struct Entry
+    {
+        public float key;
+        public int cell;
+    }
+
+    private Entry[] items = new Entry[256];
     private int count;
 
     public int Count => count;
@@ -13,44 +21,44 @@ internal sealed class CellHeap
 
     public void Push(float key, int cell)
     {
-        if (count == keys.Length)
-        {
-            Array.Resize(ref keys, count * 2);
-            Array.Resize(ref cells, count * 2);
-        }
+        if (count == items.Length) Array.Resize(ref items, count * 2);
+        Entry[] a = items;
         int i = count++;
         while (i > 0)
         {
-            int parent = (i - 1) >> 1;
-            if (keys[parent] <= key) break;
-            keys[i] = keys[parent];
-            cells[i] = cells[parent];
+            int parent = (i - 1) >> 2;
+            if (a[parent].key <= key) break;
+            a[i] = a[parent];
             i = parent;
         }
-        keys[i] = key;
-        cells[i] = cell;
+        a[i] = new Entry { key = key, cell = cell };
     }
 
     public int Pop()
     {
-        int top = cells[0];
-        count--;
-        if (count == 0) return top;
-        float key = keys[count];
-        int cell = cells[count];
+        Entry[] a = items;
+        int top = a[0].cell;
+        int n = --count;
+        if (n == 0) return top;
+        Entry last = a[n];
         int i = 0;
         while (true)
         {
-            int child = 2 * i + 1;
-            if (child >= count) break;
-            if (child + 1 < count && keys[child + 1] < keys[child]) child++;
-            if (keys[child] >= key) break;
-            keys[i] = keys[child];
-            cells[i] = cells[child];
-            i = child;
+            int first = (i << 2) + 1;
+            if (first >= n) break;
+            int best = first;
+            float bestKey = a[first].key;
+            int end = Math.Min(first + 4, n);
+            for (int c = first + 1; c < end; c++)
+            {
+                float k = a[c].key;
+                if (k < bestKey) { bestKey = k; best = c; }
+            }
+            if (bestKey >= last.key) break;
+            a[i] = a[best];
+            i = best;
         }
-        keys[i] = key;
-        cells[i] = cell;
+        a[i] = last;
         return top;
     }
 }

@@ -26,7 +26,7 @@ internal sealed class NavGrid
     /// <summary>Area per cell; <see cref="NoArea"/> where nothing is walkable.</summary>
     public readonly byte[] areas;
     public readonly byte[] links;
-    /// <summary>Connected region per cell; -1 where nothing is walkable.</summary>
+    /// <summary>Connected region per cell, numbered from 1; 0 where nothing is walkable.</summary>
     public readonly int[] regions;
     public readonly int walkableCount;
     public readonly float minHeight;

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Zindle.Engine;
 
 /// <summary>Turns build sources into a <see cref="NavGrid"/>. Safe to run off the main thread.</summary>
@@ -11,15 +13,11 @@ internal static class NavGridBuilder
     {
         float cs = settings.voxelSize;
         if (!(cs > 0f) || float.IsInfinity(cs)) throw new ArgumentOutOfRangeException(nameof(settings), $"Voxel size {cs} must be positive.");
-        Vector3Check(box);
-        if (box.size.X / cs > MaxCellsPerSide || box.size.Z / cs > MaxCellsPerSide)
-            throw new ArgumentOutOfRangeException(nameof(box), $"Build box {box.size} at voxel {cs} exceeds {MaxCellsPerSide} cells a side.");
-    }
-
-    private static void Vector3Check(Bounds box)
-    {
-        if (!(box.size.X >= 0f && box.size.Y >= 0f && box.size.Z >= 0f) || !float.IsFinite(box.size.X + box.size.Y + box.size.Z + box.center.X + box.center.Y + box.center.Z))
+        Vector3 size = box.size, centre = box.center;
+        if (!(size.X >= 0f && size.Y >= 0f && size.Z >= 0f) || !float.IsFinite(size.X + size.Y + size.Z + centre.X + centre.Y + centre.Z))
             throw new ArgumentOutOfRangeException(nameof(box), $"Build box {box} is not a finite, non-negative box.");
+        if (size.X / cs > MaxCellsPerSide || size.Z / cs > MaxCellsPerSide)
+            throw new ArgumentOutOfRangeException(nameof(box), $"Build box {size} at voxel {cs} exceeds {MaxCellsPerSide} cells a side.");
     }
 
     public static NavGrid Build(NavMeshBuildSettings settings, ReadOnlySpan<NavMeshBuildSource> sources, Bounds box)
@@ -50,17 +48,18 @@ internal static class NavGridBuilder
         // Neighbouring cells of one walkable slope differ by a cell's rise; a centimetre covers rounding.
         float climb = Math.Max(0f, settings.agentClimb) + cs * MathF.Tan(slope * Euler.Deg2Rad) + 0.01f;
 
-        NavGridErosion.Erode(heights, areas, w, d, cs, climb, settings.agentRadius);
-        byte[] links = BuildLinks(heights, w, d, climb);
-        int[] regions = LabelRegions(links, areas, w, d, out int walkable);
-
-        float lo = float.PositiveInfinity, hi = float.NegativeInfinity;
-        foreach (float h in heights)
+        byte[] links;
+        if (NavGridErosion.NeedsDistanceField(cs, settings.agentRadius))
         {
-            if (float.IsNaN(h)) continue;
-            lo = MathF.Min(lo, h);
-            hi = MathF.Max(hi, h);
+            NavGridErosion.ErodeWide(heights, areas, w, d, cs, climb, settings.agentRadius);
+            links = BuildLinks(heights, w, d, climb);
         }
+        else
+        {
+            links = BuildLinks(heights, w, d, climb);
+            NavGridErosion.DropBorder(heights, areas, links, w);
+        }
+        int[] regions = LabelRegions(links, heights, w, d, out int walkable, out float lo, out float hi);
         if (walkable == 0) return NavGrid.Empty;
         return new NavGrid(field.originX + i0 * cs, field.originZ + j0 * cs, cs, w, d, heights, areas, links, regions, walkable, lo, hi);
     }
@@ -70,10 +69,10 @@ internal static class NavGridBuilder
     {
         i0 = j0 = int.MaxValue;
         i1 = j1 = -1;
-        for (int j = 0; j < f.depth; j++)
+        for (int j = f.coverMinJ; j <= f.coverMaxJ; j++)
         {
             int row = j * f.width;
-            for (int i = 0; i < f.width; i++)
+            for (int i = f.coverMinI; i <= f.coverMaxI; i++)
             {
                 if (f.top[row + i] == float.NegativeInfinity || f.kind[row + i] == NavHeightfield.Blocked) continue;
                 if (i < i0) i0 = i;
@@ -87,76 +86,94 @@ internal static class NavGridBuilder
 
     private static byte[] BuildLinks(float[] heights, int w, int d, float climb)
     {
-        ReadOnlySpan<int> dx = NavGrid.Dx, dz = NavGrid.Dz;
         var links = new byte[w * d];
+        // Sides are symmetric: find each +x and +z link once and give the neighbour its -x or -z twin.
         for (int j = 0; j < d; j++)
         {
+            int row = j * w;
+            bool hasUp = j + 1 < d;
             for (int i = 0; i < w; i++)
             {
-                int c = j * w + i;
+                int c = row + i;
                 float h = heights[c];
                 if (float.IsNaN(h)) continue;
-                int bits = 0;
-                for (int dir = 0; dir < 4; dir++)
+                if (i + 1 < w && MathF.Abs(heights[c + 1] - h) <= climb)
                 {
-                    int ni = i + dx[dir], nj = j + dz[dir];
-                    if ((uint)ni >= (uint)w || (uint)nj >= (uint)d) continue;
-                    float nh = heights[nj * w + ni];
-                    if (MathF.Abs(nh - h) <= climb) bits |= 1 << dir;
+                    links[c] |= 1;
+                    links[c + 1] |= 4;
                 }
-                links[c] = (byte)bits;
+                if (hasUp && MathF.Abs(heights[c + w] - h) <= climb)
+                {
+                    links[c] |= 2;
+                    links[c + w] |= 8;
+                }
             }
         }
-        // Diagonals need both sides walkable and linked on the way round.
-        for (int j = 0; j < d; j++)
+        // A diagonal needs both ways round it open; +x+z and -x+z are found here, their twins given back.
+        for (int j = 0; j + 1 < d; j++)
         {
+            int row = j * w;
             for (int i = 0; i < w; i++)
             {
-                int c = j * w + i;
+                int c = row + i;
                 int bits = links[c];
-                if (bits == 0) continue;
-                for (int dir = 4; dir < 8; dir++)
+                if ((bits & 2) == 0) continue;
+                float h = heights[c];
+                int up = c + w;
+                // +x+z: c -> c+1 -> c+1+w and c -> c+w -> c+w+1.
+                if ((bits & 1) != 0 && (links[c + 1] & 2) != 0 && (links[up] & 1) != 0 && MathF.Abs(heights[up + 1] - h) <= climb)
                 {
-                    int sx = dx[dir] > 0 ? 0 : 2, sz = dz[dir] > 0 ? 1 : 3;
-                    if ((bits & (1 << sx)) == 0 || (bits & (1 << sz)) == 0) continue;
-                    int cx = c + dx[dir], cz = c + dz[dir] * w, diag = c + dx[dir] + dz[dir] * w;
-                    if ((links[cx] & (1 << sz)) == 0 || (links[cz] & (1 << sx)) == 0) continue;
-                    if (MathF.Abs(heights[diag] - heights[c]) <= climb) bits |= 1 << dir;
+                    links[c] |= 1 << 4;
+                    links[up + 1] |= 1 << 6;
                 }
-                links[c] = (byte)bits;
+                // -x+z: c -> c-1 -> c-1+w and c -> c+w -> c+w-1.
+                if ((bits & 4) != 0 && (links[c - 1] & 2) != 0 && (links[up] & 4) != 0 && MathF.Abs(heights[up - 1] - h) <= climb)
+                {
+                    links[c] |= 1 << 5;
+                    links[up - 1] |= 1 << 7;
+                }
             }
         }
         return links;
     }
 
-    private static int[] LabelRegions(byte[] links, byte[] areas, int w, int d, out int walkable)
+    // Regions are numbered from 1, so a fresh array already reads "none" everywhere.
+    private static int[] LabelRegions(byte[] links, float[] heights, int w, int d, out int walkable, out float lo, out float hi)
     {
         int n = w * d;
         var regions = new int[n];
-        Array.Fill(regions, -1);
-        var stack = new Stack<int>();
-        int next = 0;
+        int[] stack = System.Buffers.ArrayPool<int>.Shared.Rent(Math.Max(1, n));
+        int next = 1;
         walkable = 0;
-        for (int start = 0; start < n; start++)
+        lo = float.PositiveInfinity;
+        hi = float.NegativeInfinity;
+        try
         {
-            if (areas[start] == NavGrid.NoArea || regions[start] >= 0) continue;
-            regions[start] = next;
-            stack.Push(start);
-            while (stack.Count > 0)
+            for (int start = 0; start < n; start++)
             {
-                int c = stack.Pop();
-                walkable++;
-                int bits = links[c];
-                for (int dir = 0; dir < 4; dir++)
+                if (regions[start] != 0 || float.IsNaN(heights[start])) continue;
+                regions[start] = next;
+                int top = 0;
+                stack[top++] = start;
+                while (top > 0)
                 {
-                    if ((bits & (1 << dir)) == 0) continue;
-                    int nb = c + NavGrid.Dx[dir] + NavGrid.Dz[dir] * w;
-                    if (regions[nb] >= 0) continue;
-                    regions[nb] = next;
-                    stack.Push(nb);
+                    int c = stack[--top];
+                    walkable++;
+                    float h = heights[c];
+                    if (h < lo) lo = h;
+                    if (h > hi) hi = h;
+                    int bits = links[c];
+                    if ((bits & 1) != 0 && regions[c + 1] == 0) { regions[c + 1] = next; stack[top++] = c + 1; }
+                    if ((bits & 2) != 0 && regions[c + w] == 0) { regions[c + w] = next; stack[top++] = c + w; }
+                    if ((bits & 4) != 0 && regions[c - 1] == 0) { regions[c - 1] = next; stack[top++] = c - 1; }
+                    if ((bits & 8) != 0 && regions[c - w] == 0) { regions[c - w] = next; stack[top++] = c - w; }
                 }
+                next++;
             }
-            next++;
+        }
+        finally
+        {
+            System.Buffers.ArrayPool<int>.Shared.Return(stack);
         }
         return regions;
     }

@@ -9,7 +9,7 @@ internal static class NavGridSampler
     private const float Inset = 1e-3f;
 
     /// <summary>
-    /// Nearest point on cells that the mask allows (and of <paramref name="region"/> unless it is -1), within
+    /// Nearest point on cells that the mask allows (and of <paramref name="region"/> unless it is 0), within
     /// <paramref name="maxDistance"/> in 3D and no farther than <paramref name="extents"/> along each axis
     /// (components may be infinite).
     /// </summary>
@@ -73,7 +73,7 @@ internal static class NavGridSampler
     {
         byte a = g.areas[c];
         if (a == NavGrid.NoArea || ((mask >> a) & 1) == 0) return;
-        if (region >= 0 && g.regions[c] != region) return;
+        if (region != 0 && g.regions[c] != region) return;
         float h = g.heights[c];
         float dy = p.Y - h;
         if (MathF.Abs(dy) > ext.Y) return;

@@ -26,6 +26,9 @@ internal sealed class NavHeightfield : IDisposable
 
     private readonly float minWalkableUp;
 
+    /// <summary>Cell rectangle that walkable faces touched (inclusive); empty while <see cref="coverMaxI"/> &lt; <see cref="coverMinI"/>.</summary>
+    public int coverMinI = int.MaxValue, coverMinJ = int.MaxValue, coverMaxI = -1, coverMaxJ = -1;
+
     public NavHeightfield(Bounds box, float cellSize, float slopeDegrees)
     {
         this.cellSize = cellSize;
@@ -110,6 +113,13 @@ internal sealed class NavHeightfield : IDisposable
         int j0 = Math.Max(0, (int)MathF.Ceiling((minZ - originZ) * inv0 - 0.5f));
         int j1 = Math.Min(depth - 1, (int)MathF.Floor((maxZ - originZ) * inv0 - 0.5f));
         if (i0 > i1 || j0 > j1) return;
+        if (cellKind != Blocked)
+        {
+            coverMinI = Math.Min(coverMinI, i0);
+            coverMaxI = Math.Max(coverMaxI, i1);
+            coverMinJ = Math.Min(coverMinJ, j0);
+            coverMaxJ = Math.Max(coverMaxJ, j1);
+        }
 
         const float Slack = 1e-5f;
         float dyb = b.Y - a.Y, dyc = c.Y - a.Y;

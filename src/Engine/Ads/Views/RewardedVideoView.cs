@@ -1,0 +1,101 @@
+using System.Numerics;
+
+namespace Zindle.Engine;
+
+/// <summary>
+/// A full-screen test video: a car drives across the screen while a countdown runs on real time. The reward
+/// is earned only when the countdown reaches zero; the close button works throughout, and closing early
+/// earns nothing.
+/// </summary>
+public sealed class RewardedVideoView(float seconds, Action<bool> onClosed) : AdView
+{
+    private const float CarSpeed = 280f;
+
+    private float elapsed;
+    private bool done;
+    private RectTransform? car;
+    private RectTransform? bar;
+    private Text? header;
+    private Text? number;
+    private Image? pie;
+    private GameObject? earned;
+
+    public float duration => seconds;
+    public float secondsLeft => MathF.Max(0f, seconds - elapsed);
+    public bool watchedToEnd => elapsed >= seconds - 1e-4f;
+
+    protected override GameObject Build(GameObject canvas)
+    {
+        GameObject root = AdUi.Fill(canvas, "RewardedVideoAd");
+        AdUi.Box(root, Color.black, raycast: true);
+
+        GameObject video = AdUi.Fill(root, "Video");
+        RectTransform vr = RectTransform.Of(video);
+        vr.offsetMin = new Vector2(40f, 100f);
+        vr.offsetMax = new Vector2(-40f, -90f);
+        AdUi.Box(video, new Color(0.40f, 0.74f, 0.98f), AdUi.Rounded);
+        AdUi.Box(AdUi.At(video, "Sun", new Vector2(1f, 1f), new Vector2(-120f, -90f), new Vector2(110f, 110f)), ToyCarArt.Sun, AdUi.Circle);
+        AdUi.Box(AdUi.Node(video, "Grass", Vector2.Zero, new Vector2(1f, 0f), new Vector2(0f, 80f), new Vector2(0f, 160f)), ToyCarArt.Grass, AdUi.Rounded);
+        AdUi.Box(AdUi.Node(video, "Road", Vector2.Zero, new Vector2(1f, 0f), new Vector2(0f, 70f), new Vector2(0f, 56f)), new Color(0.32f, 0.34f, 0.40f));
+        car = RectTransform.Of(ToyCarArt.Car(video, Vector2.Zero, new Vector2(-150f, 150f)));
+        AdUi.Label(video, "Title", InterstitialView.AppName.ToUpperInvariant(), 54, new Vector2(0.5f, 1f), new Vector2(0f, -80f),
+            new Vector2(900f, 70f), Color.white, outline: true);
+
+        AdUi.AdBadge(root, new Vector2(0f, 1f), new Vector2(72f, -45f));
+        header = AdUi.Label(root, "Header", "", 26, new Vector2(0f, 1f), new Vector2(330f, -45f), new Vector2(420f, 40f),
+            Color.white, TextAnchor.MiddleLeft);
+
+        GameObject countdown = AdUi.At(root, "Countdown", new Vector2(1f, 1f), new Vector2(-150f, -45f), new Vector2(66f, 66f));
+        AdUi.Box(countdown, new Color(1f, 1f, 1f, 0.2f), AdUi.Circle);
+        pie = AdUi.Box(AdUi.Fill(countdown, "Pie"), AdUi.Badge, AdUi.Circle);
+        pie.type = Image.Type.Filled;
+        pie.fillMethod = Image.FillMethod.Radial360;
+        pie.fillOrigin = (int)Image.Origin360.Top;
+        number = AdUi.Label(countdown, "Seconds", "", 30, AdUi.Center, Vector2.Zero, new Vector2(66f, 66f), AdUi.Ink);
+
+        closeButton = AdUi.Button(root, "Close", "X", new Vector2(1f, 1f), new Vector2(-55f, -45f), new Vector2(64f, 64f),
+            new Color(1f, 1f, 1f, 0.18f), Color.white, 32, AdUi.Circle);
+        closeButton.onClick.AddListener(Finish);
+
+        GameObject track = AdUi.Node(root, "Progress", new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0f, 50f), new Vector2(-80f, 14f));
+        AdUi.Box(track, new Color(1f, 1f, 1f, 0.22f), AdUi.Rounded);
+        GameObject fill = AdUi.Fill(track, "Bar");
+        AdUi.Box(fill, AdUi.Badge, AdUi.Rounded);
+        bar = RectTransform.Of(fill);
+
+        earned = AdUi.At(root, "Earned", AdUi.Center, new Vector2(0f, 20f), new Vector2(720f, 110f));
+        AdUi.Box(earned, new Color(0f, 0f, 0f, 0.7f), AdUi.Rounded);
+        AdUi.Label(earned, "Text", "REWARD EARNED!  Close to collect it.", 38, AdUi.Center, Vector2.Zero, new Vector2(700f, 100f), AdUi.Badge);
+        earned.SetActive(false);
+
+        Show();
+        return root;
+    }
+
+    public override void Tick(float unscaledDeltaTime)
+    {
+        if (done) return;
+        elapsed += unscaledDeltaTime;
+        Show();
+    }
+
+    private void Show()
+    {
+        float t = seconds <= 0f ? 1f : Math.Clamp(elapsed / seconds, 0f, 1f);
+        if (car != null) car.anchoredPosition = new Vector2(-150f + (elapsed * CarSpeed % 1600f), 150f);
+        if (bar != null) bar.anchorMax = new Vector2(t, 1f);
+        if (pie != null) pie.fillAmount = 1f - t;
+        int left = (int)MathF.Ceiling(secondsLeft - 1e-4f);
+        if (number != null) number.text = watchedToEnd ? "OK" : left.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (header != null) header.text = watchedToEnd ? "Reward earned" : $"Reward in {left} s";
+        earned?.SetActive(watchedToEnd);
+    }
+
+    private void Finish()
+    {
+        if (done) return;
+        done = true;
+        onClosed(watchedToEnd);
+        Close();
+    }
+}

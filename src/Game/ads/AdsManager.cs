@@ -1,0 +1,76 @@
+using System.Globalization;
+using Zindle.Engine;
+
+namespace Zindle.Game;
+
+/// <summary>
+/// The ad policy the screens ask: fixed answers, the ad configuration strings, and the result code of the
+/// last rewarded video (0 none asked for, 1 reward earned, 2 no reward), which the screens poll.
+/// The facade shows no ads itself; <see cref="MediationAdsManager"/> does.
+/// </summary>
+public class AdsManager : Behaviour
+{
+    public const string DefaultBannerAd = "1,0";
+    public const string DefaultScreenAd = "1,0,0,0";
+
+    public const int RewardNone = 0;
+    public const int RewardEarned = 1;
+    public const int RewardMissed = 2;
+
+    public static AdsManager? Instance;
+
+    public AdConf UseAdConf = new();
+    public int getRewardResult;
+
+    protected override void Awake()
+    {
+        Instance = this;
+        UseAdConf.bannerAd = DefaultBannerAd;
+        UseAdConf.screenAd = DefaultScreenAd;
+        // Without a round driver the defaults stay.
+        GameManager? gm = GameManager.Instance;
+        if (!string.IsNullOrEmpty(gm?.bannerAd)) UseAdConf.bannerAd = gm.bannerAd;
+        if (!string.IsNullOrEmpty(gm?.screenAd)) UseAdConf.screenAd = gm.screenAd;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    public bool IsAllowShowBanner() => false;
+    public bool IsAllowShowInterstitial() => false;
+    public bool IsAllowShowRewardVideo() => true;
+    public bool IsRewardVideoLoaded() => true;
+    public int GetRewardResult() => getRewardResult;
+
+    /// <summary>Starts no video: the answer is "no reward" at once.</summary>
+    public void ShowRewardVideo()
+    {
+        Log.Info("显示激励视频：");
+        getRewardResult = RewardMissed;
+    }
+
+    public void OnRewardedVideoReceivedRewardEvent(string adUnitId, string label, float amount)
+    {
+        getRewardResult = RewardEarned;
+        Log.Info("OnRewardedVideoReceivedRewardEvent for ad unit id " + adUnitId + " currency:" + label + " amount:" +
+            amount.ToString(CultureInfo.InvariantCulture));
+    }
+
+    public void OnRewardedVideoClosedEvent(string adUnitId)
+    {
+        if (getRewardResult == RewardNone) getRewardResult = RewardMissed;
+        Log.Info("OnRewardedVideoClosedEvent: " + adUnitId);
+    }
+
+    public void InitAds() { }
+    public void RequestBanner() { }
+    public void SwitchBanner(bool on) { }
+    public void LoadInterstitialAd() { }
+
+    /// <summary>The round loop's end-of-round interstitial entry; the policy allows none, so it does nothing.</summary>
+    public void ShowInterstitialAd() { }
+
+    public void LoadRewardVideo() { }
+}

@@ -1,0 +1,70 @@
+using System.Numerics;
+using Zindle.Engine;
+
+namespace Zindle.Game;
+
+/// <summary>
+/// The touch surface: a drag steers the player's car towards the finger, seen from the drag's start point.
+/// On the desktop the arrow keys and WASD steer the same way.
+/// </summary>
+public class PlayerEvent : Behaviour, IPointerDownHandler, IPointerUpHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
+{
+    /// <summary>A key direction straight left or right is fed a hair above horizontal, since a flat drag steers nothing.</summary>
+    public const float FlatKeyLift = 1e-4f;
+
+    public Vector3 startPoint;
+
+    private bool keySteering;
+
+    public void OnPointerDown(PointerEventData eventData) { }
+
+    public void OnPointerUp(PointerEventData eventData) { }
+
+    public void OnBeginDrag(PointerEventData eventData) => startPoint = PositionWithEventData(eventData);
+
+    public void OnDrag(PointerEventData eventData) =>
+        GameManager.Instance?.RotatePlayerCar(PositionWithEventData(eventData) - startPoint);
+
+    public void OnEndDrag(PointerEventData eventData) => GameManager.Instance?.RotateEndPlayerCar();
+
+    /// <summary>The pointer as a world point in the plane of the UI rectangle under it; (0, 0, 0) over none.</summary>
+    public static Vector3 PositionWithEventData(PointerEventData eventData)
+    {
+        RectTransform? rect = eventData.pointerEnter.Alive() ? eventData.pointerEnter.GetComponent<RectTransform>() : null;
+        if (rect == null) return Vector3.Zero;
+        return RectTransformUtility.ScreenPointToWorldPointInRectangle(rect, eventData.position, eventData.pressEventCamera, out Vector3 p)
+            ? p
+            : Vector3.Zero;
+    }
+
+    protected override void Update()
+    {
+        GameManager? gm = GameManager.Instance;
+        if (gm == null) return;
+        Vector2 d = TypingInField() ? Vector2.Zero : KeyDirection();
+        if (d != Vector2.Zero)
+        {
+            keySteering = true;
+            gm.RotatePlayerCar(new Vector3(d.X, d.Y == 0f ? FlatKeyLift : d.Y, 0f));
+        }
+        else if (keySteering)
+        {
+            keySteering = false;
+            gm.RotateEndPlayerCar();
+        }
+    }
+
+    /// <summary>The screen direction of the steering keys held now: up is +y, right is +x.</summary>
+    public static Vector2 KeyDirection()
+    {
+        float x = 0f, y = 0f;
+        if (Input.GetKey(Key.Up) || Input.GetKey(Key.W)) y += 1f;
+        if (Input.GetKey(Key.Down) || Input.GetKey(Key.S)) y -= 1f;
+        if (Input.GetKey(Key.Right) || Input.GetKey(Key.D)) x += 1f;
+        if (Input.GetKey(Key.Left) || Input.GetKey(Key.A)) x -= 1f;
+        return new Vector2(x, y);
+    }
+
+    // Letters typed into the name field must not turn the car.
+    private bool TypingInField() => world.Ui.selectedGameObject?.GetComponent<InputField>() != null;
+}

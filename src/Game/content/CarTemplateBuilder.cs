@@ -1,0 +1,62 @@
+using System.Numerics;
+using Zindle.Engine;
+
+namespace Zindle.Game;
+
+/// <summary>Builds the two car templates: root with tag "Car", physics body, the car behaviour with its templates.</summary>
+internal static class CarTemplateBuilder
+{
+    /// <summary>The starting size that the growth rules assume.</summary>
+    public const float StartScale = 0.5f;
+    /// <summary>A pushed car slides and slows down instead of gliding off for ever.</summary>
+    public const float Drag = 2f;
+
+    public static GameObject BuildPlayer()
+    {
+        GameObject root = Root("PlayerCar");
+        PlayerCar car = root.AddComponent<PlayerCar>();
+        Fill(car);
+        CarKillTip.Build(root.transform);
+        return root;
+    }
+
+    public static GameObject BuildAi()
+    {
+        GameObject root = Root("AICar");
+        AICar car = root.AddComponent<AICar>();
+        Fill(car);
+        var agent = root.AddComponent<NavMeshAgent>();
+        agent.radius = 0.6f;
+        agent.height = 1.4f;
+        agent.speed = car.speed;
+        agent.acceleration = 800f;
+        agent.angularSpeed = 400f;
+        // The car switches its agent on when it first drives.
+        agent.enabled = false;
+        CarInfoPanel.Build(root.transform);
+        return root;
+    }
+
+    private static GameObject Root(string name)
+    {
+        GameObject root = GameObject.CreateTemplate(name);
+        root.tag = "Car";
+        root.transform.localScale = new Vector3(StartScale);
+        var rb = root.AddComponent<Rigidbody>();
+        rb.mass = 1f;
+        rb.drag = Drag;
+        return root;
+    }
+
+    private static void Fill(Car car)
+    {
+        car.carPrefab = EffectTemplates.Load(CarBody.Path);
+        car.collisionPrefab = EffectTemplates.Load(EffectTemplates.CollisionPath);
+        car.diePrefab = EffectTemplates.Load(EffectTemplates.DieWaterPath);
+        car.dieMagmaPrefab = EffectTemplates.Load(EffectTemplates.DieMagmaPath);
+        car.tailPrefab = EffectTemplates.Load(EffectTemplates.TailPath);
+        car.lightPrefab = EffectTemplates.Load(EffectTemplates.LightPath);
+        car.acceleratePrefab = EffectTemplates.Load(EffectTemplates.AcceleratePath);
+        car.revivePrefab = EffectTemplates.Load(EffectTemplates.RevivePath);
+    }
+}

@@ -1,0 +1,46 @@
+using System.Numerics;
+using Zindle.Engine;
+
+namespace Zindle.Game;
+
+/// <summary>A shark's fin cutting through the water, with a foam wake.</summary>
+internal static class DecorationShark
+{
+    private static readonly Color Fin = CarParts.Hex("#546E7A");
+    /// <summary>The shark swims 0.2 below the surface; its wake and shade sit just above it.</summary>
+    private const float AboveSurface = 0.22f;
+
+    public static GameObject Build(Transform parent, float a, float b, float angleSpeed)
+    {
+        GameObject shark = parent.Empty("Shark", Vector3.Zero);
+        Transform t = shark.transform;
+        // The controller swims the model along its own +x axis.
+        t.Custom("Fin", DecorationMeshes.SharkFin, Vector3.Zero, Fin, unlit: false);
+        GameObject tail = t.Custom("TailFin", DecorationMeshes.SharkFin, new Vector3(-1.9f, 0f, 0f), Fin, unlit: false);
+        tail.transform.localScale = new Vector3(0.5f, 0.45f, 1f);
+        GameObject shade = t.Custom("Shade", EffectMeshes.Ring(0f, 0.5f), new Vector3(-0.6f, AboveSurface - 0.01f, 0f),
+            CarParts.Hex("#0B2A45").WithAlpha(0.35f), unlit: true);
+        shade.transform.localScale = new Vector3(3.6f, 1f, 1.1f);
+
+        var swim = shark.AddComponent<SharkController>();
+        swim.tailPrefab = Resources.Load(DecorationTemplates.SharkWakePath);
+        swim.a = a;
+        swim.b = b;
+        swim.angleSpeed = angleSpeed;
+        return shark;
+    }
+
+    public static GameObject BuildWake()
+    {
+        GameObject root = GameObject.CreateTemplate("SharkWake");
+        GameObject foam = root.transform.Empty("Foam", new Vector3(0.3f, AboveSurface, 0f));
+        var trail = foam.AddComponent<TrailRenderer>();
+        trail.time = 1.8f;
+        trail.startWidth = 0.6f;
+        trail.endWidth = 1.4f;
+        trail.color = CarColors.White.WithAlpha(0.7f);
+        trail.endColor = CarColors.White.WithAlpha(0f);
+        trail.minVertexDistance = 0.3f;
+        return root;
+    }
+}

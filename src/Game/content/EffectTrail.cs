@@ -1,0 +1,22 @@
+using System.Numerics;
+using Zindle.Engine;
+
+namespace Zindle.Game;
+
+/// <summary>The pale streak behind a driving car; its width grows with the car's score.</summary>
+internal static class EffectTrail
+{
+    public static GameObject Build()
+    {
+        GameObject root = GameObject.CreateTemplate("CarTail");
+        // Behind the tail and a little up, so the ribbon turned to the camera does not dip into the floor.
+        GameObject trail = root.transform.Empty("Trail", new Vector3(0f, 0.5f, -1.6f));
+        var r = trail.AddComponent<TrailRenderer>();
+        r.time = 0.7f;
+        r.startWidth = 0.9f;
+        r.endWidth = 0.1f;
+        r.color = new Color(1f, 1f, 1f, 0.55f);
+        r.minVertexDistance = 0.2f;
+        return root;
+    }
+}

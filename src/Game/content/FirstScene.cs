@@ -1,0 +1,123 @@
+using System.Numerics;
+using Zindle.Engine;
+
+namespace Zindle.Game;
+
+/// <summary>
+/// The game's first scene: the round driver, the screen manager with its canvas, the profile, the main and
+/// victory cameras and the sun. Objects are created in the order the game relies on.
+/// </summary>
+public static class FirstScene
+{
+    public const float CameraPitch = 66f;
+    public const float CameraHeight = 40f;
+
+    public const string PlayerCarPath = "Prefab/Game/PlayerCar";
+    public const string AiCarPath = "Prefab/Game/AICar";
+
+    private static GameObject[]? levels;
+
+    /// <summary>The level templates, built once.</summary>
+    public static GameObject[] Levels => levels ??= LevelBuilder.Levels.Select(LevelBuilder.Build).ToArray();
+
+    public static void Build(World world)
+    {
+        GameContent.Register();
+
+        // The round driver comes first: others read its settings when they are created.
+        var gmObj = new GameObject("GameManager");
+        GameObject.DontDestroyOnLoad(gmObj);
+        GameManager gm = gmObj.AddComponent<GameManager>();
+        gm.levelScenes = Levels;
+        gm.playerCarPrefab = Resources.Load(PlayerCarPath);
+        gm.aiCarPrefab = Resources.Load(AiCarPath);
+        CarInfoItem.LoadJson();
+        gm.PlayerCountryCode = RegionCallingCode.FromEnvironment(CarInfoItem.items.Select(i => i.Country).ToHashSet());
+
+        BuildCameras(gm);
+        BuildSun();
+        BuildCanvas();
+
+        var saveObj = new GameObject("SaveManager");
+        saveObj.AddComponent<SaveManager>();
+
+        // The ad policy reads the round driver's settings; the ad manager switches the engine log off.
+        new GameObject("AdsManager").AddComponent<AdsManager>();
+        new GameObject("MediationAdsManager").AddComponent<MediationAdsManager>();
+    }
+
+    private static void BuildCameras(GameManager gm)
+    {
+        var camObj = new GameObject("Main Camera") { tag = "MainCamera" };
+        Camera cam = camObj.AddComponent<Camera>();
+        cam.fieldOfView = 50f;
+        cam.farClipPlane = 400f;
+        cam.backgroundColor = Palette.Sky;
+        float k = MathF.Tan((90f - CameraPitch) * Mathf.Deg2Rad);
+        camObj.transform.position = new Vector3(0f, CameraHeight, -k * CameraHeight + 2f);
+        camObj.transform.eulerAngles = new Vector3(CameraPitch, 0f, 0f);
+
+        // The victory camera frames the island from a low angle and outranks the main camera while shown.
+        var victory = new GameObject("VictoryCamera");
+        Camera vc = victory.AddComponent<Camera>();
+        vc.depth = 10f;
+        vc.fieldOfView = 45f;
+        vc.backgroundColor = Palette.Sky;
+        victory.transform.position = new Vector3(0f, 7f, -24f);
+        victory.transform.LookAt(new Vector3(0f, 0.5f, 0f));
+        victory.SetActive(false);
+        ScreenVictoryEffect.AddTo(victory);
+        gm.victoryCm = victory;
+    }
+
+    // The steering surface's behaviour, once the cars provide it.
+    private static void AddTouchSurface(GameObject touch)
+    {
+        Type? t = typeof(FirstScene).Assembly.GetType("Zindle.Game.PlayerEvent");
+        if (t != null) touch.AddComponent(t);
+    }
+
+    private static void BuildSun()
+    {
+        var sun = new GameObject("Sun");
+        Light light = sun.AddComponent<Light>();
+        light.type = LightType.Directional;
+        light.intensity = 1.05f;
+        light.color = new Color(1f, 0.97f, 0.9f);
+        sun.transform.eulerAngles = new Vector3(52f, -35f, 0f);
+    }
+
+    private static void BuildCanvas()
+    {
+        var canvasObj = new GameObject("Canvas");
+        RectTransform rt = RectTransform.Of(canvasObj);
+        rt.anchorMin = Vector2.Zero;
+        rt.anchorMax = Vector2.One;
+        Canvas canvas = canvasObj.AddComponent<Canvas>();
+        canvas.referenceResolution = new Vector2(1280f, 720f);
+        canvas.matchWidthOrHeight = 0.5f;
+        UIManager ui = canvasObj.AddComponent<UIManager>();
+
+        // Back to front: the touch surface, the screens, the garage, the overlay.
+        GameObject touch = UiKit.Fill(canvasObj, "PlayerEvent");
+        UiKit.Panel(touch, Color.clear, rounded: false);
+        AddTouchSurface(touch);
+        ui.playerEventObj = touch;
+
+        GameObject screens = UiKit.Fill(canvasObj, "Screens");
+        ui.screenRoot = screens.transform;
+
+        GameObject garage = UiKit.Fill(canvasObj, "PickCar");
+        UiKit.Panel(garage, new Color(0.12f, 0.16f, 0.28f, 0.92f), rounded: false);
+        UiKit.Label(garage, "Title", "GARAGE", 56, new Vector2(0.5f, 1f), new Vector2(0, -70), new Vector2(600, 90));
+        UiKit.Button(garage, "Back", "BACK", new Vector2(0.5f, 0f), new Vector2(0, 90), new Vector2(260, 84), UiKit.ButtonOrange);
+        UiKit.Bind(garage, "Back", () => UIManager.Instance?.TogglePickCarView());
+        garage.SetActive(false);
+        ui.pickCarObj = garage;
+
+        ui.hud = HUDTemplate.Build(canvasObj).gameObject;
+
+        ScreenTemplates.Register();
+        ScreenTemplates.Assign(ui);
+    }
+}

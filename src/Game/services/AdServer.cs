@@ -1,0 +1,90 @@
+using System.Net.Security;
+using System.Security.Cryptography.X509Certificates;
+using Zindle.Engine;
+
+namespace Zindle.Game;
+
+/// <summary>
+/// Asks for the ad configuration of the application's version and keeps what comes back. Nothing else
+/// reads it: the ad policy keeps its own configuration.
+/// </summary>
+public class AdServer : Behaviour
+{
+    public string Version = "";
+    public Stream? dataStream;
+
+    /// <summary>The last reply carried a non-empty banner placement.</summary>
+    public static bool adConfigGetAlready;
+    public static AdConf? adConf;
+
+    private ServiceChannel? channel;
+
+    protected override void Awake()
+    {
+        adConfigGetAlready = false;
+        adConf = null;
+        channel = ServiceChannel.Open(ServiceSink.AdConfigChannel, a => a.AdConfig, TrustCertificate);
+    }
+
+    protected override void Start()
+    {
+        Version = world.App.version;
+        string json = RequestBodies.AdConfig(Version);
+        Log.Info("s:" + json);
+        channel?.Send(world.Tasks, json, ServiceChannel.JsonType, AbortOnTimeout, Deliver);
+    }
+
+    protected override void OnDestroy()
+    {
+        channel?.Dispose();
+        channel = null;
+    }
+
+    private void Deliver(DownloadTask task)
+    {
+        if (IsDestroyed) return;
+        if (task.Body == null && task.Failure != null) Log.Info("AdServer request failed: " + task.Failure);
+        dataStream = task.Body == null ? null : new MemoryStream(task.Body, writable: false);
+        try
+        {
+            OnFinishAdConfigDownload(task);
+        }
+        finally
+        {
+            dataStream?.Dispose();
+            dataStream = null;
+        }
+    }
+
+    public void OnFinishAdConfigDownload(DownloadTask task)
+    {
+        if (!task.IsCompleted) return;
+        if (dataStream == null)
+        {
+            Log.Info("AdConfig download fail!");
+            return;
+        }
+        string text = ReplyJson.ReadText(dataStream);
+        Log.Info("AdConfig data:" + Shorten(text));
+        if (!ReplyJson.TryParse(text, out AdConf? conf, out string error))
+        {
+            Log.Error("AdServer reply is not valid JSON, nothing changed: " + error);
+            return;
+        }
+        adConf = conf;
+        Log.Info("adConf bannerAd:" + conf.bannerAd);
+        Log.Info("adConf screenAd:" + conf.screenAd);
+        adConfigGetAlready = !string.IsNullOrEmpty(conf.bannerAd);
+    }
+
+    public static bool TrustCertificate(object sender, X509Certificate? certificate, X509Chain? chain, SslPolicyErrors sslPolicyErrors) =>
+        CertificatePolicy.Accepts(sslPolicyErrors);
+
+    private static void AbortOnTimeout(object state, bool timeout)
+    {
+        if (timeout) ServiceWebRequest.AbortIfRequest(state);
+    }
+
+    // An error page can be long; the start is enough to recognise it.
+    private static string Shorten(string text) => text.Length <= 512 ? text : text[..512] + "…";
+}

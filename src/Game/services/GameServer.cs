@@ -1,0 +1,100 @@
+using System.Net.Security;
+using System.Security.Cryptography.X509Certificates;
+using Zindle.Engine;
+
+namespace Zindle.Game;
+
+/// <summary>
+/// The anonymous account client: registers the device when the profile has no account id and logs in
+/// otherwise. Its reply may carry the sync token of the analytics heartbeat.
+/// </summary>
+public partial class GameServer : Behaviour
+{
+    public static GameServer? Instance { get; private set; }
+
+    /// <summary>An account reply with a non-zero act has been handled.</summary>
+    public static bool GetAlready;
+
+    private static volatile bool timeOut;
+
+    /// <summary>A request of this client has timed out; set from the time-out notice's thread.</summary>
+    public static bool TimeOut
+    {
+        get => timeOut;
+        set => timeOut = value;
+    }
+
+    public GameModel? gameModel;
+    public Stream? dataStream;
+
+    private ServiceChannel? channel;
+    private bool registering;
+
+    protected override void Awake()
+    {
+        Instance = this;
+        GetAlready = false;
+        TimeOut = false;
+        channel = ServiceChannel.Open(ServiceSink.AccountChannel, a => a.Account, TrustCertificate);
+    }
+
+    protected override void Start()
+    {
+        if (string.IsNullOrEmpty(SaveManager.Instance?.uid)) Reg();
+        else Login();
+    }
+
+    protected override void OnDestroy()
+    {
+        channel?.Dispose();
+        channel = null;
+        if (Instance == this) Instance = null;
+    }
+
+    public void Reg()
+    {
+        // Several events may find no id before the first reply; one registration on the wire is enough,
+        // more would create accounts that are never used.
+        bool posted = Send(RequestBodies.Registration(), deliver: !registering, OnRegistrationFinished);
+        registering |= posted;
+    }
+
+    public void Login() => Send(RequestBodies.Login(SaveManager.Instance?.uid ?? ""), deliver: true, Deliver);
+
+    private bool Send(string body, bool deliver, Action<DownloadTask> onFinished) =>
+        channel?.Send(world.Tasks, body, ServiceChannel.JsonType, TimeoutCallback, onFinished, deliver) ?? false;
+
+    private void OnRegistrationFinished(DownloadTask task)
+    {
+        registering = false;
+        Deliver(task);
+    }
+
+    /// <summary>Leaves the body in <see cref="dataStream"/> for the reply handler, and only for that call.</summary>
+    private void Deliver(DownloadTask task)
+    {
+        if (IsDestroyed) return;
+        if (task.Body == null && task.Failure != null) Log.Info("GameServer request failed: " + task.Failure);
+        dataStream = task.Body == null ? null : new MemoryStream(task.Body, writable: false);
+        try
+        {
+            OnFinishAdConfigDownload(task);
+        }
+        finally
+        {
+            dataStream?.Dispose();
+            dataStream = null;
+        }
+    }
+
+    public static bool TrustCertificate(object sender, X509Certificate? certificate, X509Chain? chain, SslPolicyErrors sslPolicyErrors) =>
+        CertificatePolicy.Accepts(sslPolicyErrors);
+
+    /// <summary>May run on a worker thread: it only aborts the request and sets a flag.</summary>
+    public void TimeoutCallback(object state, bool timeout)
+    {
+        if (!timeout) return;
+        ServiceWebRequest.AbortIfRequest(state);
+        TimeOut = true;
+    }
+}

@@ -1,0 +1,51 @@
+using System.Net.Security;
+using Zindle.Engine;
+
+namespace Zindle.Game;
+
+/// <summary>
+/// One client's road out: every body goes to <see cref="ServiceSink"/>; when a services address is set it
+/// is also posted on a worker thread and the finished download comes back on the main thread.
+/// </summary>
+internal sealed class ServiceChannel : IDisposable
+{
+    public const string JsonType = "application/json";
+    public const string TextType = "text/plain";
+
+    private readonly string name;
+    private readonly HttpServiceTransport? transport;
+
+    /// <summary>The configured endpoint; null when nothing is sent.</summary>
+    public Uri? Endpoint { get; }
+    public string Url => Endpoint?.ToString() ?? "";
+    public bool Delivers => transport != null;
+
+    private ServiceChannel(string name, Uri? endpoint, HttpServiceTransport? transport)
+    {
+        this.name = name;
+        Endpoint = endpoint;
+        this.transport = transport;
+    }
+
+    public static ServiceChannel Open(string name, Func<ServiceAddress, Uri> endpoint, RemoteCertificateValidationCallback trust)
+    {
+        ServiceAddress? address = ServiceSettings.Address;
+        if (address == null) return new ServiceChannel(name, null, null);
+        return new ServiceChannel(name, endpoint(address), new HttpServiceTransport(address, ServiceSettings.RequestTimeout, trust));
+    }
+
+    /// <summary>Keeps the body and, when <paramref name="deliver"/> and an address allow, posts it. True when posted.</summary>
+    public bool Send(TaskDispatcher tasks, string body, string mediaType, Action<object, bool> timeoutCallback,
+        Action<DownloadTask> onFinished, bool deliver = true)
+    {
+        bool posting = deliver && transport != null && Endpoint != null;
+        ServiceSink.Add(new ServiceSinkEntry(name, Url, body, posting));
+        if (!posting) return false;
+        var request = new ServiceWebRequest(Endpoint!, body, mediaType);
+        HttpServiceTransport t = transport!;
+        tasks.Run(() => t.Post(request, timeoutCallback), onFinished, e => onFinished(DownloadTask.Failed(e.Message)));
+        return true;
+    }
+
+    public void Dispose() => transport?.Dispose();
+}

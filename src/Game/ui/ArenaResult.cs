@@ -1,0 +1,122 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Zindle.Engine;
+
+namespace Zindle.Game;
+
+/// <summary>
+/// The result of an arena round: every car's place, flag, name and kills, live, with the player's row
+/// highlighted, and a coin reward that a rewarded video doubles.
+/// </summary>
+public class ArenaResult : Behaviour
+{
+    public const string ReportItemPath = "Prefab/UI/Item/ReportItem";
+
+    public GameObject? pannelObj;
+    public GameObject? scrollContent;
+    public GameObject? killerObj;
+    public GameObject? continueBtn;
+    public GameObject? rewardAdBtn;
+    public GameObject? iconObj;
+    public bool waitingReward;
+    public int iconNum;
+
+    public static readonly Color SelfColor = new(1f, 230 / 255f, 4 / 255f, 1f);
+
+    private static string N(int v) => v.ToString(CultureInfo.InvariantCulture);
+
+    protected override void Start()
+    {
+        UiKit.DestroyChildren(scrollContent);
+        List<CarInfoItem> report = GameManager.Instance?.GetReportInfo() ?? [];
+        report.Sort(CompareByKilled);
+        GameObject? row = Resources.Load(ReportItemPath);
+        if (row != null && scrollContent != null)
+        {
+            for (int i = 0; i < report.Count; i++)
+            {
+                GameObject copy = GameObject.Instantiate(row, scrollContent.transform);
+                copy.SetActive(false);
+                copy.name = "Item" + N(i);
+            }
+        }
+        pannelObj?.SetActive(false);
+        if (GameManager.Instance?.Victory() == true) pannelObj?.SetActive(true);
+        else StartCoroutine(DelayVisiblePannel());
+    }
+
+    public IEnumerator DelayVisiblePannel()
+    {
+        yield return new WaitForSeconds(1f);
+        pannelObj?.SetActive(true);
+    }
+
+    protected override void Update()
+    {
+        var sorted = new List<CarInfoItem>(GameManager.Instance?.GetReportInfo() ?? []);
+        sorted.Sort(CompareByKilled);
+        int n = sorted.Count;
+        if (scrollContent != null)
+        {
+            GridLayoutGroup? grid = scrollContent.GetComponent<GridLayoutGroup>();
+            RectTransform.Of(scrollContent).sizeDelta = new Vector2(0f, n * (grid?.cellSize.Y ?? 0f));
+            if (grid != null) grid.constraintCount = n;
+            for (int i = 0; i < scrollContent.transform.childCount; i++)
+            {
+                GameObject? item = UiKit.Child(scrollContent, "Item" + N(i));
+                if (item == null) continue;
+                if (i < n) FillRow(item, sorted[i], i);
+                item.SetActive(i < n);
+            }
+        }
+    }
+
+    private static void FillRow(GameObject item, CarInfoItem entry, int index)
+    {
+        ResultUI.ShowFlag(UiKit.Child(item, "Country"), entry.Country);
+        Color color = entry.isPlayer ? SelfColor : Color.white;
+        foreach ((string child, string text) in new[] { ("Name", entry.Name), ("Rank", N(index + 1)), ("Killed", N(entry.killed)) })
+        {
+            Text? label = UiKit.Child(item, child)?.GetComponent<Text>();
+            if (label == null) continue;
+            label.text = text;
+            label.color = color;
+        }
+        UiKit.Child(item, "Bg")?.SetActive(entry.isPlayer);
+    }
+
+    public void ContinueAction()
+    {
+        if (UIManager.Instance != null) UIManager.Instance.hasContinue = true;
+    }
+
+    public void RemoveAdsAction() { }
+
+    public void DoubleIcon(float delay)
+    {
+        SaveManager? save = SaveManager.Instance;
+        if (save != null)
+        {
+            save.coinChangeValue = 2 * iconNum;
+            save.SaveCoinCount(save.coinCount + iconNum);
+        }
+        rewardAdBtn?.SetActive(false);
+        if (iconObj != null)
+        {
+            Transform t = iconObj.transform;
+            t.KillTweens();
+            Tween.Sequence(iconObj)
+                .AppendInterval(delay)
+                .Append(t.ScaleTo(0f, 0.15f))
+                .AppendCallback(() => UiKit.SetText(iconObj, N(2 * iconNum)))
+                .Append(t.ScaleTo(1.3f, 0.2f))
+                .Append(t.ScaleTo(1f, 0.1f));
+        }
+        if (continueBtn != null) RectTransform.Of(continueBtn).anchoredPosition = new Vector2(0f, 69f);
+        if (GameManager.Instance != null) GameManager.Instance.dontShowInterstitial = true;
+        if (UIManager.Instance != null) UIManager.Instance.hasContinue = true;
+    }
+
+    public static int CompareByKilled(CarInfoItem a, CarInfoItem b) => KillOrder.Compare(a, b);
+}

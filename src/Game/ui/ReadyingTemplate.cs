@@ -1,0 +1,22 @@
+using System.Numerics;
+using Zindle.Engine;
+
+namespace Zindle.Game;
+
+/// <summary>Builds the ready countdown's template: one big word in the middle of the arena.</summary>
+public static class ReadyingTemplate
+{
+    public static GameObject Build()
+    {
+        GameObject root = UiKit.Screen("ReadyingUI");
+        ReadyingUI r = root.AddComponent<ReadyingUI>();
+        Text word = UiKit.Title(root, "Text", "READY?", 140, UiKit.Center, new Vector2(0f, 70f), new Vector2(1000f, 200f),
+            ScreenSprites.Rgb(255, 214, 40), 7f, ScreenSprites.Rgb(30, 42, 110));
+        Shadow drop = word.gameObject.AddComponent<Shadow>();
+        drop.effectColor = new Color(0f, 0f, 0.1f, 0.4f);
+        drop.effectDistance = new Vector2(0f, -12f);
+        r.textObj = word.gameObject;
+        r.bottomPannel = UiKit.Node(root, "BottomPannel", UiKit.BottomLeft, new Vector2(1f, 0f), new Vector2(0f, 60f), new Vector2(0f, 120f)).transform;
+        return root;
+    }
+}

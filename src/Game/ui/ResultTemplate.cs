@@ -1,0 +1,90 @@
+using System.Numerics;
+using Zindle.Engine;
+
+namespace Zindle.Game;
+
+/// <summary>
+/// Builds the normal result screen's template: a card with the place, the kills, the killer and the list of
+/// cars the player killed, and under it the revive and continue buttons, centred whichever shows.
+/// </summary>
+public static class ResultTemplate
+{
+    public const float KillRowHeight = 44f;
+
+    public static GameObject Build()
+    {
+        GameObject root = UiKit.Screen("ResultUI");
+        ResultUI r = root.AddComponent<ResultUI>();
+        UiKit.Panel(UiKit.Fill(root, "Shade"), new Color(0.03f, 0.05f, 0.16f, 0.5f), rounded: false);
+
+        GameObject card = UiKit.Node(root, "ScorePannel", UiKit.Center, UiKit.Center, new Vector2(0f, 50f), ResultUI.PanelWithKills);
+        UiKit.Frame(card, ScreenSprites.Panel, Color.white, raycast: true);
+        UiKit.DropShadow(card, 10f, 0.4f);
+        card.AddComponent<PopIn>();
+        r.scorePannel = card;
+
+        Header(card, "RESULT", ScreenSprites.Rgb(66, 160, 255));
+        Figure(card, "Rank", "PLACE", -110f, ScreenSprites.Rgb(255, 150, 30), out r.rankText);
+        Figure(card, "Kill", "KILLS", 110f, ScreenSprites.Rgb(235, 70, 70), out r.killText);
+        r.killerText = UiKit.Title(card, "KillerText", "Killed by Max", 30, UiKit.Top, new Vector2(0f, -236f), new Vector2(460f, 40f),
+            ScreenSprites.Rgb(120, 130, 160), 0f).gameObject;
+        r.killerText.GetComponent<Outline>()!.enabled = false;
+
+        GameObject list = UiKit.Node(card, "KillList", UiKit.BottomLeft, new Vector2(1f, 0f), new Vector2(0f, 82f), new Vector2(-40f, 140f));
+        r.scrollContent = ScrollList(list, new Vector2(460f, KillRowHeight));
+        r.killItemPrefab = KillItemTemplate.Build();
+
+        GameObject buttons = UiKit.Node(card, "BottomPannel", UiKit.Bottom, UiKit.Bottom, new Vector2(0f, -72f), new Vector2(640f, 100f));
+        HorizontalLayoutGroup row = buttons.AddComponent<HorizontalLayoutGroup>();
+        row.spacing = 28f;
+        row.childAlignment = TextAnchor.MiddleCenter;
+        r.bottomPannel = buttons.transform;
+        r.reviveBtn = UiKit.SkinButton(buttons, "ReviveBtn", "REVIVE", UiKit.Center, Vector2.Zero, new Vector2(270f, 100f),
+            ScreenSprites.Green, 40, ScreenSprites.Video).gameObject;
+        r.continueBtn = UiKit.SkinButton(buttons, "ContinueBtn", "CONTINUE", UiKit.Center, Vector2.Zero, new Vector2(270f, 100f),
+            ScreenSprites.Blue, 38).gameObject;
+        r.removeAdBtn = UiKit.SkinButton(root, "RemoveAdBtn", "", UiKit.TopRight, new Vector2(-74f, -64f), new Vector2(92f, 92f),
+            ScreenSprites.RoundWhite, icon: ScreenSprites.NoAds, sliced: false).gameObject;
+        return root;
+    }
+
+    /// <summary>The card's title on a coloured band across its top.</summary>
+    public static void Header(GameObject card, string title, Color color)
+    {
+        GameObject band = UiKit.Node(card, "Header", UiKit.TopLeft, UiKit.TopRight, new Vector2(0f, -46f), new Vector2(-24f, 70f));
+        UiKit.Frame(band, ScreenSprites.Panel, color);
+        UiKit.Title(band, "Title", title, 46, UiKit.Center, new Vector2(0f, 2f), new Vector2(400f, 64f), outline: 3f,
+            outlineColor: new Color(0f, 0.05f, 0.25f, 0.5f));
+    }
+
+    private static void Figure(GameObject card, string name, string caption, float x, Color color, out GameObject? value)
+    {
+        UiKit.Title(card, name + "Caption", caption, 26, UiKit.Top, new Vector2(x, -110f), new Vector2(200f, 32f), ScreenSprites.Rgb(140, 150, 180), 0f)
+            .GetComponent<Outline>()!.enabled = false;
+        value = UiKit.Title(card, name + "Text", "0", 76, UiKit.Top, new Vector2(x, -168f), new Vector2(200f, 84f), color, 3f,
+            Color.white).gameObject;
+        Shadow drop = value.AddComponent<Shadow>();
+        drop.effectColor = new Color(0f, 0.02f, 0.15f, 0.25f);
+        drop.effectDistance = new Vector2(0f, -5f);
+    }
+
+    /// <summary>A clipped, scrollable one-column list inside <paramref name="frame"/>; answers its content, whose height the screen sets.</summary>
+    public static GameObject ScrollList(GameObject frame, Vector2 cell)
+    {
+        GameObject viewport = UiKit.Fill(frame, "Viewport");
+        viewport.AddComponent<RectMask2D>();
+        UiKit.Panel(viewport, Color.clear, rounded: false);
+        GameObject content = UiKit.Node(viewport, "Content", UiKit.TopLeft, UiKit.TopRight, Vector2.Zero, Vector2.Zero);
+        RectTransform crt = RectTransform.Of(content);
+        crt.pivot = new Vector2(0.5f, 1f);
+        GridLayoutGroup grid = content.AddComponent<GridLayoutGroup>();
+        grid.cellSize = cell;
+        grid.constraint = GridLayoutGroup.Constraint.FixedRowCount;
+        grid.childAlignment = TextAnchor.UpperCenter;
+        ScrollRect scroll = viewport.AddComponent<ScrollRect>();
+        scroll.content = crt;
+        scroll.viewport = RectTransform.Of(viewport);
+        scroll.horizontal = false;
+        return content;
+    }
+}

@@ -1,0 +1,42 @@
+using System.Globalization;
+using System.Numerics;
+using Zindle.Engine;
+
+namespace Zindle.Game;
+
+/// <summary>The score bar of a round: kills, lives and the time left, the last five seconds pulsing.</summary>
+public class ScoreUI : Behaviour
+{
+    public GameObject? scoreGameObject;
+    public GameObject? lifeGameBoxObject;
+    public GameObject? lifeGameObject;
+    public GameObject? timeObject;
+    public GameObject? timeStringObject;
+    public int timeAnimation;
+
+    private static string N(int v) => v.ToString(CultureInfo.InvariantCulture);
+
+    protected override void OnEnable()
+    {
+        bool arena = GameManager.Instance?.gameMode == GameMode.GameModeArena1;
+        lifeGameBoxObject?.SetActive(arena);
+        timeStringObject?.SetActive(arena);
+        UiKit.SetText(lifeGameObject, "life: " + N(GameManager.Instance?.PlayerLeftLife() ?? 0));
+        UiKit.SetText(timeObject, N(GameConfig.arenaTime));
+    }
+
+    protected override void Update()
+    {
+        GameManager? gm = GameManager.Instance;
+        if (gm == null) return;
+        UiKit.SetText(scoreGameObject, "kill: " + N(gm.GetKillNum()));
+        UiKit.SetText(lifeGameObject, "life: " + N(gm.PlayerLeftLife()));
+        int left = gm.leftTime;
+        UiKit.SetText(timeObject, left < 1 ? "Time up" : N(left));
+        if (left != timeAnimation && left <= 5)
+        {
+            timeAnimation = left;
+            if (timeObject != null) UiKit.Pulse(timeObject, new Vector3(1.5f, 1.5f, 1f), 0.1f, 0.9f, Ease.OutQuart);
+        }
+    }
+}

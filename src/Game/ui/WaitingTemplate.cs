@@ -1,0 +1,91 @@
+using System.Numerics;
+using Zindle.Engine;
+
+namespace Zindle.Game;
+
+/// <summary>Builds the lobby's template: rank card and name box at the top left, coins and settings at the top right, the model arrows beside the car, play, garage and arena at the bottom.</summary>
+public static class WaitingTemplate
+{
+    private static readonly Color Glass = new(0.06f, 0.1f, 0.25f, 0.7f);
+
+    public static GameObject Build()
+    {
+        GameObject root = UiKit.Screen("WaitingUI");
+        WaitingUI w = root.AddComponent<WaitingUI>();
+
+        UiKit.Title(root, "Logo", "Zindle.io", 88, UiKit.Top, new Vector2(0f, -72f), new Vector2(640f, 120f),
+            ScreenSprites.Rgb(255, 214, 40), 6f, ScreenSprites.Rgb(30, 42, 110));
+
+        BuildRankCard(root, w);
+        BuildNameBox(root, w);
+        BuildTopRight(root, w);
+
+        w.skinLeftBtn = UiKit.SkinButton(root, "SkinLeftBtn", "", UiKit.Center, new Vector2(-250f, -60f), new Vector2(100f, 100f),
+            ScreenSprites.RoundOrange, icon: ScreenSprites.ArrowLeft, sliced: false).gameObject;
+        w.skinRightBtn = UiKit.SkinButton(root, "SkinRightBtn", "", UiKit.Center, new Vector2(250f, -60f), new Vector2(100f, 100f),
+            ScreenSprites.RoundOrange, icon: ScreenSprites.ArrowRight, sliced: false).gameObject;
+
+        GameObject bottom = UiKit.Node(root, "BottomPannel", UiKit.BottomLeft, new Vector2(1f, 0f), new Vector2(0f, 110f), new Vector2(0f, 220f));
+        w.bottomPannel = bottom.transform;
+        w.playBtn = UiKit.SkinButton(bottom, "PlayBtn", "PLAY", UiKit.Center, new Vector2(0f, -10f), new Vector2(360f, 124f),
+            ScreenSprites.Green, 64, ScreenSprites.Play).gameObject;
+        Button garage = UiKit.SkinButton(bottom, "GarageBtn", "GARAGE", UiKit.Left, new Vector2(150f, -20f), new Vector2(240f, 96f),
+            ScreenSprites.Blue, 34, ScreenSprites.Garage);
+        garage.onClick.AddListener(w.PickCar);
+        Button arena = UiKit.SkinButton(bottom, "ArenaObj", "ARENA", UiKit.Right, new Vector2(-150f, -20f), new Vector2(240f, 96f),
+            ScreenSprites.Purple, 34, ScreenSprites.Trophy);
+        arena.onClick.AddListener(w.ArenaPlayAction);
+        w.arenaObj = arena.gameObject;
+        return root;
+    }
+
+    private static void BuildRankCard(GameObject root, WaitingUI w)
+    {
+        GameObject box = UiKit.Node(root, "LevelBox", UiKit.TopLeft, UiKit.TopLeft, new Vector2(196f, -86f), new Vector2(360f, 140f));
+        UiKit.Frame(box, ScreenSprites.Panel, Glass);
+        UiKit.DropShadow(box);
+        w.levelBox = box;
+        w.levelImage = UiKit.Icon(box, "LevelImage", ScreenSprites.TierBadge(1), UiKit.Left, new Vector2(72f, 4f), new Vector2(124f, 124f)).gameObject;
+        Text grade = UiKit.Title(box, "LevelText", "Copper 5", 40, UiKit.Left, new Vector2(246f, 24f), new Vector2(210f, 54f),
+            ScreenSprites.Rgb(218, 129, 111), 3f, Color.white, TextAnchor.MiddleLeft);
+        grade.resizeTextForBestFit = true;
+        grade.resizeTextMinSize = 24;
+        grade.resizeTextMaxSize = 40;
+        w.levelText = grade.gameObject;
+        w.levelGradeImage = UiKit.Icon(box, "LevelGradeImage", ScreenSprites.StepMark(1), UiKit.Left, new Vector2(240f, -30f), new Vector2(190f, 38f)).gameObject;
+    }
+
+    private static void BuildNameBox(GameObject root, WaitingUI w)
+    {
+        GameObject field = UiKit.Node(root, "NameInput", UiKit.TopLeft, UiKit.TopLeft, new Vector2(196f, -196f), new Vector2(360f, 62f));
+        Image bg = UiKit.Frame(field, ScreenSprites.Field, Color.white, raycast: true);
+        UiKit.DropShadow(field, 4f, 0.3f);
+        Text typed = UiKit.Label(field, "Text", "", 30, UiKit.Center, new Vector2(-14f, 0f), new Vector2(290f, 50f), TextAnchor.MiddleLeft, UiKit.Ink, outline: false);
+        typed.font = UiKit.FontBold;
+        Text hint = UiKit.Label(field, "Placeholder", "Your name", 30, UiKit.Center, new Vector2(-14f, 0f), new Vector2(290f, 50f), TextAnchor.MiddleLeft,
+            new Color(0.55f, 0.6f, 0.7f), outline: false);
+        UiKit.Icon(field, "Pencil", ScreenSprites.Pencil, UiKit.Right, new Vector2(-34f, 0f), new Vector2(40f, 40f));
+        InputField input = field.AddComponent<InputField>();
+        input.targetGraphic = bg;
+        input.textComponent = typed;
+        input.placeholder = hint;
+        input.characterLimit = 14;
+        input.caretColor = UiKit.Ink;
+        input.caretWidth = 3f;
+        w.nameInput = field;
+    }
+
+    private static void BuildTopRight(GameObject root, WaitingUI w)
+    {
+        GameObject coins = UiKit.Node(root, "CoinBox", UiKit.TopRight, UiKit.TopRight, new Vector2(-250f, -62f), new Vector2(200f, 60f));
+        UiKit.Frame(coins, ScreenSprites.Pill, Glass);
+        UiKit.Icon(coins, "Coin", ScreenSprites.Coin, UiKit.Left, new Vector2(30f, 0f), new Vector2(52f, 52f));
+        w.coinBox = coins;
+        w.coinObj = UiKit.Title(coins, "CoinText", "0", 34, UiKit.Left, new Vector2(122f, 2f), new Vector2(120f, 50f), align: TextAnchor.MiddleLeft).gameObject;
+
+        w.setBtn = UiKit.SkinButton(root, "SetBtn", "", UiKit.TopRight, new Vector2(-74f, -64f), new Vector2(92f, 92f),
+            ScreenSprites.RoundBlue, icon: ScreenSprites.Gear, sliced: false).gameObject;
+        w.removeAdBtn = UiKit.SkinButton(root, "RemoveAdBtn", "", UiKit.TopRight, new Vector2(-74f, -166f), new Vector2(92f, 92f),
+            ScreenSprites.RoundWhite, icon: ScreenSprites.NoAds, sliced: false).gameObject;
+    }
+}

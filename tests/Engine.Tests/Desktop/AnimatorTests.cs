@@ -1,0 +1,80 @@
+using System.Numerics;
+using Zindle.Engine;
+
+namespace Zindle.Engine.Tests.Desktop;
+
+public class AnimatorTests
+{
+    private static Animator WithSlide(EffectWorld w, bool loop)
+    {
+        var anim = w.At("Thing", Vector3.Zero).AddComponent<Animator>();
+        // The clip moves the object from x = 0 to x = 10 over its length of 2 s.
+        anim.AddClip("Slide", 2f, loop, (g, t) => g.transform.position = new Vector3(t * 10f, 0f, 0f));
+        return anim;
+    }
+
+    [Fact]
+    public void Playing_a_state_poses_at_once_and_time_moves_the_clip_on()
+    {
+        var w = new EffectWorld();
+        Animator anim = WithSlide(w, loop: false);
+        anim.Play("Slide", 0, 0.5f);
+        Assert.Equal(5f, anim.transform.position.X, 4);
+        Assert.Equal("Slide", anim.currentState);
+        w.Step(30);
+        Assert.Equal(7.5f, anim.transform.position.X, 3);
+        Assert.Equal(0.75f, anim.normalizedTime, 3);
+        w.Step(120);
+        Assert.Equal(10f, anim.transform.position.X, 4);
+    }
+
+    [Fact]
+    public void Play_with_time_zero_restarts_and_without_a_time_keeps_going()
+    {
+        var w = new EffectWorld();
+        Animator anim = WithSlide(w, loop: false);
+        anim.Play("Slide");
+        w.Step(60);
+        anim.Play("Slide");
+        Assert.Equal(0.5f, anim.normalizedTime, 3);
+        anim.Play("Slide", 0, 0f);
+        Assert.Equal(0f, anim.normalizedTime, 5);
+        Assert.Equal(0f, anim.transform.position.X, 5);
+    }
+
+    [Fact]
+    public void A_looping_clip_wraps_round()
+    {
+        var w = new EffectWorld();
+        Animator anim = WithSlide(w, loop: true);
+        anim.Play("Slide", 0, 0f);
+        w.Step(150);
+        Assert.Equal(1.25f, anim.normalizedTime, 2);
+        Assert.Equal(2.5f, anim.transform.position.X, 1);
+    }
+
+    [Fact]
+    public void The_default_state_starts_at_the_first_frame_from_the_shared_clips()
+    {
+        AnimationClips.Register("TestsRise", 1f, false, (g, t) => g.transform.position = new Vector3(0f, t, 0f));
+        var w = new EffectWorld();
+        var anim = w.At("Riser", Vector3.Zero).AddComponent<Animator>();
+        anim.defaultState = "TestsRise";
+        w.Step();
+        Assert.True(anim.IsPlaying("TestsRise"));
+        w.Step(30);
+        Assert.Equal(0.5f, anim.transform.position.Y, 2);
+    }
+
+    [Fact]
+    public void A_copy_gets_its_own_clip_table()
+    {
+        var w = new EffectWorld();
+        Animator anim = WithSlide(w, loop: false);
+        Animator copy = GameObject.Instantiate(anim);
+        copy.AddClip("Only", 1f, false, (_, _) => { });
+        Assert.True(copy.HasState("Slide"));
+        Assert.True(copy.HasState("Only"));
+        Assert.False(anim.HasState("Only"));
+    }
+}

@@ -1,0 +1,31 @@
+using Raylib_cs;
+using Zindle.Desktop;
+using Zindle.Engine;
+
+namespace Zindle.Engine.Tests.Desktop;
+
+public class KeyMapTests
+{
+    [Fact]
+    public void Every_engine_key_has_exactly_one_raylib_key_and_no_two_share_one()
+    {
+        var keys = KeyMap.Pairs.Select(p => p.key).ToList();
+        var raylib = KeyMap.Pairs.Select(p => p.raylib).ToList();
+        foreach (Key k in Enum.GetValues<Key>().Where(k => k != Key.None))
+            Assert.Equal(1, keys.Count(x => x == k));
+        Assert.Equal(raylib.Count, raylib.Distinct().Count());
+    }
+
+    [Theory]
+    [InlineData(Key.A, KeyboardKey.A)]
+    [InlineData(Key.Z, KeyboardKey.Z)]
+    [InlineData(Key.Alpha0, KeyboardKey.Zero)]
+    [InlineData(Key.Alpha9, KeyboardKey.Nine)]
+    [InlineData(Key.F11, KeyboardKey.F11)]
+    [InlineData(Key.Left, KeyboardKey.Left)]
+    [InlineData(Key.BackQuote, KeyboardKey.Grave)]
+    public void Letters_digits_and_function_keys_line_up(Key key, KeyboardKey expected)
+    {
+        Assert.Equal(expected, KeyMap.Pairs.Single(p => p.key == key).raylib);
+    }
+}

@@ -1,0 +1,92 @@
+using System.Numerics;
+using Zindle.Engine;
+
+namespace Zindle.Game.Tests.Cars;
+
+public class ModelTests
+{
+    [Theory]
+    [InlineData(10, true, 1)]
+    [InlineData(1, false, 10)]
+    [InlineData(5, true, 6)]
+    [InlineData(12, true, 1)]
+    [InlineData(12, false, 1)]
+    [InlineData(11, true, 1)]
+    [InlineData(11, false, 10)]
+    public void The_lobby_arrows_step_through_the_models_wrapping_at_ten_and_save_the_choice(int from, bool next, int to)
+    {
+        var a = new CarArena();
+        a.Save.SavePlayerCarID(from);
+        PlayerCar car = a.AddPlayer(Vector3.Zero, model: from);
+        a.Game.gameState = GameState.GameStateWaiting;
+        a.Frame();
+
+        a.Game.ChangePlayerCarSkin(next);
+        a.Frame();
+
+        Assert.Equal(to, car.carModelID);
+        Assert.Equal(to, a.Save.playerCarID);
+        Assert.Equal(to, a.World.App.Prefs.GetInt("playerCarID", -1));
+        AssertOneModel(car, "Model" + (to - 1) + "(Clone)");
+    }
+
+    [Fact]
+    public void Taking_a_model_in_the_garage_replaces_the_model_and_its_light()
+    {
+        var a = new CarArena();
+        PlayerCar car = a.AddPlayer(Vector3.Zero, model: 3);
+        a.Game.gameState = GameState.GameStateWaiting;
+        a.Frame();
+        AssertOneModel(car, "Model2(Clone)");
+
+        a.Save.SavePlayerCarID(12);
+        a.Game.ChangePalyerCarModel();
+        a.Game.ChangePalyerCarModel();
+        a.Frame();
+        AssertOneModel(car, "Model11(Clone)");
+        Assert.Equal("m3", car.springBody!.name);
+        Assert.Equal("m2", car.springTail!.name);
+    }
+
+    private static void AssertOneModel(Car car, string name)
+    {
+        List<Transform> models = car.car!.transform.Children.Where(c => c.gameObject.name.StartsWith("Model", StringComparison.Ordinal)).ToList();
+        Transform model = Assert.Single(models);
+        Assert.Equal(name, model.gameObject.name);
+        Transform light = Assert.Single(model.Children, c => c.gameObject.name == "Light(Clone)");
+        Assert.Equal(new Vector3(0f, 0.8f, -1f), light.localPosition);
+    }
+
+    [Fact]
+    public void The_trail_shows_only_while_the_round_is_played()
+    {
+        var a = new CarArena(half: 30f);
+        PlayerCar car = a.AddPlayer(Vector3.Zero);
+        a.AddParked(new Vector3(-20f, 0f, -20f));
+        foreach (GameState quiet in new[] { GameState.GameStateWaiting, GameState.GameStateReadying })
+        {
+            a.Game.gameState = quiet;
+            a.Frames(3);
+            Assert.Null(car.carTailEF);
+        }
+        a.Game.gameState = GameState.GameStatePlaying;
+        a.Frame();
+        Assert.NotNull(car.carTailEF);
+        Assert.Same(car.car!.transform, car.carTailEF!.transform.parent);
+    }
+
+    [Fact]
+    public void The_last_car_left_wears_the_crown_and_stands_still()
+    {
+        var a = new CarArena();
+        PlayerCar car = a.AddPlayer(Vector3.Zero);
+        a.Seconds(0.5f);
+        Assert.True(car.carCrown!.activeSelf);
+        Assert.True(car.rb!.isKinematic);
+        Assert.Equal(Vector3.Zero, car.rb.velocity);
+        float turned = car.carCrown.transform.localEulerAngles.Y;
+        a.Seconds(0.5f);
+        Assert.InRange(Mathf.DeltaAngle(turned, car.carCrown.transform.localEulerAngles.Y), 45f, 55f);
+        Assert.Null(car.carTailEF);
+    }
+}

@@ -1,0 +1,72 @@
+using System.Numerics;
+using Zindle.Engine;
+
+namespace Zindle.Game.Tests.Cars;
+
+public class RevivePickTests
+{
+    private static (CarArena a, PlayerCar player, GameObject marker) PendingRevive(float oceanScale)
+    {
+        var a = new CarArena(half: 40f, oceanScale: oceanScale);
+        PlayerCar player = a.AddPlayer(Vector3.Zero);
+        a.AddParked(new Vector3(-30f, 0f, -30f));
+        a.Begin();
+        a.Frame();
+        player.CarWillExit();
+        Assert.True(a.Until(() => player.died, 1f));
+        a.Game.gameState = GameState.GameStatePlaying;
+        player.DelayRevive();
+        a.Frame();
+        return (a, player, a.World.Find("ReviveRange(Clone)")!);
+    }
+
+    /// <summary>Holds the finger down and moves it by <paramref name="step"/> pixels a frame.</summary>
+    private static List<Vector3> Drag(CarArena a, Vector2 step, int frames)
+    {
+        var seen = new List<Vector3>();
+        Vector2 p = new(640f, 360f);
+        for (int i = 0; i < frames; i++)
+        {
+            a.World.Input.SetPointer(p, true);
+            a.Frame();
+            seen.Add(a.Camera.transform.position);
+            p += step;
+        }
+        a.World.Input.SetPointer(p, false);
+        a.Frame();
+        return seen;
+    }
+
+    [Theory]
+    [InlineData(5f, 20f)]
+    [InlineData(8f, 35f)]
+    public void Dragging_the_view_moves_the_revive_marker_with_the_finger_within_the_oceans_limits(float oceanScale, float limit)
+    {
+        var (a, player, marker) = PendingRevive(oceanScale);
+        Vector3 start = marker.transform.position;
+
+        List<Vector3> right = Drag(a, new Vector2(16f, 0f), 70);
+        Assert.True(marker.transform.position.X > start.X + 5f, "the marker did not follow the finger to the right");
+        List<Vector3> up = Drag(a, new Vector2(0f, 16f), 70);
+        Assert.True(marker.transform.position.Z > start.Z + 5f, "the marker did not follow the finger up the screen");
+
+        Assert.All(right.Concat(up), c => Assert.True(MathF.Abs(c.X) < limit && MathF.Abs(c.Z) < limit, $"camera at {c}"));
+        Assert.Contains(right.Concat(up), c => MathF.Max(MathF.Abs(c.X), MathF.Abs(c.Z)) > limit - 4f);
+        Assert.All(right.Concat(up), c => Assert.Equal(40f, c.Y, 3));
+        Assert.True(Vector3.Distance(new Vector3(player.revivePosition.X, 0.1f, player.revivePosition.Z), marker.transform.position) < 1e-3f, $"marker {marker.transform.position}, revive point {player.revivePosition}");
+    }
+
+    [Fact]
+    public void The_car_comes_back_where_the_marker_was_left()
+    {
+        var (a, player, marker) = PendingRevive(8f);
+        Drag(a, new Vector2(-6f, -4f), 20);
+        Vector3 left = marker.transform.position;
+        Assert.True(a.Until(() => !player.waitingRevive, 3.2f));
+        Assert.Equal(left.X, player.transform.position.X, 3);
+        Assert.Equal(left.Z, player.transform.position.Z, 3);
+        Assert.True(a.Until(() => !player.BodyCollider!.isTrigger, 1f));
+        Assert.False(player.willDie);
+        Assert.False(marker.Alive());
+    }
+}

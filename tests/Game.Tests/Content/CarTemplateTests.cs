@@ -1,0 +1,90 @@
+using System.Numerics;
+using Zindle.Engine;
+
+namespace Zindle.Game.Tests.Content;
+
+public class CarTemplateTests
+{
+    public static TheoryData<string> CarPaths => new(CarTemplates.PlayerCarPath, CarTemplates.AiCarPath);
+
+    private static GameObject Load(string path)
+    {
+        GameContent.Register();
+        return Resources.Load(path) ?? throw new Xunit.Sdk.XunitException("missing " + path);
+    }
+
+    [Theory]
+    [MemberData(nameof(CarPaths))]
+    public void A_car_template_is_a_tagged_body_of_mass_1_at_the_starting_scale(string path)
+    {
+        GameObject car = Load(path);
+        Assert.Equal("Car", car.tag);
+        Assert.Equal(new Vector3(0.5f), car.transform.localScale);
+        Rigidbody rb = Assert.IsType<Rigidbody>(car.GetComponent<Rigidbody>());
+        Assert.Equal(1f, rb.mass);
+        Assert.False(rb.isKinematic);
+        Assert.True(rb.useGravity);
+    }
+
+    [Theory]
+    [MemberData(nameof(CarPaths))]
+    public void A_car_template_fills_every_template_field_of_its_car(string path)
+    {
+        Car car = Assert.IsAssignableFrom<Car>(Load(path).GetComponent<Car>());
+        Assert.Same(Load(CarTemplates.BodyPath), car.carPrefab);
+        Assert.Same(Load(EffectTemplates.CollisionPath), car.collisionPrefab);
+        Assert.Same(Load(EffectTemplates.DieWaterPath), car.diePrefab);
+        Assert.Same(Load(EffectTemplates.DieMagmaPath), car.dieMagmaPrefab);
+        Assert.Same(Load(EffectTemplates.TailPath), car.tailPrefab);
+        Assert.Same(Load(EffectTemplates.LightPath), car.lightPrefab);
+        Assert.Same(Load(EffectTemplates.AcceleratePath), car.acceleratePrefab);
+        Assert.Same(Load(EffectTemplates.RevivePath), car.revivePrefab);
+    }
+
+    [Fact]
+    public void The_players_car_is_named_so_that_its_copy_is_recognised()
+    {
+        GameObject template = CarTemplates.PlayerCar;
+        Assert.Equal("PlayerCar", template.name);
+        Assert.IsType<PlayerCar>(template.GetComponent<Car>());
+        _ = GameTestWorld.Create();
+        Assert.Equal("PlayerCar(Clone)", GameObject.Instantiate(template).name);
+    }
+
+    [Fact]
+    public void The_computer_car_is_an_AICar_with_a_navigation_agent_and_never_named_like_the_players()
+    {
+        GameObject template = CarTemplates.AiCar;
+        Assert.IsType<AICar>(template.GetComponent<Car>());
+        Assert.NotNull(template.GetComponent<NavMeshAgent>());
+        Assert.NotEqual("PlayerCar", template.name);
+        Assert.All(TemplateGeometry.Descendants(template.transform), t => Assert.NotEqual("PlayerCar", t.gameObject.name));
+    }
+
+    [Fact]
+    public void The_players_car_carries_a_hidden_kill_tip_with_a_3D_text()
+    {
+        Transform tip = CarTemplates.PlayerCar.transform.Find(CarKillTip.Name) ?? throw new Xunit.Sdk.XunitException("no kill tip");
+        Assert.False(tip.gameObject.activeSelf);
+        Assert.NotNull(tip.gameObject.GetComponentInChildren<TextMesh>(includeInactive: true));
+        Assert.True(tip.localPosition.Y > 3f);
+    }
+
+    [Fact]
+    public void The_computer_car_carries_an_info_panel_with_a_name_text_and_a_flag()
+    {
+        Transform panel = CarTemplates.AiCar.transform.Find(CarInfoPanel.PanelName) ?? throw new Xunit.Sdk.XunitException("no info panel");
+        Assert.Equal(Vector3.Zero, panel.localPosition);
+        Assert.NotNull(panel.Find(CarInfoPanel.NameChild)?.gameObject.GetComponent<TextMesh>());
+        Assert.NotNull(panel.Find(CarInfoPanel.CountryChild)?.gameObject.GetComponent<SpriteRenderer>());
+    }
+
+    [Fact]
+    public void The_templates_are_built_once()
+    {
+        GameObject player = CarTemplates.PlayerCar;
+        GameContent.Register();
+        Assert.Same(player, CarTemplates.PlayerCar);
+        Assert.Same(CarTemplates.AiCar, CarTemplates.AiCar);
+    }
+}

@@ -22,13 +22,14 @@ public static class LaunchCommand
     private static readonly Option<bool> Autoplay = new("--autoplay") { Description = "A scripted player plays round after round." };
     private static readonly Option<bool> Dev = new("--dev") { Description = "Tester tools: log console, debug panel." };
     private static readonly Option<string?> ServicesUrl = new("--services-url") { Description = "Send analytics lines and account requests to this https address (default: nothing is sent).", HelpName = "URL" };
+    private static readonly Option<float?> AdFailRate = new("--ad-fail-rate") { Description = "Chance from 0 to 1 that a test ad fails to load, to see the retries.", HelpName = "P" };
 
     /// <summary>Builds the root command; <paramref name="run"/> gets the checked options and answers the exit code.</summary>
     public static RootCommand Create(Func<LaunchOptions, int> run)
     {
         var root = new RootCommand("Zindle.io: toy cars ram each other on a floating island.")
         {
-            Headless, FixedFrameTime, Frames, Seed, DataDir, Screenshot, Screenshots, Every, Scene, Autoplay, Dev, ServicesUrl,
+            Headless, FixedFrameTime, Frames, Seed, DataDir, Screenshot, Screenshots, Every, Scene, Autoplay, Dev, ServicesUrl, AdFailRate,
         };
         root.Validators.Add(Check);
         root.SetAction(result => run(ToOptions(result)));
@@ -62,6 +63,7 @@ public static class LaunchCommand
             r.AddError($"Unknown scene '{name}'. Known scenes: {string.Join(", ", SceneCatalog.Names)}.");
         if (r.GetValue(ServicesUrl) is string url && !Zindle.Game.ServiceAddress.TryParse(url, out _, out string why))
             r.AddError($"--services-url: {why}.");
+        if (r.GetValue(AdFailRate) is float rate && !(rate >= 0f && rate <= 1f)) r.AddError("--ad-fail-rate must be between 0 and 1.");
     }
 
     private static LaunchOptions ToOptions(ParseResult p)
@@ -82,6 +84,7 @@ public static class LaunchCommand
             Autoplay = p.GetValue(Autoplay),
             Dev = p.GetValue(Dev),
             ServicesUrl = p.GetValue(ServicesUrl),
+            AdFailRate = p.GetValue(AdFailRate),
         };
     }
 }

@@ -19,6 +19,8 @@ public sealed record LaunchOptions
     public bool Dev { get; init; }
     /// <summary>Base address of the online services; null sends nothing.</summary>
     public string? ServicesUrl { get; init; }
+    /// <summary>Chance that a test ad fails to load; null keeps the ad settings' value.</summary>
+    public float? AdFailRate { get; init; }
 
     /// <summary>The launch the running program was started with (set before the first scene is built).</summary>
     public static LaunchOptions Current { get; set; } = new();

@@ -28,6 +28,8 @@ public static class Runner
             isHeadless = o.Headless,
             launchFlags = LaunchFlags(o),
         };
+        // The test ad network's settings: the data folder's file, then the command line.
+        AdNetworkSettings.Current = AdNetworkSettings.Load(app.persistentDataPath).WithFailRate(o.AdFailRate);
         var world = new World(app, o.Seed ?? Environment.TickCount);
         Action<World> scene = SceneCatalog.Find(o.Scene ?? SceneCatalog.DefaultName)
             ?? throw new InvalidOperationException($"No scene '{o.Scene}'.");

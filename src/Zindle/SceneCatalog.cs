@@ -18,6 +18,8 @@ public static class SceneCatalog
         [AdScenes.VideoName] = AdScenes.Video,
     };
 
+    static SceneCatalog() => ScreenScenes.RegisterAll(Register);
+
     public static IEnumerable<string> Names => Builders.Keys.Order(StringComparer.OrdinalIgnoreCase);
 
     public static void Register(string name, Action<World> build) => Builders[name] = build;

@@ -77,31 +77,31 @@ public partial class PlayerCar
         {
             maxReviveRange = OceanScaleX() < LargeOceanScale ? SmallOceanRange : LargeOceanRange;
             float dx = (w.X - lastPoint.X) * reviveMoveSpeed;
-            if (MathF.Abs(c.position.X + dx) < maxReviveRange.X)
-            {
-                float dz = (w.Z - k * cameraDistance - lastPoint.Z) * reviveMoveSpeed;
-                if (MathF.Abs(c.position.Z + dz) < maxReviveRange.Y) MoveView(c, dx, dz, k);
-            }
+            float dz = (w.Z - k * cameraDistance - lastPoint.Z) * reviveMoveSpeed;
+            MoveView(c, dx, dz, k);
         }
         lastPoint = new Vector3(w.X, w.Y, w.Z - k * cameraDistance);
     }
 
+    /// <summary>
+    /// Moves the camera along its own axes, keeping its height. Each axis stays inside the limits; an axis
+    /// already beyond them (the view can start there) may only come back, so the view never sticks.
+    /// </summary>
     private void MoveView(Transform c, float dx, float dz, float k)
     {
         float s = MathF.Sin((90f - cameraRotateX) * Mathf.Deg2Rad);
         Vector3 before = c.position;
         c.Translate(new Vector3(dx * 0.8f, dz * (3f * s + 0.8f), 0f));
-        c.position = new Vector3(c.position.X, cameraDistance, c.position.Z);
-        // The move along the tilted view axis goes further in z than the test above allows for.
-        if (MathF.Abs(c.position.X) >= maxReviveRange.X || MathF.Abs(c.position.Z) >= maxReviveRange.Y)
-        {
-            c.position = before;
-            return;
-        }
-        Vector3 p = c.position;
-        revivePosition = new Vector3(p.X, 0f, p.Z + k * cameraDistance);
-        if (placeholderCar.Alive()) placeholderCar.transform.position = new Vector3(p.X, 0.1f, p.Z + k * cameraDistance);
+        Vector3 after = c.position;
+        float x = Allowed(before.X, after.X, maxReviveRange.X) ? after.X : before.X;
+        float z = Allowed(before.Z, after.Z, maxReviveRange.Y) ? after.Z : before.Z;
+        c.position = new Vector3(x, cameraDistance, z);
+        revivePosition = new Vector3(x, 0f, z + k * cameraDistance);
+        if (placeholderCar.Alive()) placeholderCar.transform.position = new Vector3(x, 0.1f, z + k * cameraDistance);
     }
+
+    private static bool Allowed(float before, float after, float limit) =>
+        MathF.Abs(after) < limit || MathF.Abs(after) <= MathF.Abs(before);
 
     private float OceanScaleX()
     {

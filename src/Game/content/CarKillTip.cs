@@ -6,7 +6,7 @@ namespace Zindle.Game;
 /// <summary>The "+N" over the player's car after a kill: a hidden 3D text that the car fills and shows.</summary>
 internal static class CarKillTip
 {
-    public const string Name = "KillTip";
+    public const string Name = PlayerCar.KillTipName;
 
     public static GameObject Build(Transform car)
     {
@@ -15,7 +15,7 @@ internal static class CarKillTip
         tip.transform.localScale = new Vector3(0.1f);
         var text = tip.AddComponent<TextMesh>();
         text.text = "+1";
-        text.characterSize = 28f;
+        text.characterSize = 34f;
         text.bold = true;
         text.color = CarParts.Hex("#FFE14D");
         text.outlineWidth = 0.12f;

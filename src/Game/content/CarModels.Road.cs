@@ -69,7 +69,7 @@ internal static partial class CarModels
             foreach (float z in new[] { -0.95f, 0.95f })
                 b.Ball("Fender", new Vector3(x, 0.62f, z), new Vector3(0.55f, 0.62f, 1.0f), deep);
         b.Ball("Window", new Vector3(0f, 1.3f, -0.15f), new Vector3(1.5f, 0.8f, 1.6f), CarColors.Glass);
-        b.Ball("Roof", new Vector3(0f, 1.55f, -0.2f), new Vector3(1.3f, 0.42f, 1.3f), cream);
+        b.Ball("Roof", new Vector3(0f, 1.55f, -0.2f), new Vector3(1.3f, 0.42f, 1.3f), CarParts.Hex("#5ED6CB"));
         foreach (float x in new[] { -0.95f, 0.95f })
             b.Box("Step", new Vector3(x, 0.45f, 0f), new Vector3(0.2f, 0.08f, 1.3f), CarColors.Trim);
         Transform t = k.Tail;

@@ -54,7 +54,8 @@ internal static partial class CarModels
         b.Box("Windows", new Vector3(0f, 1.68f, -0.15f), new Vector3(2.03f, 0.5f, 3.5f), CarColors.Glass);
         b.Box("Windshield", new Vector3(0f, 1.5f, 2.03f), new Vector3(1.8f, 0.85f, 0.06f), CarColors.Glass);
         b.Box("Stripe", new Vector3(0f, 1.02f, 0f), new Vector3(2.03f, 0.16f, 4.12f), CarParts.Hex("#FFD23F"));
-        b.Box("Roof", new Vector3(0f, 2.18f, 0f), new Vector3(2.0f, 0.08f, 4.1f), CarColors.White);
+        b.Box("Roof", new Vector3(0f, 2.18f, 0f), new Vector3(2.0f, 0.08f, 4.1f), CarParts.Hex("#35AEDB"));
+        b.Box("RoofStripe", new Vector3(0f, 2.23f, 0f), new Vector3(0.5f, 0.04f, 4.1f), CarColors.White);
         b.Box("RoofVent", new Vector3(0f, 2.27f, 0.6f), new Vector3(0.9f, 0.12f, 0.8f), CarColors.Chrome);
         b.Box("RoofVent", new Vector3(0f, 2.27f, -0.9f), new Vector3(0.9f, 0.12f, 0.8f), CarColors.Chrome);
         Transform t = k.Tail;

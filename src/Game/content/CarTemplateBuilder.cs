@@ -16,7 +16,7 @@ internal static class CarTemplateBuilder
         GameObject root = Root("PlayerCar");
         PlayerCar car = root.AddComponent<PlayerCar>();
         Fill(car);
-        CarKillTip.Build(root.transform);
+        car.killTipGameObject = CarKillTip.Build(root.transform);
         return root;
     }
 
@@ -33,7 +33,10 @@ internal static class CarTemplateBuilder
         agent.angularSpeed = 400f;
         // The car switches its agent on when it first drives.
         agent.enabled = false;
-        CarInfoPanel.Build(root.transform);
+        GameObject panel = CarInfoPanel.Build(root.transform);
+        car.infoGameObject = panel;
+        car.nameGameObject = panel.transform.Find(CarInfoPanel.NameChild)!.gameObject;
+        car.conutryGameObject = panel.transform.Find(CarInfoPanel.CountryChild)!.gameObject;
         return root;
     }
 

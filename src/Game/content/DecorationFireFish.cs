@@ -12,8 +12,9 @@ internal static class DecorationFireFish
     public static GameObject Build(Transform parent, float a, float b, float angleSpeed)
     {
         GameObject fish = parent.Empty("FireFish", Vector3.Zero);
-        Transform t = fish.transform;
         // Long along +x, the way the controller swims it.
+        Transform t = fish.transform.Empty("Model", Vector3.Zero).transform;
+        t.localScale = new Vector3(1.5f);
         t.Ball("Back", new Vector3(0f, 0.15f, 0f), new Vector3(2.4f, 0.8f, 0.8f), CarParts.Hex("#3B2626"));
         GameObject fin = t.Custom("Fin", DecorationMeshes.SharkFin, new Vector3(-0.1f, 0.4f, 0f), Glow, unlit: true);
         fin.transform.localScale = new Vector3(1f, 0.7f, 1f);

@@ -13,14 +13,15 @@ internal static class DecorationShark
     public static GameObject Build(Transform parent, float a, float b, float angleSpeed)
     {
         GameObject shark = parent.Empty("Shark", Vector3.Zero);
-        Transform t = shark.transform;
         // The controller swims the model along its own +x axis.
+        Transform t = shark.transform.Empty("Model", Vector3.Zero).transform;
+        t.localScale = new Vector3(1.3f);
         t.Custom("Fin", DecorationMeshes.SharkFin, Vector3.Zero, Fin, unlit: false);
         GameObject tail = t.Custom("TailFin", DecorationMeshes.SharkFin, new Vector3(-1.9f, 0f, 0f), Fin, unlit: false);
         tail.transform.localScale = new Vector3(0.5f, 0.45f, 1f);
-        GameObject shade = t.Custom("Shade", EffectMeshes.Ring(0f, 0.5f), new Vector3(-0.6f, AboveSurface - 0.01f, 0f),
+        GameObject shade = shark.transform.Custom("Shade", EffectMeshes.Ring(0f, 0.5f), new Vector3(-0.9f, AboveSurface - 0.01f, 0f),
             CarParts.Hex("#0B2A45").WithAlpha(0.35f), unlit: true);
-        shade.transform.localScale = new Vector3(3.6f, 1f, 1.1f);
+        shade.transform.localScale = new Vector3(4.4f, 1f, 1.3f);
 
         var swim = shark.AddComponent<SharkController>();
         swim.tailPrefab = Resources.Load(DecorationTemplates.SharkWakePath);

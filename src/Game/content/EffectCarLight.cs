@@ -11,8 +11,8 @@ internal static class EffectCarLight
         var light = root.AddComponent<Light>();
         light.type = LightType.Point;
         light.color = CarParts.Hex("#FFD9A0");
-        light.intensity = 0.6f;
-        light.range = 3f;
+        light.intensity = 0.35f;
+        light.range = 2.5f;
         return root;
     }
 }

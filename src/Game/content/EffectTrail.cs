@@ -12,10 +12,10 @@ internal static class EffectTrail
         // Behind the tail and a little up, so the ribbon turned to the camera does not dip into the floor.
         GameObject trail = root.transform.Empty("Trail", new Vector3(0f, 0.5f, -1.6f));
         var r = trail.AddComponent<TrailRenderer>();
-        r.time = 0.7f;
-        r.startWidth = 0.9f;
-        r.endWidth = 0.1f;
-        r.color = new Color(1f, 1f, 1f, 0.55f);
+        r.time = 0.8f;
+        r.startWidth = 1.0f;
+        r.endWidth = 0.15f;
+        r.color = new Color(1f, 1f, 1f, 0.8f);
         r.minVertexDistance = 0.2f;
         return root;
     }

@@ -41,6 +41,13 @@ public static class FirstScene
         var saveObj = new GameObject("SaveManager");
         saveObj.AddComponent<SaveManager>();
 
+        if (world.App.HasFlag("autoplay"))
+        {
+            var player = new GameObject("AutoPlayer");
+            GameObject.DontDestroyOnLoad(player);
+            player.AddComponent<AutoPlayer>();
+        }
+
         // The ad policy reads the round driver's settings; the ad manager switches the engine log off.
         new GameObject("AdsManager").AddComponent<AdsManager>();
         new GameObject("MediationAdsManager").AddComponent<MediationAdsManager>();
@@ -50,7 +57,7 @@ public static class FirstScene
     {
         var camObj = new GameObject("Main Camera") { tag = "MainCamera" };
         Camera cam = camObj.AddComponent<Camera>();
-        cam.fieldOfView = 50f;
+        cam.fieldOfView = 38f;
         cam.farClipPlane = 400f;
         cam.backgroundColor = Palette.Sky;
         float k = MathF.Tan((90f - CameraPitch) * Mathf.Deg2Rad);

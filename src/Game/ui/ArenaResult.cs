@@ -32,18 +32,19 @@ public class ArenaResult : Behaviour
         List<CarInfoItem> report = GameManager.Instance?.GetReportInfo() ?? [];
         report.Sort(CompareByKilled);
         GameObject? row = Resources.Load(ReportItemPath);
-        if (row != null && scrollContent != null)
+        int rank = 1;
+        for (int i = 0; i < report.Count; i++)
         {
-            for (int i = 0; i < report.Count; i++)
-            {
-                GameObject copy = GameObject.Instantiate(row, scrollContent.transform);
-                copy.SetActive(false);
-                copy.name = "Item" + N(i);
-            }
+            if (report[i].isPlayer) rank = i + 1;
+            if (row == null || scrollContent == null) continue;
+            GameObject copy = GameObject.Instantiate(row, scrollContent.transform);
+            copy.SetActive(false);
+            copy.name = "Item" + N(i);
         }
         pannelObj?.SetActive(false);
         if (GameManager.Instance?.Victory() == true) pannelObj?.SetActive(true);
         else StartCoroutine(DelayVisiblePannel());
+        StatServer.Instance?.EndGame(2, rank);
     }
 
     public IEnumerator DelayVisiblePannel()
@@ -70,6 +71,34 @@ public class ArenaResult : Behaviour
                 item.SetActive(i < n);
             }
         }
+
+        AdsManager? ads = AdsManager.Instance;
+        bool allowed = ads != null && ads.IsAllowShowRewardVideo();
+        UiKit.SetSprite(rewardAdBtn, Resources.LoadSprite(allowed ? ScreenSprites.RewardButtonPath : ScreenSprites.RewardButtonOffPath));
+        Button? reward = rewardAdBtn?.GetComponent<Button>();
+        if (reward != null) reward.interactable = allowed;
+
+        if (waitingReward && ads != null)
+        {
+            switch (ads.getRewardResult)
+            {
+                case AdsManager.RewardMissed:
+                    waitingReward = false;
+                    break;
+                case AdsManager.RewardEarned:
+                    waitingReward = false;
+                    DoubleIcon(0.5f);
+                    break;
+            }
+        }
+    }
+
+    public void RewardAction()
+    {
+        AdsManager? ads = AdsManager.Instance;
+        if (ads == null) return;
+        ads.ShowRewardVideo();
+        waitingReward = true;
     }
 
     private static void FillRow(GameObject item, CarInfoItem entry, int index)

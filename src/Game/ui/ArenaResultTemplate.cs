@@ -45,6 +45,7 @@ public static class ArenaResultTemplate
 
         Button doubleIt = UiKit.SkinButton(card, "RewardAdBtn", "x2", UiKit.Bottom, new Vector2(-150f, 69f), new Vector2(260f, 96f),
             ScreenSprites.Gold, 44, ScreenSprites.Video);
+        doubleIt.onClick.AddListener(a.RewardAction);
         a.rewardAdBtn = doubleIt.gameObject;
         Button go = UiKit.SkinButton(card, "ContinueBtn", "CONTINUE", UiKit.Bottom, new Vector2(150f, 69f), new Vector2(260f, 96f),
             ScreenSprites.Blue, 36);

@@ -26,11 +26,11 @@ public static class HUDTemplate
         UiKit.Frame(alert, ScreenSprites.Panel, Color.white, raycast: true);
         UiKit.DropShadow(alert, 10f, 0.4f);
         ResultTemplate.Header(alert, "NOTICE", ScreenSprites.Rgb(255, 150, 30));
-        Text content = UiKit.Label(alert, "Content", "", 34, UiKit.Center, new Vector2(0f, 10f), new Vector2(580f, 140f), TextAnchor.MiddleCenter, UiKit.Ink, outline: false);
+        Text content = UiKit.Label(alert, "Content", "", 34, UiKit.Center, new Vector2(0f, 30f), new Vector2(580f, 130f), TextAnchor.MiddleCenter, UiKit.Ink, outline: false);
         content.font = UiKit.FontBold;
         content.horizontalOverflow = HorizontalWrapMode.Wrap;
         h.alertContentObj = content.gameObject;
-        Button ok = UiKit.SkinButton(alert, "OK", "OK", UiKit.Bottom, new Vector2(0f, 10f), new Vector2(220f, 90f), ScreenSprites.Green, 44);
+        Button ok = UiKit.SkinButton(alert, "OK", "OK", UiKit.Bottom, new Vector2(0f, 62f), new Vector2(220f, 90f), ScreenSprites.Green, 44);
         ok.onClick.AddListener(h.AlertOKAction);
         h.alertObj = alert;
 

@@ -40,6 +40,7 @@ public class ResultUI : Behaviour
         GameManager? gm = GameManager.Instance;
         if (gm == null) return;
         int rank = gm.GetRank();
+        StatServer.Instance?.EndGame(1, rank);
         UiKit.SetText(rankText, N(rank));
         UiKit.SetText(killText, N(gm.GetKillNum()));
         string killer = gm.GetKillerName() ?? "";

@@ -186,15 +186,20 @@ public static class UiKit
         float lift = size.Y * 0.05f;
         float iconSize = MathF.Min(size.Y * 0.56f, 64f);
         bool both = icon != null && caption.Length > 0;
+        // Icon and caption are centred as one group; the caption's width is guessed from the font's average advance.
+        const float gap = 12f;
+        float textWidth = MathF.Min(caption.Length * fontSize * 0.6f, size.X - iconSize - 3f * gap);
+        float group = both ? iconSize + gap + textWidth : 0f;
         if (icon != null)
         {
-            float x = both ? -size.X * 0.5f + 18f + iconSize * 0.5f : 0f;
+            float x = both ? -group * 0.5f + iconSize * 0.5f : 0f;
             Icon(g, "Icon", icon, new Vector2(0.5f, 0.5f), new Vector2(x, lift), new Vector2(iconSize, iconSize));
         }
         if (caption.Length > 0)
         {
-            float shift = both ? iconSize * 0.5f + 6f : 0f;
-            Title(g, "Text", caption, fontSize, new Vector2(0.5f, 0.5f), new Vector2(shift, lift), new Vector2(size.X - 2f * shift, size.Y),
+            float x = both ? group * 0.5f - textWidth * 0.5f : 0f;
+            float box = both ? textWidth + 2f * gap : size.X;
+            Title(g, "Text", caption, fontSize, new Vector2(0.5f, 0.5f), new Vector2(x, lift), new Vector2(box, size.Y),
                 outline: 2.5f, outlineColor: new Color(0f, 0f, 0f, 0.35f));
         }
         return b;

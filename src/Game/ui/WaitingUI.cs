@@ -69,6 +69,7 @@ public class WaitingUI : Behaviour
 
     public void PlayAction()
     {
+        StatServer.Instance?.BeginGame(1);
         GameManager? gm = GameManager.Instance;
         if (gm != null) gm.gameMode = GameMode.GameModeNormal;
         if (UIManager.Instance != null) UIManager.Instance.hasReady = true;
@@ -79,6 +80,7 @@ public class WaitingUI : Behaviour
         UIManager? ui = UIManager.Instance;
         if (ui?.settingPrefab == null) return;
         GameObject.Instantiate(ui.settingPrefab, ui.screenRoot ?? ui.transform);
+        MediationAdsManager.instance?.ShowInterstitial(0);
     }
 
     public void RemoveAdsAction() => GameManager.Instance?.RemoveAds();

@@ -21,7 +21,8 @@ internal sealed class CarArena
     public GameObject Ocean { get; }
     public float Half { get; }
 
-    public CarArena(float half = 10f, int seed = 1, string deathTag = "OceanDie", float oceanScale = 5f, Action<Preferences>? profile = null)
+    public CarArena(float half = 10f, int seed = 1, string deathTag = "OceanDie", float oceanScale = 5f, Action<Preferences>? profile = null,
+        float? mapVolumeHalf = null)
     {
         Half = half;
         Host = GameTestWorld.Create(seed);
@@ -49,7 +50,8 @@ internal sealed class CarArena
         GameObject volume = Child(map, "MapVolume", new Vector3(0f, 0.5f, 0f));
         volume.tag = "Map";
         var vc = volume.AddComponent<BoxCollider>();
-        vc.size = new Vector3(2f * half, 3f, 2f * half);
+        float vh = mapVolumeHalf ?? half;
+        vc.size = new Vector3(2f * vh, 3f, 2f * vh);
         vc.isTrigger = true;
 
         Ocean = Child(Root, "Ocean", new Vector3(0f, -1.6f, 0f));

@@ -173,6 +173,28 @@ public class ComputerCarTests
     }
 
     [Fact]
+    public void A_computer_car_knocked_over_the_edge_falls_instead_of_being_put_back_on_the_map()
+    {
+        // The map's volume reaches past the ground, so the car hangs over the water a moment before it is lost.
+        var a = new CarArena(mapVolumeHalf: 12f);
+        PlayerCar player = a.AddPlayer(new Vector3(0f, 0f, 7f));
+        a.AddParked(new Vector3(-8f, 0f, -8f));
+        AICar bot = a.AddBot(new Vector3(0f, 0f, 9f));
+        a.Game.gameState = GameState.GameStateResult;
+        a.Begin();
+        a.Frames(2);
+        bot.BeReviveSkillHit(player.gameObject);
+
+        var seen = new List<float>();
+        Assert.True(a.Until(() =>
+        {
+            seen.Add(bot.transform.position.Z);
+            return bot.willDie;
+        }, 2f), "the knocked car never fell");
+        Assert.True(seen.Skip(15).All(z => z > 10f), "the car was put back onto the map");
+    }
+
+    [Fact]
     public void A_computer_car_left_alone_wears_the_crown_and_stops()
     {
         var a = new CarArena();

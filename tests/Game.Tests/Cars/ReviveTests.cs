@@ -60,6 +60,7 @@ public class ReviveTests
         Assert.InRange(hidden.Count, 29, 31);
         Assert.Equal(12, hidden.Count(h => h));
         Assert.Equal(Vector3.Zero, player.carModel.transform.localPosition);
+        Assert.Equal(0f, player.transform.position.Y, 1);
         Assert.Equal(player.modelOriginScale, player.carModel.transform.localScale);
         Assert.True(Car.IsNoPoint(player.revivePosition));
         Assert.False(marker.Alive());

@@ -64,7 +64,9 @@ public class CarTemplateTests
     [Fact]
     public void The_players_car_carries_a_hidden_kill_tip_with_a_3D_text()
     {
-        Transform tip = CarTemplates.PlayerCar.transform.Find(CarKillTip.Name) ?? throw new Xunit.Sdk.XunitException("no kill tip");
+        GameObject template = CarTemplates.PlayerCar;
+        Transform tip = template.transform.Find(CarKillTip.Name) ?? throw new Xunit.Sdk.XunitException("no kill tip");
+        Assert.Same(tip.gameObject, template.GetComponent<PlayerCar>()!.killTipGameObject);
         Assert.False(tip.gameObject.activeSelf);
         Assert.NotNull(tip.gameObject.GetComponentInChildren<TextMesh>(includeInactive: true));
         Assert.True(tip.localPosition.Y > 3f);
@@ -73,10 +75,15 @@ public class CarTemplateTests
     [Fact]
     public void The_computer_car_carries_an_info_panel_with_a_name_text_and_a_flag()
     {
-        Transform panel = CarTemplates.AiCar.transform.Find(CarInfoPanel.PanelName) ?? throw new Xunit.Sdk.XunitException("no info panel");
+        GameObject template = CarTemplates.AiCar;
+        AICar car = template.GetComponent<AICar>()!;
+        Transform panel = template.transform.Find(CarInfoPanel.PanelName) ?? throw new Xunit.Sdk.XunitException("no info panel");
         Assert.Equal(Vector3.Zero, panel.localPosition);
-        Assert.NotNull(panel.Find(CarInfoPanel.NameChild)?.gameObject.GetComponent<TextMesh>());
-        Assert.NotNull(panel.Find(CarInfoPanel.CountryChild)?.gameObject.GetComponent<SpriteRenderer>());
+        Assert.Same(panel.gameObject, car.infoGameObject);
+        Assert.Same(car.nameGameObject, panel.Find(CarInfoPanel.NameChild)?.gameObject);
+        Assert.Same(car.conutryGameObject, panel.Find(CarInfoPanel.CountryChild)?.gameObject);
+        Assert.NotNull(car.nameGameObject!.GetComponent<TextMesh>());
+        Assert.NotNull(car.conutryGameObject!.GetComponent<SpriteRenderer>());
     }
 
     [Fact]

@@ -8,7 +8,7 @@ public class RoundServicesTests
     {
         ServiceSink.Clear();
         ServiceSettings.Address = null;
-        var f = new RoundFixture([0], profile: p => p.SetString("uid", "u1"));
+        var f = new RoundFixture([2], profile: p => p.SetString("uid", "u1"));
         f.Frame();
         return f;
     }
@@ -32,11 +32,13 @@ public class RoundServicesTests
 
         f.Game.ShowResult();
         int atDeath = ServicesWorld.Lines("ContinueGame").Count;
-        Assert.True(f.Host.RunUntil(() => f.Game.gameState == GameState.GameStateResult, 600));
+        f.Game.Continue();
+        f.Host.RunFrames(3);
+        int beforeContinue = ServicesWorld.Lines("ContinueGame").Count;
         f.Ui.hasContinue = true;
         Assert.True(f.Host.RunUntil(() => f.Game.gameState == GameState.GameStateWaiting, 60));
 
-        Assert.Equal(1, atDeath);
+        Assert.Equal((1, 1), (atDeath, beforeContinue));
         Assert.Equal(["ContinueGame", "ContinueGame"], ServicesWorld.Lines("ContinueGame").Select(l => l.Split(',')[0]));
         Assert.All(ServicesWorld.Lines("ContinueGame"), l => Assert.Equal("1", l.Split(',')[11]));
     }

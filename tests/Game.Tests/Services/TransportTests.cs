@@ -127,4 +127,20 @@ public class TransportTests
         Assert.Equal(3, ServicesWorld.AccountBodies.Count);
         Assert.Single(server.On("/account"));
     }
+
+    [Fact]
+    public void A_line_for_an_address_other_than_the_configured_one_is_kept_but_not_sent()
+    {
+        using var server = new LoopbackServer(Routes(Ok("{\"act\":0}")));
+        using var w = new ServicesWorld(uid: "u1", servicesUrl: server.BaseUrl);
+        Assert.True(w.RunUntil(() => server.On("/stat").Count == 1));
+
+        w.Stat.StatHttpPost(server.BaseUrl + "elsewhere", "stray");
+        w.Stat.StatHttpPost(server.BaseUrl + "stat", "meant");
+        Assert.True(w.RunUntil(() => server.On("/stat").Count == 2));
+
+        Assert.Equal(["Start", "meant"], server.On("/stat").Select(r => r.Body.Split(',')[0]));
+        Assert.Contains(ServiceSink.Recent(), e => e.Body == "stray" && !e.Sent);
+        Assert.Contains(w.Log.Messages, m => m.Type == Zindle.Engine.LogType.Warning && m.Text.Contains("elsewhere", StringComparison.Ordinal));
+    }
 }

@@ -14,6 +14,7 @@ public static class SceneCatalog
     {
         [DemoScene] = Zindle.Game.DemoScene.Build,
         [GameScene] = Zindle.Game.FirstScene.Build,
+        ["cars"] = Zindle.Game.CarShowcaseScene.Build,
         [AxesScene] = DemoAxesScene.Build,
         [AdScenes.VideoName] = AdScenes.Video,
     };

@@ -30,8 +30,15 @@ public static class Log
     public static void Warning(object? message) => Write(LogType.Warning, message);
     public static void Error(object? message) => Write(LogType.Error, message);
 
+    /// <summary>
+    /// Raised for every caught exception, even while the log is off, so soak runs and tools can count
+    /// failures that the switched-off log would hide.
+    /// </summary>
+    public static event Action<Exception, string?>? ExceptionCaught;
+
     public static void Exception(Exception e, string? context = null)
     {
+        ExceptionCaught?.Invoke(e, context);
         if (!enabled) return;
         string text = context == null ? $"{e.GetType().Name}: {e.Message}" : $"{e.GetType().Name} in '{context}': {e.Message}";
         Emit(new LogMessage(LogType.Exception, text, e.StackTrace ?? ""));

@@ -16,17 +16,17 @@ internal static class CarInfoPanel
     public static GameObject Build(Transform car)
     {
         GameObject panel = car.Empty(PanelName, Vector3.Zero);
-        GameObject name = panel.transform.Empty(NameChild, new Vector3(0f, 3.8f, 0f));
+        GameObject name = panel.transform.Empty(NameChild, new Vector3(0f, 3.6f, 0f));
         var text = name.AddComponent<TextMesh>();
-        text.characterSize = 2.1f;
+        text.characterSize = 1.6f;
         text.color = CarColors.White;
         text.outlineWidth = 0.1f;
         text.outlineColor = new Color(0.08f, 0.1f, 0.18f, 0.85f);
 
-        GameObject flag = panel.transform.Empty(CountryChild, new Vector3(0f, 5.8f, 0f));
+        GameObject flag = panel.transform.Empty(CountryChild, new Vector3(0f, 5.0f, 0f));
         var sprite = flag.AddComponent<SpriteRenderer>();
-        // Flags are 250 pixels wide: about 1.2 world units over a car of the starting size.
-        sprite.pixelsPerUnit = 105f;
+        // Flags are 250 pixels wide: about 0.9 world units over a car of the starting size.
+        sprite.pixelsPerUnit = 140f;
         sprite.faceCamera = true;
         return panel;
     }

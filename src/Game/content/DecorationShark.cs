@@ -36,10 +36,10 @@ internal static class DecorationShark
         GameObject root = GameObject.CreateTemplate("SharkWake");
         GameObject foam = root.transform.Empty("Foam", new Vector3(0.3f, AboveSurface, 0f));
         var trail = foam.AddComponent<TrailRenderer>();
-        trail.time = 1.8f;
-        trail.startWidth = 0.6f;
-        trail.endWidth = 1.4f;
-        trail.color = CarColors.White.WithAlpha(0.7f);
+        trail.time = 1.1f;
+        trail.startWidth = 0.5f;
+        trail.endWidth = 1.1f;
+        trail.color = CarColors.White.WithAlpha(0.5f);
         trail.endColor = CarColors.White.WithAlpha(0f);
         trail.minVertexDistance = 0.3f;
         return root;

@@ -14,7 +14,7 @@ internal static class EffectClips
     public static void Register()
     {
         // A flash that starts big and shrinks away.
-        AnimationClips.Register(Pop, 0.25f, false, (g, t) => g.transform.localScale = new Vector3(1.4f * (1f - t) * (1f - t)));
+        AnimationClips.Register(Pop, 0.25f, false, (g, t) => g.transform.localScale = new Vector3(0.9f * (1f - t) * (1f - t)));
         AnimationClips.Register(Ripple, 1.1f, false, (g, t) => Spread(g, 0.4f + 2.2f * EaseOut(t), 0.85f * (1f - t)));
         // Out to the revive push's reach: about 3.9 world units, 7.7 car units at the starting scale.
         AnimationClips.Register(Shockwave, 0.5f, false, (g, t) => Spread(g, 0.5f + 7.2f * EaseOut(t), 0.9f * (1f - t)));

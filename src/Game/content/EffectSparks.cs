@@ -20,7 +20,7 @@ internal static class EffectSparks
         sparks.color = CarParts.Hex("#FFE066");
         sparks.endColor = CarParts.Hex("#FF6A00").WithAlpha(0f);
 
-        GameObject flash = root.transform.Glow("Flash", PrimitiveType.Sphere, Vector3.Zero, new Vector3(1.4f), CarParts.Hex("#FFF6D0").WithAlpha(0.9f));
+        GameObject flash = root.transform.Glow("Flash", PrimitiveType.Sphere, Vector3.Zero, new Vector3(0.9f), CarParts.Hex("#FFF6D0").WithAlpha(0.75f));
         flash.AddComponent<Animator>().defaultState = EffectClips.Pop;
         return root;
     }

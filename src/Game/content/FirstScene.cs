@@ -77,13 +77,6 @@ public static class FirstScene
         gm.victoryCm = victory;
     }
 
-    // The steering surface's behaviour, once the cars provide it.
-    private static void AddTouchSurface(GameObject touch)
-    {
-        Type? t = typeof(FirstScene).Assembly.GetType("Zindle.Game.PlayerEvent");
-        if (t != null) touch.AddComponent(t);
-    }
-
     private static void BuildSun()
     {
         var sun = new GameObject("Sun");
@@ -108,7 +101,7 @@ public static class FirstScene
         // Back to front: the touch surface, the screens, the garage, the overlay.
         GameObject touch = UiKit.Fill(canvasObj, "PlayerEvent");
         UiKit.Panel(touch, Color.clear, rounded: false);
-        AddTouchSurface(touch);
+        touch.AddComponent<PlayerEvent>();
         ui.playerEventObj = touch;
 
         GameObject screens = UiKit.Fill(canvasObj, "Screens");

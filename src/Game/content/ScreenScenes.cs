@@ -92,7 +92,9 @@ public static class ScreenScenes
         p.SetKills(4, 6, 2, 2, 1, 0, 0);
         // The report as the player's death in the arena shows it; the round runs on behind.
         p.Game.UpdateGameState(GameState.GameStateResult);
-        yield return p.Fast(() => p.Ui.activeUIList.Any(s => s.Alive() && UiKit.Child(s, "Pannel")?.activeSelf == true));
+        // The panel is hidden before the screen's first frame, then shown after its delay.
+        yield return null;
+        yield return p.Fast(() => p.Ui.activeUIList.Any(s => s.GetComponent<ArenaResult>()?.pannelObj?.activeSelf == true));
     }
 
     private static IEnumerator Victory(ScreenScenePose p)

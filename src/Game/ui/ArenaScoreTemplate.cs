@@ -20,7 +20,7 @@ public static class ArenaScoreTemplate
         UiKit.Icon(timeBox, "Clock", ScreenSprites.Clock, UiKit.Left, new Vector2(40f, 0f), new Vector2(54f, 54f));
         a.timeObj = UiKit.Title(timeBox, "Text", "Time: 60", 40, UiKit.Center, new Vector2(30f, 2f), new Vector2(190f, 70f)).gameObject;
 
-        GameObject board = UiKit.Node(root, "Board", UiKit.TopRight, UiKit.TopRight, new Vector2(-176f, -136f), new Vector2(320f, 4 * RowHeight + 56f));
+        GameObject board = UiKit.Node(root, "Board", UiKit.TopRight, UiKit.TopRight, new Vector2(-176f, -146f), new Vector2(320f, 4 * RowHeight + 56f));
         UiKit.Title(board, "Caption", "TOP KILLERS", 26, UiKit.Top, new Vector2(0f, -14f), new Vector2(300f, 30f), ScreenSprites.Rgb(255, 214, 40), 2f);
         a.top1Obj = Row(board, "Top1", 0);
         a.top2Obj = Row(board, "Top2", 1);
@@ -34,14 +34,14 @@ public static class ArenaScoreTemplate
         float y = -56f - index * (RowHeight + 2f) - gap;
         GameObject row = UiKit.Node(board, name, UiKit.Top, UiKit.Top, new Vector2(0f, y), new Vector2(310f, RowHeight));
         UiKit.Frame(row, ScreenSprites.Row, Color.white);
-        Text n = UiKit.Title(row, "Name", (index + 1) + ".-", 26, UiKit.Left, new Vector2(118f, 1f), new Vector2(210f, 44f), outline: 1.5f,
-            outlineColor: new Color(0f, 0f, 0f, 0.3f), align: TextAnchor.MiddleLeft);
+        Text n = UiKit.Title(row, "Name", (index + 1) + ".-", 26, UiKit.Left, new Vector2(118f, 1f), new Vector2(210f, 44f), align: TextAnchor.MiddleLeft);
         n.resizeTextForBestFit = true;
         n.resizeTextMinSize = 16;
         n.resizeTextMaxSize = 26;
         UiKit.Icon(row, "Skull", ScreenSprites.Skull, UiKit.Right, new Vector2(-64f, 1f), new Vector2(30f, 30f));
-        UiKit.Title(row, "Kill", "0", 28, UiKit.Right, new Vector2(-28f, 1f), new Vector2(40f, 44f), outline: 1.5f,
-            outlineColor: new Color(0f, 0f, 0f, 0.3f), align: TextAnchor.MiddleRight);
+        UiKit.Title(row, "Kill", "0", 28, UiKit.Right, new Vector2(-28f, 1f), new Vector2(40f, 44f), align: TextAnchor.MiddleRight);
+        // Plain letters: the code recolours them for the player's light row, where a dark outline smudges.
+        foreach (Outline o in row.GetComponentsInChildren<Outline>(includeInactive: true)) o.enabled = false;
         return row;
     }
 }

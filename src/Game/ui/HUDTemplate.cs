@@ -12,9 +12,10 @@ public static class HUDTemplate
         // Hidden before the behaviour wakes: shown, it would switch input off at once.
         hud.SetActive(false);
         HUDUI h = hud.AddComponent<HUDUI>();
-        UiKit.Panel(hud, new Color(0.03f, 0.05f, 0.16f, 0.5f), rounded: false);
 
+        // Only the loading display dims the game; an alert leaves the screens under it usable.
         GameObject waiting = UiKit.Fill(hud, "Waiting");
+        UiKit.Panel(waiting, new Color(0.03f, 0.05f, 0.16f, 0.5f), rounded: false, raycast: false);
         h.waitingObj = waiting;
         h.progressObj = UiKit.Icon(waiting, "Progress", ScreenSprites.Spinner, UiKit.Center, new Vector2(0f, 30f), new Vector2(110f, 110f)).gameObject;
         UiKit.Title(waiting, "Text", "LOADING...", 40, UiKit.Center, new Vector2(0f, -70f), new Vector2(500f, 60f));

@@ -27,7 +27,7 @@ public static class ResultTemplate
         Figure(card, "Rank", "PLACE", -110f, ScreenSprites.Rgb(255, 150, 30), out r.rankText);
         Figure(card, "Kill", "KILLS", 110f, ScreenSprites.Rgb(235, 70, 70), out r.killText);
         r.killerText = UiKit.Title(card, "KillerText", "Killed by Max", 30, UiKit.Top, new Vector2(0f, -236f), new Vector2(460f, 40f),
-            ScreenSprites.Rgb(120, 130, 160), 0f).gameObject;
+            ScreenSprites.Rgb(214, 72, 72), 0f).gameObject;
         r.killerText.GetComponent<Outline>()!.enabled = false;
 
         GameObject list = UiKit.Node(card, "KillList", UiKit.BottomLeft, new Vector2(1f, 0f), new Vector2(0f, 82f), new Vector2(-40f, 140f));
@@ -61,7 +61,7 @@ public static class ResultTemplate
     {
         UiKit.Title(card, name + "Caption", caption, 26, UiKit.Top, new Vector2(x, -110f), new Vector2(200f, 32f), ScreenSprites.Rgb(140, 150, 180), 0f)
             .GetComponent<Outline>()!.enabled = false;
-        value = UiKit.Title(card, name + "Text", "0", 76, UiKit.Top, new Vector2(x, -168f), new Vector2(200f, 84f), color, 3f,
+        value = UiKit.Title(card, name + "Text", "0", 92, UiKit.Top, new Vector2(x, -170f), new Vector2(200f, 96f), color, 3f,
             Color.white).gameObject;
         Shadow drop = value.AddComponent<Shadow>();
         drop.effectColor = new Color(0f, 0.02f, 0.15f, 0.25f);

@@ -10,15 +10,15 @@ public static class ReviveTimeTemplate
     {
         GameObject root = UiKit.Screen("ReviveTime");
         ReviveTimeUI r = root.AddComponent<ReviveTimeUI>();
-        GameObject ring = UiKit.Node(root, "Ring", UiKit.Center, UiKit.Center, new Vector2(0f, 120f), new Vector2(230f, 230f));
+        GameObject ring = UiKit.Node(root, "Ring", UiKit.Center, UiKit.Center, new Vector2(0f, 170f), new Vector2(190f, 190f));
         Image disc = ring.AddComponent<Image>();
         disc.sprite = ScreenSprites.Circle;
         disc.color = ScreenSprites.Rgb(20, 40, 120, 0.55f);
         disc.raycastTarget = false;
-        r.killerObj = UiKit.Title(root, "Caption", "REVIVING", 40, UiKit.Center, new Vector2(0f, 250f), new Vector2(500f, 60f),
+        r.killerObj = UiKit.Title(root, "Caption", "REVIVING", 36, UiKit.Center, new Vector2(0f, 290f), new Vector2(500f, 60f),
             ScreenSprites.Rgb(130, 230, 255), 3f, ScreenSprites.Rgb(20, 30, 90)).gameObject;
-        r.timeObj = UiKit.Title(root, "Time", "3", 190, UiKit.Center, new Vector2(0f, 120f), new Vector2(300f, 240f),
-            Color.white, 7f, ScreenSprites.Rgb(20, 30, 90)).gameObject;
+        r.timeObj = UiKit.Title(root, "Time", "3", 150, UiKit.Center, new Vector2(0f, 170f), new Vector2(240f, 190f),
+            Color.white, 6f, ScreenSprites.Rgb(20, 30, 90)).gameObject;
         return root;
     }
 }

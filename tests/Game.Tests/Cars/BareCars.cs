@@ -17,16 +17,27 @@ internal static class BareCars
     /// <summary>A car that does not drive itself: a target to ram.</summary>
     public static GameObject Parked => Shared.Value.parked;
 
-    /// <summary>Models and the revive marker are loaded by path, so they go into the resource registry.</summary>
+    /// <summary>
+    /// Models and the revive marker are loaded by path from the shared registry. Bare ones stand in only
+    /// where the game's own are not registered, so the game's templates are never replaced.
+    /// </summary>
     public static void Register()
     {
         for (int i = 0; i < 12; i++)
         {
             int n = i;
-            Resources.Register(ModelPath + n + ")", () => Model("Model" + n));
+            RegisterIfMissing(ModelPath + n + ")", () => Model("CarModel_kiboru (" + n + ")"));
         }
-        Resources.Register(PlayerCar.ReviveRangePath, () => GameObject.CreateTemplate("ReviveRange"));
+        RegisterIfMissing(PlayerCar.ReviveRangePath, () => GameObject.CreateTemplate("ReviveRange"));
     }
+
+    private static void RegisterIfMissing(string path, Func<GameObject> build)
+    {
+        if (!Resources.Has(path)) Resources.Register(path, build);
+    }
+
+    /// <summary>The copy name of the model template of a model number.</summary>
+    public static string ModelCopyName(int modelId) => Resources.Load(ModelPath + (modelId - 1) + ")")!.name + "(Clone)";
 
     private sealed record Parts(GameObject player, GameObject ai, GameObject parked);
 

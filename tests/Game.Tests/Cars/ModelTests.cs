@@ -27,7 +27,7 @@ public class ModelTests
         Assert.Equal(to, car.carModelID);
         Assert.Equal(to, a.Save.playerCarID);
         Assert.Equal(to, a.World.App.Prefs.GetInt("playerCarID", -1));
-        AssertOneModel(car, "Model" + (to - 1) + "(Clone)");
+        AssertOneModel(car, BareCars.ModelCopyName(to));
     }
 
     [Fact]
@@ -37,22 +37,23 @@ public class ModelTests
         PlayerCar car = a.AddPlayer(Vector3.Zero, model: 3);
         a.Game.gameState = GameState.GameStateWaiting;
         a.Frame();
-        AssertOneModel(car, "Model2(Clone)");
+        AssertOneModel(car, BareCars.ModelCopyName(3));
 
         a.Save.SavePlayerCarID(12);
         a.Game.ChangePalyerCarModel();
         a.Game.ChangePalyerCarModel();
         a.Frame();
-        AssertOneModel(car, "Model11(Clone)");
+        AssertOneModel(car, BareCars.ModelCopyName(12));
         Assert.Equal("m3", car.springBody!.name);
         Assert.Equal("m2", car.springTail!.name);
     }
 
     private static void AssertOneModel(Car car, string name)
     {
-        List<Transform> models = car.car!.transform.Children.Where(c => c.gameObject.name.StartsWith("Model", StringComparison.Ordinal)).ToList();
-        Transform model = Assert.Single(models);
+        string[] bodyParts = ["Collider", "Exit", "Car_Crown"];
+        Transform model = Assert.Single(car.car!.transform.Children, c => !bodyParts.Contains(c.gameObject.name) && !c.gameObject.IsDestroyed);
         Assert.Equal(name, model.gameObject.name);
+        Assert.Same(model.gameObject, car.carModel);
         Transform light = Assert.Single(model.Children, c => c.gameObject.name == "Light(Clone)");
         Assert.Equal(new Vector3(0f, 0.8f, -1f), light.localPosition);
     }

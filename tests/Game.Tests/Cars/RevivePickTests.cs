@@ -17,7 +17,7 @@ public class RevivePickTests
         a.Game.gameState = GameState.GameStatePlaying;
         player.DelayRevive();
         a.Frame();
-        return (a, player, a.World.Find("ReviveRange(Clone)")!);
+        return (a, player, player.placeholderCar!);
     }
 
     /// <summary>Holds the finger down and moves it by <paramref name="step"/> pixels a frame; answers the camera's places.</summary>

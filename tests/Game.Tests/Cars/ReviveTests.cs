@@ -31,7 +31,7 @@ public class ReviveTests
         Vector3 picked = player.revivePosition;
         Assert.False(Car.IsNoPoint(picked));
         Assert.True(CarArena.OnIsland(a, picked));
-        GameObject marker = a.World.Find("ReviveRange(Clone)")!;
+        GameObject marker = player.placeholderCar!;
         Assert.Equal(new Vector3(picked.X, 0.1f, picked.Z), marker.transform.position);
         Assert.Equal(0.75f, marker.transform.localScale.X, 4);
         Assert.Equal(picked.X, a.Camera.transform.position.X, 3);

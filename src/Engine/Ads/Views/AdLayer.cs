@@ -63,13 +63,14 @@ public sealed class AdLayer
 
     private static GameObject BuildBanner(GameObject canvas)
     {
-        GameObject b = AdUi.At(canvas, "Banner", new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(640f, 68f));
+        // Low enough to leave the game's bottom buttons visible above it.
+        GameObject b = AdUi.At(canvas, "Banner", new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(600f, 54f));
         AdUi.Box(b, AdUi.Paper, AdUi.Rounded, shadow: true);
-        AdUi.AdBadge(b, new Vector2(0f, 0.5f), new Vector2(46f, 0f));
-        AdUi.Label(b, "Text", InterstitialView.AppName + " — play free now!", 26, AdUi.Center, new Vector2(-10f, 0f), new Vector2(420f, 50f), AdUi.Ink);
-        GameObject get = AdUi.At(b, "Get", new Vector2(1f, 0.5f), new Vector2(-62f, 0f), new Vector2(96f, 44f));
+        AdUi.AdBadge(b, new Vector2(0f, 0.5f), new Vector2(42f, 0f));
+        AdUi.Label(b, "Text", InterstitialView.AppName + " — play free now!", 22, AdUi.Center, new Vector2(-6f, 0f), new Vector2(400f, 44f), AdUi.Ink);
+        GameObject get = AdUi.At(b, "Get", new Vector2(1f, 0.5f), new Vector2(-52f, 0f), new Vector2(80f, 38f));
         AdUi.Box(get, AdUi.Go, AdUi.Rounded);
-        AdUi.Label(get, "Text", "GET", 24, AdUi.Center, Vector2.Zero, new Vector2(96f, 44f), Color.white);
+        AdUi.Label(get, "Text", "GET", 22, AdUi.Center, Vector2.Zero, new Vector2(80f, 38f), Color.white);
         return b;
     }
 

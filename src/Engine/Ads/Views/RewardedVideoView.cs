@@ -17,7 +17,6 @@ public sealed class RewardedVideoView(float seconds, Action<bool> onClosed) : Ad
     private RectTransform? bar;
     private Text? header;
     private Text? number;
-    private Image? pie;
     private GameObject? earned;
 
     public float duration => seconds;
@@ -46,12 +45,9 @@ public sealed class RewardedVideoView(float seconds, Action<bool> onClosed) : Ad
             Color.white, TextAnchor.MiddleLeft);
 
         GameObject countdown = AdUi.At(root, "Countdown", new Vector2(1f, 1f), new Vector2(-150f, -45f), new Vector2(66f, 66f));
-        AdUi.Box(countdown, new Color(1f, 1f, 1f, 0.2f), AdUi.Circle);
-        pie = AdUi.Box(AdUi.Fill(countdown, "Pie"), AdUi.Badge, AdUi.Circle);
-        pie.type = Image.Type.Filled;
-        pie.fillMethod = Image.FillMethod.Radial360;
-        pie.fillOrigin = (int)Image.Origin360.Top;
-        number = AdUi.Label(countdown, "Seconds", "", 30, AdUi.Center, Vector2.Zero, new Vector2(66f, 66f), AdUi.Ink);
+        AdUi.Box(countdown, AdUi.Badge, AdUi.Circle);
+        AdUi.Box(AdUi.At(countdown, "Hole", AdUi.Center, Vector2.Zero, new Vector2(52f, 52f)), new Color(0.05f, 0.05f, 0.08f), AdUi.Circle);
+        number = AdUi.Label(countdown, "Seconds", "", 28, AdUi.Center, Vector2.Zero, new Vector2(66f, 66f), Color.white);
 
         closeButton = AdUi.Button(root, "Close", "X", new Vector2(1f, 1f), new Vector2(-55f, -45f), new Vector2(64f, 64f),
             new Color(1f, 1f, 1f, 0.18f), Color.white, 32, AdUi.Circle);
@@ -62,6 +58,8 @@ public sealed class RewardedVideoView(float seconds, Action<bool> onClosed) : Ad
         GameObject fill = AdUi.Fill(track, "Bar");
         AdUi.Box(fill, AdUi.Badge, AdUi.Rounded);
         bar = RectTransform.Of(fill);
+        AdUi.Label(root, "Caption", "Test video · " + TestAdNetwork.NetworkName, 20, new Vector2(0f, 0f), new Vector2(240f, 78f),
+            new Vector2(400f, 30f), AdUi.Muted, TextAnchor.MiddleLeft);
 
         earned = AdUi.At(root, "Earned", AdUi.Center, new Vector2(0f, 20f), new Vector2(720f, 110f));
         AdUi.Box(earned, new Color(0f, 0f, 0f, 0.7f), AdUi.Rounded);
@@ -84,7 +82,6 @@ public sealed class RewardedVideoView(float seconds, Action<bool> onClosed) : Ad
         float t = seconds <= 0f ? 1f : Math.Clamp(elapsed / seconds, 0f, 1f);
         if (car != null) car.anchoredPosition = new Vector2(-150f + (elapsed * CarSpeed % 1600f), 150f);
         if (bar != null) bar.anchorMax = new Vector2(t, 1f);
-        if (pie != null) pie.fillAmount = 1f - t;
         int left = (int)MathF.Ceiling(secondsLeft - 1e-4f);
         if (number != null) number.text = watchedToEnd ? "OK" : left.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (header != null) header.text = watchedToEnd ? "Reward earned" : $"Reward in {left} s";

@@ -13,6 +13,8 @@ public sealed class DesktopHost(World world, DesktopOptions options)
 {
     public const float FixedFrameTime = 1f / 60f;
 
+    private readonly ImGuiOverlay gui = new();
+
     public World World => world;
 
     /// <summary>Opens the window, builds the scene, runs until the window closes or the frame count is reached.</summary>
@@ -34,7 +36,7 @@ public sealed class DesktopHost(World world, DesktopOptions options)
         var sprites = new SpriteTextures(fonts);
         var scene3D = new SceneRenderer(fonts, sprites);
         var text = new TextDrawer(fonts);
-        var ui = new UiRenderer(text, sprites);
+        var ui = new UiRenderer(text, sprites, scene3D.UiModels);
         world.Ui.textMeasurer = new DesktopTextMeasurer(text);
         try
         {
@@ -75,6 +77,7 @@ public sealed class DesktopHost(World world, DesktopOptions options)
             sprites.Dispose();
             fonts.Dispose();
             scene3D.Dispose();
+            gui.Dispose();
             Raylib.CloseWindow();
         }
     }
@@ -92,6 +95,7 @@ public sealed class DesktopHost(World world, DesktopOptions options)
         {
             scene3D.Draw(world, world.Screen.width, world.Screen.height);
             ui.Draw(world, world.Screen.height);
+            gui.Draw(world);
             foreach (string file in screenshots.FilesFor(frame)) Save(file);
         }
         finally

@@ -16,10 +16,21 @@ public static class SceneCatalog
         [GameScene] = Zindle.Game.FirstScene.Build,
         ["cars"] = Zindle.Game.CarShowcaseScene.Build,
         [AxesScene] = DemoAxesScene.Build,
+        [DemoUi3DScene.Name] = DemoUi3DScene.Build,
         [AdScenes.VideoName] = AdScenes.Video,
+        [ArenaListScenes.Name] = ArenaListScenes.Build,
+        [RewardADScenes.Name] = RewardADScenes.Build,
+        [PickCarScenes.LockedName] = PickCarScenes.Locked,
+        [PickCarScenes.UnlockedName] = PickCarScenes.Unlocked,
+        [SettingScenes.OnName] = SettingScenes.VibrationOn,
+        [SettingScenes.OffName] = SettingScenes.VibrationOff,
     };
 
-    static SceneCatalog() => ScreenScenes.RegisterAll(Register);
+    static SceneCatalog()
+    {
+        ScreenScenes.RegisterAll(Register);
+        DebugGMUIScenes.RegisterAll(Register);
+    }
 
     public static IEnumerable<string> Names => Builders.Keys.Order(StringComparer.OrdinalIgnoreCase);
 

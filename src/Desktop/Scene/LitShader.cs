@@ -70,6 +70,17 @@ internal sealed unsafe class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, fogRangeLoc, new Vector2(farClip * 0.35f, farClip * 0.9f), ShaderUniformDataType.Vec2);
     }
 
+    /// <summary>One fixed light and no fog, for objects drawn in screen pixels; <paramref name="direction"/> is the way the light travels.</summary>
+    public void SetKeyLight(Vector3 direction, Vector3 color, Vector3 ambient, Vector3 viewPosition)
+    {
+        Raylib.SetShaderValue(Shader, sunDirLoc, Vector3.Normalize(direction), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, sunColorLoc, color, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, ambientLoc, ambient, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, viewLoc, viewPosition, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, pointCountLoc, 0, ShaderUniformDataType.Int);
+        Raylib.SetShaderValue(Shader, fogRangeLoc, new Vector2(1e30f, 2e30f), ShaderUniformDataType.Vec2);
+    }
+
     public void SetSurface(Zindle.Engine.Color color, bool unlit)
     {
         Material.Maps[(int)MaterialMapIndex.Albedo].Color = color.ToRl();

@@ -10,7 +10,8 @@ namespace Zindle.Desktop;
 /// The engine's view is left-handed (x right, y up, z forward), which mirrors raylib's right-handed one, so
 /// outside faces wind clockwise on screen and culling drops the other side.
 /// Opaque meshes go first; see-through things (translucent meshes, trails, particles, 3D text, sprites)
-/// follow from far to near without writing depth.
+/// follow from far to near without writing depth. What stands inside a canvas is left to the UI
+/// (<see cref="UiModels"/>).
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -21,12 +22,18 @@ internal sealed class SceneRenderer : IDisposable
     private readonly WorldTextRenderer texts;
     private readonly SpriteTextures sprites;
     private readonly List<(float depth, int order, IRenderable item)> seeThrough = [];
+    private readonly List<IRenderable> drawn = [];
+    private readonly List<Zindle.Engine.Light> lights = [];
 
     public SceneRenderer(FontLibrary fonts, SpriteTextures sprites)
     {
         texts = new WorldTextRenderer(fonts);
         this.sprites = sprites;
+        UiModels = new UiModelRenderer(lit, meshes);
     }
+
+    /// <summary>Draws the 3D content under UI elements with this renderer's shader and meshes.</summary>
+    public UiModelRenderer UiModels { get; }
 
     public void Draw(World world, int width, int height)
     {
@@ -45,9 +52,11 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.SetMatrixModelView(view.ToRl());
         Rlgl.SetCullFace(CullGlFront);
 
-        lit.SetFrame(world.Render.Lights, eye, cam.backgroundColor, cam.farClipPlane);
+        ScenePass.CollectLights(world.Render, lights);
+        ScenePass.CollectRenderables(world.Render, drawn);
+        lit.SetFrame(lights, eye, cam.backgroundColor, cam.farClipPlane);
         seeThrough.Clear();
-        foreach (IRenderable r in world.Render.Renderables)
+        foreach (IRenderable r in drawn)
         {
             if (r is MeshRenderer mr)
             {

@@ -8,10 +8,11 @@ namespace Zindle.Desktop;
 
 /// <summary>
 /// Draws the UI draw list over the 3D scene: images (plain, sliced, filled, radial), text lines with their
-/// outline and shadow, the input caret, clipping by scissor, and rotation about each item's pivot.
+/// outline and shadow, the input caret, clipping by scissor, rotation about each item's pivot, and the 3D
+/// content under UI elements in its place in the order (through <paramref name="models"/>, when given).
 /// The draw list counts from the bottom-left corner, raylib from the top-left.
 /// </summary>
-internal sealed class UiRenderer(TextDrawer text, SpriteTextures sprites)
+internal sealed class UiRenderer(TextDrawer text, SpriteTextures sprites, UiModelRenderer? models = null)
 {
     private readonly List<Vector2> pie = [];
     private Rect? scissor;
@@ -31,6 +32,12 @@ internal sealed class UiRenderer(TextDrawer text, SpriteTextures sprites)
             UiDrawItem item = items[i];
             if (item.color.a <= 0f) continue;
             SetScissor(item.clipped ? item.clipRect : null);
+            if (item.kind == UiDrawKind.Model)
+            {
+                models?.Draw(item, world.Screen.width, screenHeight);
+                Rlgl.DisableBackfaceCulling();
+                continue;
+            }
             bool turned = item.rotation != 0f;
             if (turned)
             {

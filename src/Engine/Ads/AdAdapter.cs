@@ -65,6 +65,8 @@ public abstract class AdAdapter
 
     protected virtual void OnLoadFailed() { }
 
+    protected virtual void OnLoaded() { }
+
     protected void Report(string status) => StatusChanged?.Invoke(this, status);
 
     private void FinishLoad()
@@ -83,6 +85,7 @@ public abstract class AdAdapter
         failedLoadsInRow = 0;
         isReady = true;
         Report(AdStatus.Ready);
+        OnLoaded();
     }
 
     public override string ToString() => $"{kind}Ad({placementId})";

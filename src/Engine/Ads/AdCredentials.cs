@@ -12,7 +12,7 @@ public static class AdCredentials
 
     /// <summary>A lowercase letter followed by 13 lowercase hexadecimal digits.</summary>
     public static bool IsAppId(string? id) =>
-        id is { Length: AppIdLength } && id[0] is >= 'a' and <= 'z' && id.AsSpan(1).ContainsAnyExcept(HexDigits) == false;
+        id is { Length: AppIdLength } && id[0] is >= 'a' and <= 'z' && !id.AsSpan(1).ContainsAnyExcept(HexDigits);
 
     /// <summary>33 lowercase hexadecimal digits.</summary>
     public static bool IsAppKey(string? key) =>

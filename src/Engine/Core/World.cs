@@ -54,6 +54,12 @@ public sealed class World
     /// no hook, sequence, scheduled call, physics step or tween runs and scaled time stands still.
     /// </summary>
     public IFullScreenOverlay? overlay { get; set; }
+
+    /// <summary>
+    /// Raised in every held frame (real seconds), before the overlay's input is handled, for the few tools that
+    /// must act while the game is held, such as a scripted player closing an ad.
+    /// </summary>
+    public event Action<float>? HeldFrame;
     internal CoroutineScheduler Coroutines { get; }
     internal Invoker Invoker { get; }
 
@@ -191,6 +197,7 @@ public sealed class World
     private void StepHeld(float dt, Action? draw)
     {
         Clock.frameDelta = 0f;
+        HeldFrame?.Invoke(dt);
         Input.BeginFrame(Screen);
         Ui.ProcessInput();
         overlay?.Tick(dt);

@@ -56,7 +56,7 @@ public sealed class NavMeshAgent : Behaviour
     public NavMeshPathStatus pathStatus => route.status;
     public bool isOnNavMesh => placed && isActiveAndEnabled;
     /// <summary>The corner the agent is heading for.</summary>
-    public Vector3 steeringTarget => hasPath ? route.Span[corner] : transform.position;
+    public Vector3 steeringTarget => hasPath ? route.Span[ClampCorner()] : transform.position;
     /// <summary>The velocity the agent wanted in its last step, before the acceleration limit.</summary>
     public Vector3 desiredVelocity { get; private set; }
 
@@ -88,7 +88,7 @@ public sealed class NavMeshAgent : Behaviour
         get
         {
             if (!hasPath) return float.PositiveInfinity;
-            Vector3 d = route.Span[corner] - transform.position;
+            Vector3 d = route.Span[ClampCorner()] - transform.position;
             return MathF.Sqrt(d.X * d.X + d.Z * d.Z) + tail[corner];
         }
     }
@@ -155,7 +155,7 @@ public sealed class NavMeshAgent : Behaviour
         }
         if (!placed) return;
         // Pushed off its line (or the mesh changed under it): the corner ahead may now lie behind an edge.
-        if (hasPath && !isStopped && nav.Raycast(Foot, route.Span[corner], out _, areaMask)) Replan();
+        if (hasPath && !isStopped && nav.Raycast(Foot, route.Span[ClampCorner()], out _, areaMask)) Replan();
         float dt = world.Clock.deltaTime;
         if (dt > 0f) Steer(dt);
     }
@@ -192,7 +192,9 @@ public sealed class NavMeshAgent : Behaviour
     private Vector3 DesiredVelocity(Vector3 pos, float dt)
     {
         ReadOnlySpan<Vector3> c = route.Span;
+        if (c.Length == 0) return Vector3.Zero;
         int last = c.Length - 1;
+        ClampCorner();
         float reach = 0.5f * speed * dt + 0.01f;
         while (corner < last && Flat(c[corner] - pos).Length() <= reach) corner++;
 
@@ -225,6 +227,14 @@ public sealed class NavMeshAgent : Behaviour
         if (!Navigation.SamplePosition(foot, out NavMeshHit hit, float.PositiveInfinity, areaMask)) return false;
         transform.position = hit.position + new Vector3(0f, baseOffset, 0f);
         return true;
+    }
+
+    // A path swapped under a live index (a replan from a push, a rebuild) must not leave it past the end.
+    private int ClampCorner()
+    {
+        int n = route.Span.Length;
+        if (corner >= n) corner = Math.Max(0, n - 1);
+        return corner;
     }
 
     private bool Replan()

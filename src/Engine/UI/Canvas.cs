@@ -6,7 +6,10 @@ namespace Zindle.Engine;
 /// The root of a screen-space overlay UI tree. Its rectangle covers the screen; its units are screen pixels
 /// divided by <see cref="scaleFactor"/>, which follows the window when <see cref="uiScaleMode"/> scales
 /// with the screen size. Canvases draw in <see cref="sortingOrder"/>; a canvas inside another canvas is
-/// laid out and drawn as part of its parent.
+/// laid out and drawn as part of its parent. A plain object (no <see cref="RectTransform"/>) parented to a UI
+/// element holds 3D content drawn by the UI in the element's space: its local position is in canvas units from
+/// the element's centre (z towards the viewer) and a local scale of 100 makes a unit mesh 100 canvas units big
+/// (see <see cref="UiDrawKind.Model"/>); the scene's cameras leave it out.
 /// </summary>
 public sealed class Canvas : UIBehaviour
 {

@@ -2,10 +2,16 @@ using System.Numerics;
 
 namespace Zindle.Engine;
 
-/// <summary>A graphic as the last UI pass found it: where it is, how faded, how clipped, whether it can be hit.</summary>
+/// <summary>
+/// A graphic, or the root of 3D content under a UI element, as the last UI pass found it: where it is, how
+/// faded, how clipped, whether it can be hit.
+/// </summary>
 internal struct UiNode
 {
-    public Graphic graphic;
+    /// <summary>Null for 3D content.</summary>
+    public Graphic? graphic;
+    /// <summary>The root of 3D content, drawn in the space of <see cref="rect"/> (its parent's rectangle).</summary>
+    public GameObject? model;
     public Canvas canvas;
     /// <summary>The graphic's rectangle in its own space (origin at its pivot).</summary>
     public Rect rect;

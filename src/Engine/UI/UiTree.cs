@@ -5,7 +5,9 @@ namespace Zindle.Engine;
 /// <summary>
 /// One pass over the UI trees in drawing order: root canvases by sorting order (ties: the one enabled first),
 /// then depth-first, parents before children, siblings in order. The pass resolves rectangles, applies layout
-/// groups, shows control states, and records every visible graphic as a <see cref="UiNode"/>.
+/// groups, shows control states, and records every visible graphic as a <see cref="UiNode"/>. An object without
+/// a rectangle under a UI element is the root of 3D content: it is recorded in its place in the order, and
+/// the objects without rectangles under it belong to it.
 /// </summary>
 internal sealed class UiTree
 {
@@ -36,12 +38,12 @@ internal sealed class UiTree
         foreach (Canvas c in roots)
         {
             c.GetRootFrame(out Rect r, out Matrix3x2 m);
-            Visit(c.gameObject, c, r, m, true, 1f, true, false, default);
+            Visit(c.gameObject, c, r, m, true, 1f, true, false, default, false);
         }
     }
 
     private void Visit(GameObject go, Canvas canvas, in Rect parentRect, in Matrix3x2 parentToScreen, bool isRoot,
-        float alpha, bool blocks, bool clipped, Rect clip)
+        float alpha, bool blocks, bool clipped, Rect clip, bool inModel)
     {
         if (!go.activeInHierarchy) return;
         IReadOnlyList<Component> cs = go.Components;
@@ -56,6 +58,21 @@ internal sealed class UiTree
                 alpha = g.ignoreParentGroups ? g.alpha : alpha * g.alpha;
                 blocks = g.ignoreParentGroups ? g.blocksRaycasts : blocks && g.blocksRaycasts;
             }
+        }
+
+        bool isModel = !isRoot && rt == null;
+        if (isModel && !inModel)
+        {
+            Nodes.Add(new UiNode
+            {
+                model = go,
+                canvas = canvas,
+                rect = parentRect,
+                toScreen = parentToScreen,
+                alpha = alpha,
+                clipped = clipped,
+                clip = clip,
+            });
         }
 
         Rect r = parentRect;
@@ -110,7 +127,7 @@ internal sealed class UiTree
 
         IReadOnlyList<Transform> children = go.transform.Children;
         for (int i = 0; i < children.Count; i++)
-            Visit(children[i].gameObject, canvas, r, m, false, alpha, blocks, childClipped, childClip);
+            Visit(children[i].gameObject, canvas, r, m, false, alpha, blocks, childClipped, childClip, isModel);
     }
 
     private static Rect Clip(bool already, Rect clip, in Rect r, in Matrix3x2 m)
@@ -126,7 +143,7 @@ internal sealed class UiTree
         for (int i = Nodes.Count - 1; i >= 0; i--)
         {
             UiNode n = Nodes[i];
-            Graphic g = n.graphic;
+            if (n.graphic is not Graphic g) continue;
             if (!g.raycastTarget || !n.blocksRaycasts || !g.isActiveAndEnabled) continue;
             if (n.clipped && !n.clip.Contains(p)) continue;
             if (!Matrix3x2.Invert(n.toScreen, out Matrix3x2 inv) || !n.rect.Contains(Vector2.Transform(p, inv))) continue;

@@ -4,14 +4,18 @@ using Zindle.Engine;
 namespace Zindle.Game;
 
 /// <summary>
-/// A scripted player for soak runs and pictures: presses the lobby's play button, steers at the nearest
-/// live car while keeping off the edge, takes a revive when one is offered and otherwise continues, and
-/// prints one line per round. It uses only the screens' buttons and the touch surface, like a person.
+/// A scripted player for soak runs and pictures: presses the lobby's play button, or every second round goes
+/// through the arena entry, the arena list and the reward offer; steers at the nearest live car while keeping
+/// off the edge, takes a revive when one is offered and otherwise continues, and prints one line per round.
+/// It uses only the screens' buttons and the touch surface, like a person.
 /// </summary>
 public class AutoPlayer : Behaviour
 {
     /// <summary>Where round lines go; standard output unless a test listens.</summary>
     public static TextWriter Output = Console.Out;
+
+    /// <summary>Seconds of play after which the player stops steering and lets the round end.</summary>
+    public const float GiveUpAfter = 240f;
 
     public int rounds;
     public readonly List<RoundReport> reports = [];
@@ -21,8 +25,33 @@ public class AutoPlayer : Behaviour
     private float stateTime;
     private RoundReport? current;
     private double roundStart;
+    private int arenaRounds;
+    private float lastStepTime;
 
     protected override void Awake() => pointer = new ScriptedPointer(world.Input);
+
+    protected override void OnEnable() => world.HeldFrame += WhileHeld;
+
+    protected override void OnDisable() => world.HeldFrame -= WhileHeld;
+
+    // Under a full-screen ad the game is held: watch a video to its end, then close whatever shows.
+    private void WhileHeld(float dt)
+    {
+        if (pointer == null) return;
+        AdView? view = TestAdNetwork.Find(world)?.overlay.shown;
+        if (!pointer.Busy && view != null)
+        {
+            pointer.Release();
+            Button? target = view switch
+            {
+                RewardedVideoView v when !v.watchedToEnd => null,
+                ConsentDialogView c => c.personalisedButton,
+                _ => view.closeButton,
+            };
+            if (target != null && target.gameObject.activeInHierarchy && target.IsInteractable()) Tap(target.gameObject);
+        }
+        pointer.Apply();
+    }
 
     protected override void Update()
     {
@@ -43,14 +72,17 @@ public class AutoPlayer : Behaviour
             {
                 case GameState.GameStateWaiting:
                     pointer.Release();
-                    if (stateTime > 0.6f) TapButton("PlayBtn");
+                    if (stateTime > 0.6f) EnterRound();
                     break;
                 case GameState.GameStatePlaying:
-                    Steer(gm);
+                    // A round that drags on is given up: the bots then finish it.
+                    if (Time.time - roundStart < GiveUpAfter) Steer(gm);
+                    else pointer.Release();
                     break;
                 case GameState.GameStateResult:
                     pointer.Release();
-                    if (stateTime > 0.8f && !TapButton("ReviveBtn")) TapButton("ContinueBtn");
+                    // Once continued, no more taps: one still in flight would land on the next lobby's play button.
+                    if (stateTime > 0.8f && UIManager.Instance?.hasContinue != true && !TapButton("ReviveBtn")) TapButton("ContinueBtn");
                     break;
                 default:
                     pointer.Release();
@@ -66,10 +98,25 @@ public class AutoPlayer : Behaviour
         {
             rounds++;
             roundStart = Time.time;
-            current = new RoundReport(rounds, LevelName(gm), gm.gameMode == GameMode.GameModeNormal ? "normal" : "arena");
+            bool arena = gm.gameMode != GameMode.GameModeNormal;
+            if (arena) arenaRounds++;
+            current = new RoundReport(rounds, LevelName(gm), arena ? "arena" : "normal");
         }
         _ = from;
-        if (Environment.GetEnvironmentVariable("ZINDLE_AUTOPLAY_TRACE") == "1") Output.WriteLine($"state {from} -> {to} at {Time.time:0.0}");
+    }
+
+    // Every second round is an arena round, entered through the lobby's arena button, the list and the reward
+    // offer, where the video and the plain start take turns. Each dialog gets a moment to pop in.
+    private void EnterRound()
+    {
+        if (rounds % 2 == 0)
+        {
+            TapButton("PlayBtn");
+            return;
+        }
+        if (Time.unscaledTime - lastStepTime < 0.4f) return;
+        if (TapButton(arenaRounds % 2 == 0 ? "YesBtn" : "NoBtn") || TapButton("TimeLimitBtn") || TapButton("ArenaBtn"))
+            lastStepTime = Time.unscaledTime;
     }
 
     private void Track(GameManager gm)
@@ -114,7 +161,28 @@ public class AutoPlayer : Behaviour
             float d = Vector3.DistanceSquared(c.transform.position, p);
             if (d < best) { best = d; target = c; }
         }
-        Vector3 dir = target != null ? target.transform.position - p : -p;
+        // Aim a little beyond the target on the side away from the middle, so hits push it outwards.
+        Vector3 aim = -p;
+        if (target != null)
+        {
+            Vector3 t = target.transform.position;
+            Vector3 outward = new(t.X, 0f, t.Z);
+            aim = t + (outward.LengthSquared() > 1e-4f ? Vector3.Normalize(outward) * 1.5f : Vector3.Zero) - p;
+            if (Vector3.Dot(Vector3.Normalize(new Vector3(aim.X, 0f, aim.Z) + new Vector3(1e-4f, 0f, 0f)), outward) < 0f && outward.LengthSquared() < p.LengthSquared())
+                aim = new Vector3(-p.X, 0f, -p.Z); // it stands between us and the middle: get round it first
+
+            // Head-on hits only bounce both cars back: come in from the side instead.
+            Vector3 toMe = new(p.X - t.X, 0f, p.Z - t.Z);
+            Vector3 tf = target.transform.forward;
+            tf.Y = 0f;
+            if (toMe.LengthSquared() > 1e-4f && tf.LengthSquared() > 1e-4f
+                && Vector3.Dot(Vector3.Normalize(tf), Vector3.Normalize(toMe)) > 0.6f)
+            {
+                Vector3 side = Vector3.Normalize(new Vector3(toMe.Z, 0f, -toMe.X));
+                aim = t + side * 2.5f - p;
+            }
+        }
+        Vector3 dir = aim;
         dir.Y = 0f;
         if (dir.LengthSquared() < 1e-4f) dir = Vector3.UnitZ;
         dir = Vector3.Normalize(dir);
@@ -129,6 +197,12 @@ public class AutoPlayer : Behaviour
         pointer!.Steer(center, new Vector2(dir.X, dir.Z));
     }
 
+    private void Tap(GameObject g)
+    {
+        Rect r = RectTransform.Of(g).GetScreenRect();
+        pointer!.Tap(r.center);
+    }
+
     /// <summary>Taps the shown, interactable button of that name; false when there is none.</summary>
     private bool TapButton(string name)
     {
@@ -137,8 +211,7 @@ public class AutoPlayer : Behaviour
             if (g.name != name) continue;
             Button? b = g.GetComponent<Button>();
             if (b == null || !b.IsInteractable()) continue;
-            Rect r = RectTransform.Of(g).GetScreenRect();
-            pointer!.Tap(new Vector2(r.x + r.width / 2f, r.y + r.height / 2f));
+            Tap(g);
             return true;
         }
         return false;

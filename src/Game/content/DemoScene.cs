@@ -4,9 +4,9 @@ using Zindle.Engine;
 namespace Zindle.Game;
 
 /// <summary>
-/// The engine's demonstration: a grass island floating over the sea, toy cars circling with trails and
-/// sparks, a crown, a flag, props in the water, 3D names in Latin and Chinese letters, and a screen of
-/// UI controls over it.
+/// The engine's demonstration: a grass island floating over the sea, toy cars that roam it on a navigation
+/// mesh as physics bodies, with trails and sparks where they bump, a crown, a flag, props in the water,
+/// 3D names in Latin and Chinese letters, and a screen of UI controls over it.
 /// </summary>
 public static class DemoScene
 {
@@ -118,7 +118,7 @@ public static class DemoScene
         island.tag = "Map";
         float r = IslandRadius;
         // Grass top with a rounded lip, an earthy wall and a rocky underside that narrows to a point.
-        DemoParts.Custom("Grass", island.transform, DemoMeshes.Revolve(
+        GameObject grass = DemoParts.Custom("Grass", island.transform, DemoMeshes.Revolve(
             [new(r - 0.35f, 0f), new(r - 0.05f, -0.06f), new(r + 0.05f, -0.25f), new(r - 0.05f, -0.45f)], true, true), Vector3.Zero, Grass);
         DemoParts.Custom("Earth", island.transform, DemoMeshes.Revolve(
             [new(r - 0.05f, -0.45f), new(r * 1.0f, -1.1f), new(r * 0.96f, -1.9f), new(r * 0.88f, -2.4f)], true, false), Vector3.Zero, Earth);
@@ -126,7 +126,10 @@ public static class DemoScene
             [new(r * 0.88f, -2.4f), new(r * 0.72f, -3.3f), new(r * 0.45f, -4.3f), new(0.5f, -5.6f)], true, false), Vector3.Zero, Rock);
         DemoParts.Custom("Rim", island.transform, DemoMeshes.Ring(r - 0.9f, r - 0.35f, true), new Vector3(0f, 0.01f, 0f), GrassEdge);
 
-        // Trees, bushes and rocks near the shore, where the cars do not drive.
+        DemoIslandFloor.Build(island.transform);
+        var nav = new List<(Transform, Vector3)>();
+
+        // Trees, rocks and posts near the shore; cars drive round them.
         (float angle, float scale)[] trees = [(35f, 1.1f), (140f, 0.9f), (215f, 1.2f), (300f, 1f)];
         foreach ((float deg, float s) in trees)
         {
@@ -136,13 +139,15 @@ public static class DemoScene
             DemoParts.Part("Trunk", tree.transform, PrimitiveType.Cylinder, new Vector3(0f, 0.6f, 0f), new Vector3(0.35f, 0.6f, 0.35f), DemoParts.Hex("#8D5B3A"));
             DemoParts.Part("Leaves", tree.transform, PrimitiveType.Sphere, new Vector3(0f, 1.7f, 0f), new Vector3(1.6f, 1.4f, 1.6f), DemoParts.Hex("#3FAF4F"));
             DemoParts.Part("Leaves", tree.transform, PrimitiveType.Sphere, new Vector3(0.25f, 2.35f, 0.1f), new Vector3(1.0f, 0.9f, 1.0f), DemoParts.Hex("#55C45E"));
+            Obstacle(tree, 0.2f * s, nav);
         }
         (float angle, float size)[] rocks = [(85f, 0.9f), (250f, 0.7f), (180f, 0.6f)];
         foreach ((float deg, float s) in rocks)
         {
             float a = deg * Euler.Deg2Rad, d = r * 0.86f * DemoMeshes.Shore(a);
-            DemoParts.Part("Stone", island.transform, PrimitiveType.Sphere, new Vector3(MathF.Sin(a) * d, 0.15f, MathF.Cos(a) * d),
+            GameObject stone = DemoParts.Part("Stone", island.transform, PrimitiveType.Sphere, new Vector3(MathF.Sin(a) * d, 0.15f, MathF.Cos(a) * d),
                 new Vector3(s * 1.3f, s * 0.7f, s), DemoParts.Hex("#B0BEC5"), new Vector3(0f, deg, 8f));
+            Obstacle(stone, 0.65f * s, nav);
         }
 
         // A lamp post with a warm point light, and a flag on a pole that sways.
@@ -156,6 +161,7 @@ public static class DemoScene
         point.color = DemoParts.Hex("#FFC46B");
         point.intensity = 1.2f;
         point.range = 6f;
+        Obstacle(lamp, 0.1f, nav);
 
         GameObject pole = DemoParts.Empty("FlagPole", island.transform, new Vector3(6.5f, 0f, 5.5f));
         DemoParts.Part("Pole", pole.transform, PrimitiveType.Cylinder, new Vector3(0f, 1.6f, 0f), new Vector3(0.12f, 1.6f, 0.12f), Color.white);
@@ -166,29 +172,47 @@ public static class DemoScene
         sprite.pixelsPerUnit = 150f;
         var wave = flag.AddComponent<Animator>();
         wave.defaultState = "DemoFlag";
+        Obstacle(pole, 0.08f, nav);
+
+        // Built last, once everything it is made from stands; the cars come after it.
+        var mesh = island.AddComponent<DemoNavMesh>();
+        mesh.ground.Add(grass.GetComponent<MeshRenderer>()!);
+        mesh.obstacles.AddRange(nav);
+        mesh.Build();
+    }
+
+    // A post for physics and a patch the navigation mesh leaves out, wide enough that a car's middle keeps clear.
+    private static void Obstacle(GameObject prop, float radius, List<(Transform, Vector3)> nav)
+    {
+        GameObject post = DemoParts.Empty("Obstacle", null, prop.transform.position);
+        post.transform.SetParent(prop.transform.parent, true);
+        var solid = post.AddComponent<CylinderCollider>();
+        solid.radius = radius;
+        solid.height = 3f;
+        solid.center = new Vector3(0f, 1.5f, 0f);
+        float side = 2f * (radius + DemoCarRig.Radius * 0.9f);
+        nav.Add((post.transform, new Vector3(side, 1f, side)));
     }
 
     private static List<Transform> BuildCars()
     {
-        (string name, string body, string accent, float radius, float speed, float start)[] specs =
+        (string name, string body, string accent, float radius, float start)[] specs =
         [
-            ("Kiwi", "#FF5A5F", "#FFD166", 6.5f, 38f, 90f),
-            ("小明", "#3D8BFF", "#FFFFFF", 6.5f, 38f, 270f),
-            ("Mochi", "#FFB400", "#5C4B51", 3.6f, -55f, 0f),
-            ("Zed", "#8E6CFF", "#7CF3C0", 3.6f, -55f, 180f),
+            ("Kiwi", "#FF5A5F", "#FFD166", 6.5f, 90f),
+            ("小明", "#3D8BFF", "#FFFFFF", 6.5f, 270f),
+            ("Mochi", "#FFB400", "#5C4B51", 3.6f, 0f),
+            ("Zed", "#8E6CFF", "#7CF3C0", 3.6f, 180f),
         ];
         var cars = new List<Transform>();
         for (int i = 0; i < specs.Length; i++)
         {
             var s = specs[i];
             GameObject car = DemoCars.Build(s.name, DemoParts.Hex(s.body), DemoParts.Hex(s.accent), i % 3);
-            var drive = car.AddComponent<DemoCarDriver>();
-            drive.radius = s.radius;
-            drive.angularSpeed = s.speed;
-            drive.angle = s.start;
-            // Placed at once, so the first picture and the trails start where the car is.
+            // Placed before the agent snaps it onto the mesh, so the first picture and the trails start there.
             float a = s.start * Euler.Deg2Rad;
             car.transform.position = new Vector3(MathF.Sin(a) * s.radius, 0f, MathF.Cos(a) * s.radius);
+            car.transform.eulerAngles = new Vector3(0f, s.start + 90f, 0f);
+            DemoCarRig.Fit(car, Rng.Float(5f, 7f));
 
             GameObject label = DemoParts.Empty("Name", car.transform, new Vector3(0f, 2.0f, 0f));
             var text = label.AddComponent<TextMesh>();
@@ -221,7 +245,8 @@ public static class DemoScene
         sparks.color = DemoParts.Hex("#FFD54A");
         sparks.endColor = DemoParts.Hex("#FF6A00").WithAlpha(0f);
         var spawner = fx.AddComponent<DemoSparks>();
-        spawner.cars = cars;
         spawner.sparks = sparks;
+        foreach (Transform car in cars)
+            if (car.gameObject.GetComponent<DemoCarBump>() is { } bump) bump.sparks = spawner;
     }
 }

@@ -48,6 +48,9 @@ public static class FirstScene
             player.AddComponent<AutoPlayer>();
         }
 
+        // Tester tools before the ad manager, so the console lists what reached the log before it went off.
+        if (world.App.HasFlag(DebugGMUITools.Flag)) DebugGMUITools.Add(world);
+
         // The ad policy reads the round driver's settings; the ad manager switches the engine log off.
         new GameObject("AdsManager").AddComponent<AdsManager>();
         new GameObject("MediationAdsManager").AddComponent<MediationAdsManager>();
@@ -107,17 +110,15 @@ public static class FirstScene
         GameObject screens = UiKit.Fill(canvasObj, "Screens");
         ui.screenRoot = screens.transform;
 
-        GameObject garage = UiKit.Fill(canvasObj, "PickCar");
-        UiKit.Panel(garage, new Color(0.12f, 0.16f, 0.28f, 0.92f), rounded: false);
-        UiKit.Label(garage, "Title", "GARAGE", 56, new Vector2(0.5f, 1f), new Vector2(0, -70), new Vector2(600, 90));
-        UiKit.Button(garage, "Back", "BACK", new Vector2(0.5f, 0f), new Vector2(0, 90), new Vector2(260, 84), UiKit.ButtonOrange);
-        UiKit.Bind(garage, "Back", () => UIManager.Instance?.TogglePickCarView());
-        garage.SetActive(false);
-        ui.pickCarObj = garage;
+        ui.pickCarObj = PickCarTemplate.Build(canvasObj);
 
         ui.hud = HUDTemplate.Build(canvasObj).gameObject;
 
         ScreenTemplates.Register();
         ScreenTemplates.Assign(ui);
+        ArenaListTemplate.Register();
+        RewardADTemplate.Register();
+        SettingSprites.Register();
+        ui.settingPrefab = SettingTemplate.Build();
     }
 }

@@ -17,15 +17,18 @@ public static class ScreenScenes
         register("screen-ready", w => Build(w, Ready));
         register("screen-score", w => Build(w, Score));
         register("screen-result-kills", w => Build(w, ResultWithKills));
-        register("screen-result-second", w => Build(w, ResultAfterSecondDeath));
-        register("screen-arena-score", w => Build(w, ArenaFourth));
+        register("screen-result-second", w => Build(w, ResultAfterSecondDeath, scene: MagmaLevel));
+        register("screen-arena-score", w => Build(w, ArenaFourth, scene: MagmaLevel));
         register("screen-arena-result", w => Build(w, ArenaReport));
         register("screen-victory", w => Build(w, Victory));
         register("screen-revive", w => Build(w, Revive));
         register("screen-loading", w => Build(w, Loading));
     }
 
-    private static void Build(World world, Func<ScreenScenePose, IEnumerator> script, int level = 1)
+    /// <summary>The first magma level of the level list.</summary>
+    private const int MagmaLevel = 2;
+
+    private static void Build(World world, Func<ScreenScenePose, IEnumerator> script, int level = 1, int scene = 0)
     {
         FirstScene.Build(world);
         // Before the first frame, when the lobby first reads them.
@@ -33,6 +36,7 @@ public static class ScreenScenes
         {
             save.playerLevel = level;
             save.playerName = "Speedy";
+            save.scenesIndex = scene;
         }
         var pose = new GameObject("ScreenScenePose").AddComponent<ScreenScenePose>();
         pose.script = script;

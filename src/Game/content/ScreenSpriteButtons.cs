@@ -14,11 +14,9 @@ public static partial class ScreenSprites
 
     public static readonly ButtonSkin Green = Skin("green", Rgb(92, 214, 72), Rgb(40, 150, 40));
     public static readonly ButtonSkin Blue = Skin("blue", Rgb(66, 160, 255), Rgb(28, 96, 200));
-    public static readonly ButtonSkin Orange = Skin("orange", Rgb(255, 168, 40), Rgb(214, 100, 10));
     public static readonly ButtonSkin Gold = Skin("gold", Rgb(255, 210, 40), Rgb(214, 140, 0));
     public static readonly ButtonSkin Purple = Skin("purple", Rgb(160, 100, 250), Rgb(100, 52, 190));
     public static readonly ButtonSkin Grey = Skin("grey", Rgb(170, 176, 188), Rgb(112, 118, 132));
-    public static readonly ButtonSkin White = Skin("white", Rgb(255, 255, 255), Rgb(180, 190, 210));
 
     public static readonly ButtonSkin RoundBlue = RoundSkin("roundblue", Rgb(66, 160, 255), Rgb(28, 96, 200));
     public static readonly ButtonSkin RoundWhite = RoundSkin("roundwhite", Rgb(255, 255, 255), Rgb(160, 172, 196));

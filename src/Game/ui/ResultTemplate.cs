@@ -64,8 +64,8 @@ public static class ResultTemplate
         value = UiKit.Title(card, name + "Text", "0", 92, UiKit.Top, new Vector2(x, -170f), new Vector2(200f, 96f), color, 3f,
             Color.white).gameObject;
         Shadow drop = value.AddComponent<Shadow>();
-        drop.effectColor = new Color(0f, 0.02f, 0.15f, 0.25f);
-        drop.effectDistance = new Vector2(0f, -5f);
+        drop.effectColor = new Color(0f, 0.02f, 0.15f, 0.18f);
+        drop.effectDistance = new Vector2(0f, -4f);
     }
 
     /// <summary>A clipped, scrollable one-column list inside <paramref name="frame"/>; answers its content, whose height the screen sets.</summary>

@@ -20,9 +20,9 @@ public static class WaitingTemplate
         BuildNameBox(root, w);
         BuildTopRight(root, w);
 
-        w.skinLeftBtn = UiKit.SkinButton(root, "SkinLeftBtn", "", UiKit.Center, new Vector2(-250f, -60f), new Vector2(100f, 100f),
+        w.skinLeftBtn = UiKit.SkinButton(root, "SkinLeftBtn", "", UiKit.Center, new Vector2(-250f, -40f), new Vector2(100f, 100f),
             ScreenSprites.RoundOrange, icon: ScreenSprites.ArrowLeft, sliced: false).gameObject;
-        w.skinRightBtn = UiKit.SkinButton(root, "SkinRightBtn", "", UiKit.Center, new Vector2(250f, -60f), new Vector2(100f, 100f),
+        w.skinRightBtn = UiKit.SkinButton(root, "SkinRightBtn", "", UiKit.Center, new Vector2(250f, -40f), new Vector2(100f, 100f),
             ScreenSprites.RoundOrange, icon: ScreenSprites.ArrowRight, sliced: false).gameObject;
 
         GameObject bottom = UiKit.Node(root, "BottomPannel", UiKit.BottomLeft, new Vector2(1f, 0f), new Vector2(0f, 110f), new Vector2(0f, 220f));
@@ -32,11 +32,21 @@ public static class WaitingTemplate
         Button garage = UiKit.SkinButton(bottom, "GarageBtn", "GARAGE", UiKit.Left, new Vector2(150f, -20f), new Vector2(240f, 96f),
             ScreenSprites.Blue, 34, ScreenSprites.Garage);
         garage.onClick.AddListener(w.PickCar);
-        Button arena = UiKit.SkinButton(bottom, "ArenaObj", "ARENA", UiKit.Right, new Vector2(-150f, -20f), new Vector2(240f, 96f),
+        Button arena = UiKit.SkinButton(bottom, "ArenaBtn", "ARENA", UiKit.Right, new Vector2(-150f, -20f), new Vector2(240f, 96f),
             ScreenSprites.Purple, 34, ScreenSprites.Trophy);
         arena.onClick.AddListener(w.ArenaPlayAction);
-        w.arenaObj = arena.gameObject;
+        ArenaBadge(arena.gameObject);
+        // The grade-gated entry slot: the lobby hides it, so the button above is how players reach the arena.
+        w.arenaObj = UiKit.Node(bottom, "ArenaObj", UiKit.Right, UiKit.Right, new Vector2(-150f, -20f), new Vector2(240f, 96f));
         return root;
+    }
+
+    private static void ArenaBadge(GameObject button)
+    {
+        GameObject badge = UiKit.Node(button, "Badge", UiKit.TopRight, UiKit.TopRight, new Vector2(-6f, 2f), new Vector2(74f, 40f));
+        UiKit.Frame(badge, ScreenSprites.Pill, ScreenSprites.Rgb(235, 70, 70));
+        UiKit.Title(badge, "Text", GameConfig.arenaTime + "s", 24, UiKit.Center, new Vector2(0f, 1f), new Vector2(70f, 38f),
+            outline: 2f, outlineColor: ScreenSprites.Rgb(120, 20, 30));
     }
 
     private static void BuildRankCard(GameObject root, WaitingUI w)

@@ -44,6 +44,7 @@ public class WaitingUI : Behaviour
         SaveManager? save = SaveManager.Instance;
         // Showing the stored name is no edit: nothing to save again.
         if (field != null && save != null) field.SetTextWithoutNotify(save.playerName);
+        if (save != null) UpdateCoin(save.coinCount);
     }
 
     protected override void Update()

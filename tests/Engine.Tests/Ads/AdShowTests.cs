@@ -59,6 +59,40 @@ public class AdShowTests
         Assert.True(ad.isShowing);
     }
 
+    [Theory]
+    [InlineData(0, false, true)]
+    [InlineData(3, false, true)]
+    [InlineData(0, true, false)]
+    public void A_banner_asked_for_before_it_loaded_appears_once_it_has_unless_hidden_meanwhile(int failedLoads, bool hide, bool shown)
+    {
+        var w = new AdWorld();
+        BannerAd ad = w.Network.banner;
+        ad.SetUp();
+        ad.Show();
+        if (hide) ad.Hide();
+        w.Network.failRate = 1f;
+        for (int i = 0; i < failedLoads; i++)
+        {
+            Assert.True(w.Until(() => !ad.isLoading));
+            ad.Load();
+        }
+        w.Network.failRate = 0f;
+        Assert.True(w.Until(() => ad.isReady));
+        Assert.Equal(shown, ad.isShowing);
+    }
+
+    [Fact]
+    public void An_interstitial_asked_for_before_it_loaded_does_not_pop_up_later()
+    {
+        var w = new AdWorld();
+        InterstitialAd ad = w.Network.interstitial;
+        ad.SetUp();
+        ad.Show();
+        Assert.True(w.Until(() => ad.isReady));
+        w.Frame();
+        Assert.False(w.Network.overlay.isShowing);
+    }
+
     [Fact]
     public void Install_in_an_interstitial_reports_a_download_from_start_to_install()
     {

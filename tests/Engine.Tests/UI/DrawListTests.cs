@@ -18,7 +18,7 @@ public class DrawListTests
         ui.Image("Hidden", Vector2.Zero, Vector2.One).gameObject.SetActive(false);
         ui.Image("Footer", Vector2.Zero, Vector2.One);
 
-        var names = ui.World.Ui.BuildDrawList().Select(i => i.graphic.name);
+        var names = ui.World.Ui.BuildDrawList().Select(i => i.graphic!.name);
 
         Assert.Equal(new[] { "Panel", "PanelIcon", "Footer", "Popup" }, names);
     }

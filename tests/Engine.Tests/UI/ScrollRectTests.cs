@@ -86,9 +86,9 @@ public class ScrollRectTests
         grid.constraintCount = 1;
         for (int i = 0; i < 5; i++) ui.Image("Row" + i, Vector2.Zero, Vector2.One, content.transform);
 
-        var rows = ui.World.Ui.BuildDrawList().Where(i => i.graphic.name.StartsWith("Row")).ToList();
+        var rows = ui.World.Ui.BuildDrawList().Where(i => i.graphic!.name.StartsWith("Row")).ToList();
 
-        Assert.Equal(new[] { "Row0", "Row1" }, rows.Select(r => r.graphic.name));
+        Assert.Equal(new[] { "Row0", "Row1" }, rows.Select(r => r.graphic!.name));
         Assert.All(rows, r => Assert.True(r.clipped));
         RectTransformLayoutTests.AssertRect(new Rect(100, 100, 200, 200), rows[0].clipRect);
     }

@@ -25,6 +25,7 @@ public class ReviveOfferTests
         GameObject car = f.Books.playerCar!;
         car.GetComponent<Car>()!.willDie = true;
         f.Books.CarDie(car);
+        f.Frame();
         ResultUI result = ShownResult(f);
         bool offered = result.reviveBtn!.activeSelf;
         result.continueBtn!.GetComponent<Button>()!.onClick.Invoke();

@@ -39,6 +39,8 @@ public sealed class ScreenStage
         Game.carsController = Books;
         Player = new GameObject(CarsController.PlayerCarName);
         Player.transform.SetParent(arena.transform, false);
+        // A live car that does nothing by itself.
+        Player.AddComponent<PlayerCar>().enabled = false;
         Books.cars.Add(Player);
         Books.playerCar = Player;
         for (int i = 0; i < bots; i++)

@@ -31,11 +31,21 @@ namespace Zindle.Engine;
 /// <see cref="shadowDistance"/> in <see cref="shadowColor"/> (images may use the same effects). When
 /// <see cref="caretVisible"/>, draw a bar <see cref="caretWidth"/> by <see cref="caretHeight"/> pixels whose
 /// bottom-left corner is <see cref="rect"/>.min + <see cref="caretOffset"/>, in <see cref="caretColor"/>.</para>
+/// <para>3D objects (<see cref="UiDrawKind.Model"/>). An object without a <see cref="RectTransform"/> whose
+/// parent is a UI element is the root (<see cref="model"/>) of 3D content drawn here, between the UI items
+/// before and after it in hierarchy order; the scene's cameras never draw it. Draw each of <see cref="meshes"/>
+/// lit by a fixed key light, with the model matrix <see cref="ScreenMatrix"/> of its transform, an orthographic
+/// projection of the screen (x right and y up in pixels from the bottom-left corner, z towards the viewer)
+/// and a depth buffer cleared for the item, so its objects hide one another but nothing drawn before.
+/// Multiply their colours' alpha by <see cref="color"/>.a. <see cref="graphic"/> is null; <see cref="rect"/>,
+/// <see cref="pivot"/>, <see cref="rotation"/> and <see cref="scale"/> describe the parent's rectangle on
+/// screen (the pivot is its centre); <see cref="clipped"/> applies as for images.</para>
 /// </summary>
 public struct UiDrawItem
 {
     public UiDrawKind kind;
-    public Graphic graphic;
+    /// <summary>The image or text drawn; null for <see cref="UiDrawKind.Model"/>.</summary>
+    public Graphic? graphic;
     public Canvas canvas;
 
     /// <summary>Unrotated quad in screen pixels, bottom-left origin.</summary>
@@ -81,8 +91,39 @@ public struct UiDrawItem
     public float caretHeight;
     public Color caretColor;
 
+    /// <summary>The root of the 3D content of a <see cref="UiDrawKind.Model"/> item.</summary>
+    public GameObject? model;
+    /// <summary>
+    /// The enabled mesh renderers with a mesh on <see cref="model"/> and the objects under it, in hierarchy order;
+    /// an object with a <see cref="RectTransform"/> further down is UI again, and what stands under it is left out.
+    /// </summary>
+    public IReadOnlyList<MeshRenderer>? meshes;
+    /// <summary>
+    /// From the space the model root's transform lives in to the screen: canvas units from the centre of the
+    /// parent's rectangle, x right, y up and z towards the viewer, to pixels (bottom-left origin, z towards
+    /// the viewer at the same scale as y). Row vectors (<c>v * M</c>), as <see cref="Transform.localToWorldMatrix"/>.
+    /// </summary>
+    public Matrix4x4 modelSpaceToScreen;
+
     /// <summary>Bottom-left corner of line <paramref name="index"/>'s box in screen pixels, before rotation.</summary>
     public readonly Vector2 LinePosition(int index) => rect.min + lines![index].offset * scale;
+
+    /// <summary>
+    /// From the local space of <paramref name="t"/> (the model root or an object under it) to screen pixels:
+    /// the transforms from <paramref name="t"/> up to the model root, then <see cref="modelSpaceToScreen"/>.
+    /// So a root with local position (0, 0, 0) sits at the parent rectangle's centre, and one with local
+    /// scale 100 draws a unit mesh 100 canvas units big.
+    /// </summary>
+    public readonly Matrix4x4 ScreenMatrix(Transform t)
+    {
+        Matrix4x4 m = Matrix4x4.Identity;
+        for (Transform? x = t; x != null; x = x.parent)
+        {
+            m *= Matrix4x4.CreateScale(x.localScale) * Matrix4x4.CreateFromQuaternion(x.localRotation) * Matrix4x4.CreateTranslation(x.localPosition);
+            if (x.gameObject == model) break;
+        }
+        return m * modelSpaceToScreen;
+    }
 
     /// <summary>Turns an unrotated screen point of this item by <see cref="rotation"/> about <see cref="pivot"/>.</summary>
     public readonly Vector2 Rotate(Vector2 point)

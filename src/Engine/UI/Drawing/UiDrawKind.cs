@@ -1,4 +1,10 @@
 namespace Zindle.Engine;
 
 /// <summary>What a <see cref="UiDrawItem"/> draws.</summary>
-public enum UiDrawKind { Image, Text }
+public enum UiDrawKind
+{
+    Image,
+    Text,
+    /// <summary>3D objects standing under a UI element, drawn in the canvas's space (see <see cref="UiDrawItem.model"/>).</summary>
+    Model,
+}

@@ -6,15 +6,23 @@ namespace Zindle.Engine;
 internal sealed class UiDrawListBuilder
 {
     private readonly List<UiDrawItem> items = [];
+    private readonly UiModelItems models = new();
 
     public List<UiDrawItem> Build(List<UiNode> nodes, ITextMeasurer measurer, double now)
     {
         items.Clear();
+        models.Begin();
         foreach (UiNode n in nodes)
         {
             if (n.hidden) continue;
+            if (n.model != null)
+            {
+                // 3D content may reach past its parent's rectangle, so only the clip rectangle cuts it.
+                if (models.TryBuild(n, out UiDrawItem model)) items.Add(model);
+                continue;
+            }
             if (n.clipped && !n.clip.Overlaps(RectTransform.BoundsOf(n.rect, n.toScreen))) continue;
-            Graphic g = n.graphic;
+            if (n.graphic is not Graphic g) continue;
             Matrix3x2 m = n.toScreen;
             var scale = new Vector2(new Vector2(m.M11, m.M12).Length(), new Vector2(m.M21, m.M22).Length());
             var pivot = new Vector2(m.M31, m.M32);

@@ -1,0 +1,3 @@
+namespace Zindle.Engine;
+
+public enum GuiCallKind { Window, DragWindow, BeginScrollView, EndScrollView, BeginHorizontal, EndHorizontal, Label, Button, Toggle }

@@ -1,0 +1,3 @@
+namespace Zindle.Engine;
+
+public enum GuiScope { Window, ScrollView, Horizontal }

@@ -1,0 +1,22 @@
+using Custom.Log;
+using Zindle.Engine;
+
+namespace Zindle.Game;
+
+/// <summary>The tester tools a game started with --dev carries: the log console and the debug panel on the canvas.</summary>
+public static class DebugGMUITools
+{
+    public const string Flag = "dev";
+
+    public static void Add(World world)
+    {
+        if (world.FindObjectOfType<DebugerGUI>() == null) new GameObject("DebugerGUI").AddComponent<DebugerGUI>();
+        GameObject? canvas = UIManager.Instance?.gameObject;
+        if (canvas == null)
+        {
+            Log.Warning("No canvas for the debug panel.");
+            return;
+        }
+        if (canvas.GetComponentInChildren<DebugGMUI>(true) == null) DebugGMUITemplate.Build(canvas);
+    }
+}

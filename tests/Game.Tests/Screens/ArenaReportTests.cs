@@ -1,0 +1,98 @@
+using System.Numerics;
+using Zindle.Engine;
+
+namespace Zindle.Game.Tests.Screens;
+
+public class ArenaReportTests
+{
+    /// <summary>Cars as "name:kills" in the order their counts were reached; the player's name starts with '*'.</summary>
+    private static (ScreenStage stage, ArenaResult report) Report(string cars, Action<ScreenStage>? before = null)
+    {
+        var s = new ScreenStage();
+        s.Game.gameMode = GameMode.GameModeArena1;
+        foreach (string c in cars.Split(','))
+        {
+            string[] p = c.Split(':');
+            s.Car(p[0].TrimStart('*'), int.Parse(p[1]), p[0].StartsWith('*'));
+        }
+        before?.Invoke(s);
+        ArenaResult report = s.Show(s.Ui.arenaResultPrefab).GetComponent<ArenaResult>()!;
+        s.Frame();
+        s.Frame();
+        return (s, report);
+    }
+
+    private static List<GameObject> Rows(ArenaResult r) =>
+        Enumerable.Range(0, r.scrollContent!.transform.childCount)
+            .Select(i => UiKit.Child(r.scrollContent, "Item" + i))
+            .Where(g => g != null && g.activeSelf).Select(g => g!).ToList();
+
+    private static string Row(GameObject row) =>
+        ScreenStage.TextOf(row, "Rank") + " " + ScreenStage.TextOf(row, "Name") + " " + ScreenStage.TextOf(row, "Killed");
+
+    [Theory]
+    [InlineData("A:2,B:3,C:2,*Me:1", "1 B 3,2 A 2,3 C 2,4 Me 1", 3)]
+    [InlineData("C:2,A:2,*Me:2,B:0", "1 C 2,2 A 2,3 Me 2,4 B 0", 2)]
+    [InlineData("*Me:5,A:5", "1 Me 5,2 A 5", 0)]
+    public void Rows_follow_kills_then_who_reached_the_count_first_with_the_player_highlighted(string cars, string rows, int playerRow)
+    {
+        (_, ArenaResult r) = Report(cars);
+        List<GameObject> shown = Rows(r);
+        Assert.Equal(rows.Split(','), shown.Select(Row));
+        for (int i = 0; i < shown.Count; i++)
+        {
+            bool me = i == playerRow;
+            Assert.Equal(me, UiKit.Child(shown[i], "Bg")!.activeSelf);
+            Color expected = me ? new Color(1f, 230 / 255f, 4 / 255f, 1f) : Color.white;
+            Assert.All(new[] { "Name", "Rank", "Killed" }, c => Assert.Equal(expected, ScreenStage.Label(UiKit.Child(shown[i], c)).color));
+        }
+        float cell = r.scrollContent!.GetComponent<GridLayoutGroup>()!.cellSize.Y;
+        Assert.Equal(new Vector2(0f, shown.Count * cell), RectTransform.Of(r.scrollContent).sizeDelta);
+    }
+
+    [Fact]
+    public void The_report_follows_later_kills_and_drops_rows_of_cars_no_longer_listed()
+    {
+        (ScreenStage s, ArenaResult r) = Report("A:1,*Me:0,B:0");
+        s.Books.carInfoList.Single(c => c.isPlayer).killed = 3;
+        s.Books.carInfoList.RemoveAll(c => c.Name == "B");
+        s.Frame();
+        Assert.Equal(["1 Me 3", "2 A 1"], Rows(r).Select(Row));
+    }
+
+    [Theory]
+    [InlineData(false, 1.1f, true)]
+    [InlineData(false, 0.8f, false)]
+    [InlineData(true, 0.05f, true)]
+    public void The_panel_shows_after_a_second_or_at_once_after_a_win(bool won, float after, bool shown)
+    {
+        (ScreenStage s, ArenaResult r) = Report("A:1,*Me:2", st =>
+        {
+            if (won) st.Books.cars.RemoveAll(c => c != st.Player);
+        });
+        s.Seconds(after);
+        Assert.Equal(shown, r.pannelObj!.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(AdsManager.RewardNone, true, false)]
+    [InlineData(AdsManager.RewardMissed, false, false)]
+    [InlineData(AdsManager.RewardEarned, false, true)]
+    public void A_requested_video_is_polled_until_it_pays_double_or_ends_without_reward(int code, bool stillWaiting, bool paid)
+    {
+        (ScreenStage s, ArenaResult r) = Report("A:1,*Me:2");
+        AdsManager ads = new GameObject("AdsManager").AddComponent<AdsManager>();
+        s.Save.SaveCoinCount(10);
+        r.iconNum = 7;
+        r.rewardAdBtn!.GetComponent<Button>()!.onClick.Invoke();
+        Assert.True(r.waitingReward);
+        ads.getRewardResult = code;
+        s.Frame();
+        Assert.Equal(stillWaiting, r.waitingReward);
+        Assert.Equal(paid, s.Ui.hasContinue);
+        Assert.Equal(paid, s.Game.dontShowInterstitial);
+        Assert.Equal(paid ? 17 : 10, s.World.App.Prefs.GetInt("coinCount", -1));
+        Assert.Equal(!paid, r.rewardAdBtn.activeSelf);
+        if (paid) Assert.Equal(new Vector2(0f, 69f), RectTransform.Of(r.continueBtn!).anchoredPosition);
+    }
+}

@@ -80,13 +80,13 @@ public static class LevelBuilder
         ocean.transform.localScale = new Vector3(l.OceanScale, 1f, l.OceanScale);
         GameObject shallows = Child(ocean, "Shallows");
         shallows.transform.localScale = new Vector3(10f, 0.01f, 10f);
-        MeshRenderer o = MeshRenderer.AddTo(shallows, PrimitiveType.Cylinder, l.Magma ? Palette.MagmaGlow : Palette.Water);
+        MeshRenderer o = MeshRenderer.AddTo(shallows, PrimitiveType.Cylinder, l.Magma ? Palette.Magma : Palette.Water);
         o.unlit = l.Magma;
 
         GameObject sea = Child(root, "Sea");
         sea.transform.localPosition = new Vector3(0f, -1.7f, 0f);
         sea.transform.localScale = new Vector3(40f, 1f, 40f);
-        MeshRenderer s = MeshRenderer.AddTo(sea, PrimitiveType.Plane, l.Magma ? Palette.Magma * 0.75f : Palette.WaterDeep);
+        MeshRenderer s = MeshRenderer.AddTo(sea, PrimitiveType.Plane, l.Magma ? Palette.MagmaDeep : Palette.WaterDeep);
         s.unlit = l.Magma;
 
         GameObject die = Child(root, l.Magma ? "Magma" : "Water");

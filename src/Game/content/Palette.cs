@@ -15,6 +15,7 @@ public static class Palette
     public static readonly Color RockTop = new(0.42f, 0.37f, 0.35f);
     public static readonly Color Magma = new(1.0f, 0.42f, 0.08f);
     public static readonly Color MagmaGlow = new(1.0f, 0.75f, 0.20f);
+    public static readonly Color MagmaDeep = new(0.62f, 0.14f, 0.05f);
     public static readonly Color Sand = new(0.93f, 0.84f, 0.60f);
     public static readonly Color Sky = new(0.55f, 0.78f, 0.95f);
     public static readonly Color SkyDusk = new(0.30f, 0.18f, 0.20f);

@@ -27,8 +27,6 @@ public static class RewardADTemplate
 
         GameObject offer = UiKit.Node(card, "Offer", UiKit.Top, UiKit.Top, new Vector2(0f, -202f), new Vector2(540f, 200f));
         UiKit.Frame(offer, ScreenSprites.Panel, Inset);
-        GameObject glow = UiKit.Icon(offer, "Glow", ScreenSprites.Glow, UiKit.Center, new Vector2(0f, 34f), new Vector2(260f, 170f)).gameObject;
-        glow.GetComponent<Image>()!.color = ScreenSprites.Rgb(255, 90, 110, 0.55f);
         UiKit.Icon(offer, "Heart1", ScreenSprites.Heart, UiKit.Center, new Vector2(-52f, 36f), new Vector2(96f, 96f));
         UiKit.Icon(offer, "Heart2", ScreenSprites.Heart, UiKit.Center, new Vector2(52f, 36f), new Vector2(96f, 96f));
         UiKit.Title(offer, "Plus", "+1", 40, UiKit.Center, new Vector2(126f, 66f), new Vector2(90f, 50f),

@@ -43,7 +43,7 @@ public static class WaitingTemplate
 
     private static void ArenaBadge(GameObject button)
     {
-        GameObject badge = UiKit.Node(button, "Badge", UiKit.TopRight, UiKit.TopRight, new Vector2(-6f, 2f), new Vector2(74f, 40f));
+        GameObject badge = UiKit.Node(button, "Badge", UiKit.TopRight, UiKit.TopRight, new Vector2(-34f, 4f), new Vector2(74f, 40f));
         UiKit.Frame(badge, ScreenSprites.Pill, ScreenSprites.Rgb(235, 70, 70));
         UiKit.Title(badge, "Text", GameConfig.arenaTime + "s", 24, UiKit.Center, new Vector2(0f, 1f), new Vector2(70f, 38f),
             outline: 2f, outlineColor: ScreenSprites.Rgb(120, 20, 30));

@@ -19,6 +19,8 @@ public sealed class LiveGame : IDisposable
     {
         Prefs = prefs ?? Preferences.InMemory();
         ServiceSink.Clear();
+        // The ad units are set up once per process; each game here is a process of its own.
+        MediationAdsManager.isInited = false;
         Host = new HeadlessHost(new World(new AppInfo { Prefs = Prefs, persistentDataPath = Path.Combine(Path.GetTempPath(), "zindle-tests") }, seed));
         World.LoadScene(FirstScene.Build);
         Assert.True(Host.RunUntil(() => Lobby != null, 120), "the first lobby did not show");
@@ -69,5 +71,9 @@ public sealed class LiveGame : IDisposable
     public static string[] Lines(string logName) =>
         ServiceSink.Bodies(ServiceSink.StatChannel).Where(l => l.StartsWith(logName + ",", StringComparison.Ordinal)).ToArray();
 
-    public void Dispose() => Log.Enabled = logWas;
+    public void Dispose()
+    {
+        Log.Enabled = logWas;
+        MediationAdsManager.isInited = false;
+    }
 }

@@ -10,6 +10,9 @@ public static class DebugGMUITools
 
     public static void Add(World world)
     {
+        // Testers get the full record in the log file, which the switched-off engine log cannot give them.
+        Debuger.EnableSave = true;
+        Debuger.Log("Tester tools on, version " + world.App.version);
         if (world.FindObjectOfType<DebugerGUI>() == null) new GameObject("DebugerGUI").AddComponent<DebugerGUI>();
         GameObject? canvas = UIManager.Instance?.gameObject;
         if (canvas == null)

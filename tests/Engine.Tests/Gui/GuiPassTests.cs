@@ -10,30 +10,22 @@ public class GuiPassTests
         public void OnGUI(IImmediateGui gui) => draw(gui);
     }
 
+    // Test classes run side by side and the log is process-wide: only this test's thread counts, and the
+    // log's switches are left alone.
     private sealed class LogScope : IDisposable
     {
-        private readonly bool wasEnabled = Log.Enabled;
-        private readonly TextWriter? wasOutput = Log.Output;
+        private readonly int thread = Environment.CurrentManagedThreadId;
         public readonly List<LogMessage> Messages = [];
 
-        public LogScope()
-        {
-            Log.Enabled = true;
-            Log.Output = null;
-            Log.MessageReceived += Add;
-        }
+        public LogScope() => Log.MessageReceived += Add;
 
         private void Add(LogMessage m)
         {
+            if (Environment.CurrentManagedThreadId != thread) return;
             lock (Messages) Messages.Add(m);
         }
 
-        public void Dispose()
-        {
-            Log.MessageReceived -= Add;
-            Log.Enabled = wasEnabled;
-            Log.Output = wasOutput;
-        }
+        public void Dispose() => Log.MessageReceived -= Add;
     }
 
     private static void Window(IImmediateGui g, Action<IImmediateGui> content) => g.Window(1, new Rect(0, 0, 100, 100), _ => content(g), "w");

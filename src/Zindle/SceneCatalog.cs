@@ -20,6 +20,7 @@ public static class SceneCatalog
         [AdScenes.VideoName] = AdScenes.Video,
         [ArenaListScenes.Name] = ArenaListScenes.Build,
         [RewardADScenes.Name] = RewardADScenes.Build,
+        [ArenaListRoundScene.Name] = ArenaListRoundScene.Build,
         [PickCarScenes.LockedName] = PickCarScenes.Locked,
         [PickCarScenes.UnlockedName] = PickCarScenes.Unlocked,
         [SettingScenes.OnName] = SettingScenes.VibrationOn,

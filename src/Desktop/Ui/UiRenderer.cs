@@ -170,6 +170,8 @@ internal sealed class UiRenderer(TextDrawer text, SpriteTextures sprites, UiMode
             PieVertex(pie[i + 1], rect, uv);
             Rlgl.End();
         }
+        // Leave no texture bound, as raylib's own textured draws do, or the next quad loses its picture.
+        Rlgl.SetTexture(0);
     }
 
     private void PieVertex(Vector2 p, Rect rect, Rect uv)

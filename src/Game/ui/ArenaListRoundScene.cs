@@ -1,0 +1,38 @@
+using System.Collections;
+using Zindle.Engine;
+
+namespace Zindle.Game;
+
+/// <summary>
+/// The visual scene of an arena round started from the arena list, held at time up: the clock's last word,
+/// the top three and the frozen cars. Staged: the computer cars stand where they start (so the player's car
+/// is not knocked off, which would bring the result at once), the clock is short, and the round loop is
+/// stopped just before the end, so the result never comes and the profile is left as it was.
+/// </summary>
+public static class ArenaListRoundScene
+{
+    public const string Name = "screen-arena-time-up";
+
+    public static void Build(World world)
+    {
+        FirstScene.Build(world);
+        if (SaveManager.Instance is SaveManager save) save.playerName = "Speedy";
+        new GameObject("ScreenScenePose").AddComponent<ScreenScenePose>().script = Play;
+    }
+
+    private static IEnumerator Play(ScreenScenePose p)
+    {
+        yield return null;
+        p.Ui.GetWaitingUI()?.ArenaPlayAction();
+        yield return null;
+        p.Ui.arenaListObj?.GetComponent<ArenaListUI>()?.ArenaTimeLimitAction();
+        yield return null;
+        foreach (GameObject car in p.Books.cars)
+            if (car != p.Books.playerCar && car.GetComponent<Car>() is Car bot) bot.disableAuto = true;
+        p.Ui.arenaRewardObj?.GetComponent<RewardADUI>()?.NoAction();
+        p.Game.leftTime = 6;
+        yield return p.Fast(() => p.Game.gameState == GameState.GameStatePlaying && p.Game.leftTime <= 1);
+        p.Game.StopAllCoroutines();
+        p.SetKills(3, 5, 2, 1, 1, 0, 0);
+    }
+}

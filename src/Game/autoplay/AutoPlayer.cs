@@ -124,7 +124,7 @@ public class AutoPlayer : Behaviour
         if (current == null || current.Done) return;
         CarsController? cc = gm.carsController;
         if (cc == null) return;
-        current.Rank = gm.GetRank();
+        current.Rank = current.Mode == "arena" ? ArenaPlace(gm) : gm.GetRank();
         current.Kills = gm.GetKillNum();
         current.Won = cc.Victory();
         if (cc.GameOver() && gm.gameState != GameState.GameStateReadying)
@@ -135,6 +135,15 @@ public class AutoPlayer : Behaviour
             Output.WriteLine(current.ToString());
             Output.Flush();
         }
+    }
+
+    // An arena round is ranked by kills, as its report lists the cars.
+    private static int ArenaPlace(GameManager gm)
+    {
+        var sorted = new List<CarInfoItem>(gm.GetReportInfo());
+        sorted.Sort(KillOrder.Compare);
+        int i = sorted.FindIndex(c => c.isPlayer);
+        return i < 0 ? 1 : i + 1;
     }
 
     private static string LevelName(GameManager gm)

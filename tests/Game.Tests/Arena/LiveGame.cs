@@ -22,6 +22,8 @@ public sealed class LiveGame : IDisposable
         // The ad units are set up once per process; each game here is a process of its own.
         MediationAdsManager.isInited = false;
         Host = new HeadlessHost(new World(new AppInfo { Prefs = Prefs, persistentDataPath = Path.Combine(Path.GetTempPath(), "zindle-tests") }, seed));
+        // Navigation rebuilt in the calling thread, so a game plays the same way every run.
+        World.Navigation.buildInBackground = false;
         World.LoadScene(FirstScene.Build);
         Assert.True(Host.RunUntil(() => Lobby != null, 120), "the first lobby did not show");
     }

@@ -6,6 +6,7 @@ namespace Zindle.Engine.Tests.Desktop;
 /// Runs the real program in a window on a virtual display and looks at the pictures it saves: the demonstration
 /// must show a lit scene, and the orientation scene must not be mirrored or upside down.
 /// </summary>
+[Collection(VirtualDisplay.Collection)]
 public class DesktopWindowTests
 {
     private static Picture Shoot(string scene, int frames)

@@ -8,6 +8,9 @@ namespace Zindle.Engine.Tests.Desktop;
 /// </summary>
 internal sealed class VirtualDisplay : IDisposable
 {
+    /// <summary>Window tests share one collection, so two never race for the same free display number.</summary>
+    public const string Collection = "virtual display";
+
     private readonly Process? server;
 
     public string Name { get; }

@@ -6,6 +6,7 @@ namespace Zindle.Engine.Tests.Gui;
 /// Runs the program's log console scene in a window on a virtual display: the tester window must be drawn
 /// over the game, with its entries in their type's colours as real letters, not filled boxes.
 /// </summary>
+[Collection(VirtualDisplay.Collection)]
 public class ConsoleWindowTests
 {
     private static Picture Shoot(string scene, int frames)

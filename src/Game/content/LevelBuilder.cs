@@ -53,7 +53,14 @@ public static class LevelBuilder
         // Its top sits a hair above the floor's so the two faces never fight.
         lawn.transform.localPosition = new Vector3(0f, -0.08f, 0f);
         lawn.transform.localScale = l.Shape == Shape.Disc ? new Vector3(l.Width + 0.02f, 0.1f, l.Depth + 0.02f) : new Vector3(l.Width + 0.02f, 0.2f, l.Depth + 0.02f);
-        MeshRenderer.AddTo(lawn, prim, top);
+        MeshRenderer.AddTo(lawn, prim, l.Magma ? Palette.RockTop * 0.82f : Palette.GrassEdge);
+
+        // A lighter inner field leaves a darker rim, so the edge reads at a glance from the high camera.
+        GameObject field = Child(turn, "Field");
+        field.transform.localPosition = new Vector3(0f, -0.07f, 0f);
+        field.transform.localScale = l.Shape == Shape.Disc ? new Vector3(l.Width * 0.9f, 0.1f, l.Depth * 0.9f) : new Vector3(l.Width * 0.9f, 0.2f, l.Depth * 0.9f);
+        MeshRenderer.AddTo(field, prim, top);
+        AddSpeckles(turn, l);
 
         GameObject basePart = Child(turn, "Base");
         basePart.transform.localPosition = new Vector3(0f, -GroundThickness - 1.2f, 0f);
@@ -112,6 +119,34 @@ public static class LevelBuilder
 
         Decorations.AddTo(root, l);
         return root;
+    }
+
+    // Grass tufts or glowing cracks scattered over the field: looks only, nothing to collide with.
+    private static void AddSpeckles(GameObject island, Layout l)
+    {
+        var rng = new Random(l.Name.Length * 7919 + (int)l.Width);
+        for (int i = 0; i < 18; i++)
+        {
+            float a = (float)rng.NextDouble() * MathF.Tau;
+            float d = MathF.Sqrt((float)rng.NextDouble()) * 0.4f;
+            var pos = new Vector3(MathF.Sin(a) * d * l.Width, 0.035f, MathF.Cos(a) * d * l.Depth);
+            if (l.Shape == Shape.Box)
+                pos = new Vector3(((float)rng.NextDouble() - 0.5f) * 0.8f * l.Width, 0.035f, ((float)rng.NextDouble() - 0.5f) * 0.8f * l.Depth);
+            GameObject g = Child(island, "Speckle" + i);
+            g.transform.localPosition = pos;
+            g.transform.localEulerAngles = new Vector3(0f, (float)rng.NextDouble() * 180f, 0f);
+            if (l.Magma)
+            {
+                g.transform.localScale = new Vector3(0.22f, 0.01f, 0.8f + (float)rng.NextDouble() * 1.4f);
+                MeshRenderer.AddTo(g, PrimitiveType.Box, Palette.Magma).unlit = true;
+            }
+            else
+            {
+                float r = 0.35f + (float)rng.NextDouble() * 0.4f;
+                g.transform.localScale = new Vector3(r, 0.01f, r);
+                MeshRenderer.AddTo(g, PrimitiveType.Cylinder, Palette.GrassEdge);
+            }
+        }
     }
 
     private static GameObject Child(GameObject parent, string name)

@@ -114,11 +114,7 @@ public static class FirstScene
 
         ui.hud = HUDTemplate.Build(canvasObj).gameObject;
 
-        ScreenTemplates.Register();
         ScreenTemplates.Assign(ui);
-        ArenaListTemplate.Register();
-        RewardADTemplate.Register();
-        SettingSprites.Register();
         ui.settingPrefab = SettingTemplate.Build();
     }
 }

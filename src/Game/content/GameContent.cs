@@ -21,6 +21,10 @@ public static class GameContent
             DecorationTemplates.Register();
             CarTemplates.Register();
             CarFlagSprites.Register();
+            ScreenTemplates.Register();
+            ArenaListTemplate.Register();
+            RewardADTemplate.Register();
+            SettingSprites.Register();
         }
     }
 }

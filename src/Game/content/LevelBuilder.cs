@@ -45,7 +45,7 @@ public static class LevelBuilder
             ? new Vector3(l.Width, GroundThickness / 2f, l.Depth)
             : new Vector3(l.Width, GroundThickness, l.Depth);
         MeshRenderer.AddTo(ground, prim, side);
-        AddSolid(ground, l.Shape);
+        AddShape(ground, l.Shape);
         ground.AddComponent<NavMeshSourceTag>();
 
         // A thin top layer in the surface colour, and a narrower base for the floating look.
@@ -155,8 +155,6 @@ public static class LevelBuilder
         g.transform.SetParent(parent.transform, false);
         return g;
     }
-
-    private static void AddSolid(GameObject g, Shape shape) => AddShape(g, shape);
 
     private static Collider AddShape(GameObject g, Shape shape)
     {

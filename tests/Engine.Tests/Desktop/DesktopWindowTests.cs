@@ -9,27 +9,7 @@ namespace Zindle.Engine.Tests.Desktop;
 [Collection(VirtualDisplay.Collection)]
 public class DesktopWindowTests
 {
-    private static Picture Shoot(string scene, int frames)
-    {
-        string dll = ZindleProgram.Locate();
-        string dir = Path.Combine(Path.GetTempPath(), "zindle-window-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
-        try
-        {
-            string png = Path.Combine(dir, scene + ".png");
-            using VirtualDisplay display = VirtualDisplay.Open();
-            var env = new Dictionary<string, string> { ["DISPLAY"] = display.Name, ["LIBGL_ALWAYS_SOFTWARE"] = "1" };
-            string args = $"\"{dll}\" --scene {scene} --fixed-frame-time --frames {frames} --seed 1 --data-dir \"{Path.Combine(dir, "data")}\" --screenshot \"{png}\"";
-            (int code, string output) = ZindleProgram.Run("dotnet", args, env, TimeSpan.FromMinutes(3));
-            Assert.True(code == 0, $"the program ended with {code}: {output}");
-            Assert.True(File.Exists(png), $"no picture was saved: {output}");
-            return new Picture(png);
-        }
-        finally
-        {
-            try { Directory.Delete(dir, true); } catch (IOException) { }
-        }
-    }
+    private static Picture Shoot(string scene, int frames) => WindowShot.Take(scene, frames).picture;
 
     [Fact]
     public void The_demonstration_shows_a_lit_scene_with_shaded_sides()

@@ -11,25 +11,9 @@ public class ConsoleWindowTests
 {
     private static Picture Shoot(string scene, int frames)
     {
-        string dll = ZindleProgram.Locate();
-        string dir = Path.Combine(Path.GetTempPath(), "zindle-console-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
-        try
-        {
-            string png = Path.Combine(dir, scene + ".png");
-            using VirtualDisplay display = VirtualDisplay.Open();
-            var env = new Dictionary<string, string> { ["DISPLAY"] = display.Name, ["LIBGL_ALWAYS_SOFTWARE"] = "1" };
-            string args = $"\"{dll}\" --scene {scene} --fixed-frame-time --frames {frames} --seed 1 --data-dir \"{Path.Combine(dir, "data")}\" --screenshot \"{png}\"";
-            (int code, string output) = ZindleProgram.Run("dotnet", args, env, TimeSpan.FromMinutes(3));
-            Assert.True(code == 0, $"the program ended with {code}: {output}");
-            Assert.DoesNotContain("Tester windows are not drawn", output);
-            Assert.True(File.Exists(png), $"no picture was saved: {output}");
-            return new Picture(png);
-        }
-        finally
-        {
-            try { Directory.Delete(dir, true); } catch (IOException) { }
-        }
+        (Picture picture, string output) = WindowShot.Take(scene, frames);
+        Assert.DoesNotContain("Tester windows are not drawn", output);
+        return picture;
     }
 
     [Fact]

@@ -26,8 +26,9 @@ internal sealed class VirtualDisplay : IDisposable
         string? existing = Environment.GetEnvironmentVariable("DISPLAY");
         if (!string.IsNullOrEmpty(existing)) return new VirtualDisplay(existing, null);
 
-        int n = Enumerable.Range(91, 60).First(i => !File.Exists($"/tmp/.X{i}-lock") && !File.Exists($"/tmp/.X11-unix/X{i}"));
-        var start = new ProcessStartInfo("Xvfb", $":{n} -screen 0 1280x720x24 -nolisten tcp")
+        // Xvfb picks a free display itself and writes its number to standard output; it also clears the
+        // lock files of servers that died, so killed runs cannot use the numbers up.
+        var start = new ProcessStartInfo("Xvfb", "-displayfd 1 -screen 0 1280x720x24 -nolisten tcp")
         {
             UseShellExecute = false,
             RedirectStandardError = true,
@@ -43,9 +44,13 @@ internal sealed class VirtualDisplay : IDisposable
             throw new InvalidOperationException("No DISPLAY and no Xvfb: install xvfb (apt-get install xvfb) to run the window test.", e);
         }
         xvfb.ErrorDataReceived += (_, _) => { };
-        xvfb.OutputDataReceived += (_, _) => { };
         xvfb.BeginErrorReadLine();
-        xvfb.BeginOutputReadLine();
+        Task<string?> line = xvfb.StandardOutput.ReadLineAsync();
+        if (!line.Wait(TimeSpan.FromSeconds(20)) || !int.TryParse(line.Result, out int n))
+        {
+            if (!xvfb.HasExited) xvfb.Kill();
+            throw new InvalidOperationException(xvfb.HasExited ? $"Xvfb stopped with code {xvfb.ExitCode}." : "Xvfb did not come up.");
+        }
         // The server is ready once its socket exists.
         string socket = $"/tmp/.X11-unix/X{n}";
         var wait = Stopwatch.StartNew();
@@ -65,7 +70,10 @@ internal sealed class VirtualDisplay : IDisposable
         {
             if (!server.HasExited)
             {
-                server.Kill();
+                // A polite stop lets the server remove its lock file; a kill would leave it behind.
+                using (Process? term = Process.Start(new ProcessStartInfo("kill", $"-TERM {server.Id}") { UseShellExecute = false }))
+                    term?.WaitForExit(2000);
+                if (!server.WaitForExit(5000)) server.Kill();
                 server.WaitForExit(5000);
             }
         }

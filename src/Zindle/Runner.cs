@@ -1,6 +1,7 @@
 using System.Reflection;
 using Zindle.Desktop;
 using Zindle.Engine;
+using Zindle.Scenes;
 
 namespace Zindle;
 

@@ -1,0 +1,82 @@
+using System.Collections;
+using Zindle.Engine;
+using Zindle.Game;
+
+namespace Zindle.Scenes;
+
+/// <summary>Runs a visual scene's script, with steps to start a round, book kills and fast-forward the waits.</summary>
+public sealed class ScreenScenePose : Behaviour
+{
+    private const float FastScale = 8f;
+
+    public Func<ScreenScenePose, IEnumerator>? script;
+
+    public GameManager Game => GameManager.Instance ?? throw new InvalidOperationException("No round driver.");
+    public UIManager Ui => UIManager.Instance ?? throw new InvalidOperationException("No screen manager.");
+    public SaveManager Save => SaveManager.Instance ?? throw new InvalidOperationException("No profile.");
+    public CarsController Books => Game.carsController ?? throw new InvalidOperationException("No arena.");
+
+    protected override void Start()
+    {
+        if (script != null) StartCoroutine(script(this));
+    }
+
+    /// <summary>Waits for <paramref name="done"/> with the game's time running fast, then back at normal speed.</summary>
+    public IEnumerator Fast(Func<bool> done)
+    {
+        world.Clock.timeScale = FastScale;
+        while (!done()) yield return null;
+        world.Clock.timeScale = 1f;
+    }
+
+    /// <summary>Presses play and fast-forwards through the countdown.</summary>
+    public IEnumerator PlayNormal()
+    {
+        yield return null;
+        Ui.GetWaitingUI()?.PlayAction();
+        yield return Fast(() => Game.gameState == GameState.GameStatePlaying);
+    }
+
+    /// <summary>Starts an arena round of 60 s with two lives, as the reward offer does after a video.</summary>
+    public IEnumerator PlayArena()
+    {
+        yield return null;
+        Game.gameMode = GameMode.GameModeArena1;
+        Game.SetPlayerLeftLife(2);
+        Game.leftTime = GameConfig.arenaTime;
+        Ui.hasReady = true;
+        yield return Fast(() => Game.gameState == GameState.GameStatePlaying);
+    }
+
+    /// <summary>The player knocks <paramref name="count"/> computer cars off the map.</summary>
+    public IEnumerator KillBots(int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            GameObject? bot = Books.cars.FirstOrDefault(c => c != Books.playerCar && Books.IsCarLive(c));
+            Car? car = bot?.GetComponent<Car>();
+            if (bot == null || car == null) yield break;
+            if (car.carInfoItem != null)
+            {
+                Books.killCarInfoList.Add(car.carInfoItem);
+                Car? player = Books.playerCar?.GetComponent<Car>();
+                if (player?.carInfoItem != null) player.carInfoItem.killed += 1;
+            }
+            car.willDie = true;
+            Books.CarDie(bot);
+            yield return null;
+        }
+    }
+
+    /// <summary>The identity of the <paramref name="index"/>-th computer car still in the round.</summary>
+    public CarInfoItem? BotInfo(int index) =>
+        Books.cars.Where(c => c != Books.playerCar).Select(c => c.GetComponent<Car>()?.carInfoItem).ElementAtOrDefault(index);
+
+    /// <summary>Kill counts of the computer cars in order, then of the player, so the player comes last among equals.</summary>
+    public void SetKills(int player, params int[] bots)
+    {
+        for (int i = 0; i < bots.Length; i++)
+            if (BotInfo(i) is CarInfoItem info) info.killed = bots[i];
+        if (Books.playerCar?.GetComponent<Car>()?.carInfoItem is CarInfoItem self) self.killed = player;
+    }
+}

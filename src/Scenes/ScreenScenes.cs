@@ -1,0 +1,125 @@
+using System.Collections;
+using Zindle.Engine;
+using Zindle.Game;
+
+namespace Zindle.Scenes;
+
+/// <summary>
+/// Visual scenes that run the real game and put one screen in a given state, for pictures and for eyes.
+/// They set the profile's fields in memory only and never reach the round's end, so the stored profile
+/// is left as it was.
+/// </summary>
+public static class ScreenScenes
+{
+    public static void RegisterAll(Action<string, Action<World>> register)
+    {
+        register("screen-lobby", w => Build(w, Idle, 33));
+        register("screen-alert", w => Build(w, Alert, 6));
+        register("screen-ready", w => Build(w, Ready));
+        register("screen-score", w => Build(w, Score));
+        register("screen-result-kills", w => Build(w, ResultWithKills));
+        register("screen-result-second", w => Build(w, ResultAfterSecondDeath, scene: MagmaLevel));
+        register("screen-arena-score", w => Build(w, ArenaFourth, scene: MagmaLevel));
+        register("screen-arena-result", w => Build(w, ArenaReport));
+        register("screen-victory", w => Build(w, Victory));
+        register("screen-revive", w => Build(w, Revive));
+        register("screen-loading", w => Build(w, Loading));
+    }
+
+    /// <summary>The first magma level of the level list.</summary>
+    private const int MagmaLevel = 2;
+
+    private static void Build(World world, Func<ScreenScenePose, IEnumerator> script, int level = 1, int scene = 0)
+    {
+        FirstScene.Build(world);
+        // Before the first frame, when the lobby first reads them.
+        if (SaveManager.Instance is SaveManager save)
+        {
+            save.playerLevel = level;
+            save.playerName = "Speedy";
+            save.scenesIndex = scene;
+        }
+        var pose = new GameObject("ScreenScenePose").AddComponent<ScreenScenePose>();
+        pose.script = script;
+    }
+
+    private static IEnumerator Idle(ScreenScenePose p)
+    {
+        yield break;
+    }
+
+    private static IEnumerator Alert(ScreenScenePose p)
+    {
+        yield return null;
+        p.Ui.ShowAlert("You Reached New Ranking Level!\nSilver 5");
+        p.Ui.ShowAlert("Zindle.io! FIRE UP!");
+    }
+
+    private static IEnumerator Ready(ScreenScenePose p)
+    {
+        yield return null;
+        p.Ui.GetWaitingUI()?.PlayAction();
+    }
+
+    private static IEnumerator Score(ScreenScenePose p)
+    {
+        yield return p.PlayNormal();
+        yield return p.KillBots(2);
+    }
+
+    private static IEnumerator ResultWithKills(ScreenScenePose p)
+    {
+        yield return p.PlayNormal();
+        yield return p.KillBots(3);
+        p.Books.killerName = p.BotInfo(0)?.Name ?? "Max";
+        p.Game.dieCount = 0;
+        p.Books.CarDie(p.Books.playerCar!);
+    }
+
+    private static IEnumerator ResultAfterSecondDeath(ScreenScenePose p)
+    {
+        yield return p.PlayNormal();
+        yield return p.KillBots(1);
+        p.Books.killerName = p.BotInfo(0)?.Name ?? "Max";
+        p.Game.dieCount = 1;
+        p.Books.CarDie(p.Books.playerCar!);
+    }
+
+    private static IEnumerator ArenaFourth(ScreenScenePose p)
+    {
+        yield return p.PlayArena();
+        p.SetKills(2, 5, 3, 2, 0, 0);
+    }
+
+    private static IEnumerator ArenaReport(ScreenScenePose p)
+    {
+        yield return p.PlayArena();
+        p.SetKills(4, 6, 2, 2, 1, 0, 0);
+        // The report as the player's death in the arena shows it; the round runs on behind.
+        p.Game.UpdateGameState(GameState.GameStateResult);
+        // The panel is hidden before the screen's first frame, then shown after its delay.
+        yield return null;
+        yield return p.Fast(() => p.Ui.activeUIList.Any(s => s.GetComponent<ArenaResult>()?.pannelObj?.activeSelf == true));
+    }
+
+    private static IEnumerator Victory(ScreenScenePose p)
+    {
+        yield return p.PlayNormal();
+        yield return p.KillBots(2);
+        // The victory view without the round's end, which would store the win in the profile.
+        p.Game.victoryCm?.SetActive(true);
+        p.Game.UpdateGameState(GameState.GameStateVictory);
+    }
+
+    private static IEnumerator Revive(ScreenScenePose p)
+    {
+        yield return p.PlayNormal();
+        p.Ui.ShowReviveTime();
+    }
+
+    private static IEnumerator Loading(ScreenScenePose p)
+    {
+        yield return null;
+        p.Ui.ToggleLoading(true);
+    }
+}

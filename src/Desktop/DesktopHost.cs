@@ -28,6 +28,7 @@ public sealed class DesktopHost(World world, DesktopOptions options)
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("Could not open a window (is a display available?).");
         // Escape belongs to the game (it is the phone's back button), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
+        WindowIcon.Apply();
         int fps = world.App.targetFrameRate;
         Raylib.SetTargetFPS(fps);
 

@@ -23,6 +23,7 @@ public static class LaunchCommand
     private static readonly Option<bool> Autoplay = new("--autoplay") { Description = "A scripted player plays round after round." };
     private static readonly Option<bool> Dev = new("--dev") { Description = "Tester tools: log console, debug panel." };
     private static readonly Option<string?> ServicesUrl = new("--services-url") { Description = "Send analytics lines and account requests to this https address (default: nothing is sent).", HelpName = "URL" };
+    private static readonly Option<string?> WriteIcon = new("--write-icon") { Description = "Write the game's icon as PNG and stop (for packaging).", HelpName = "FILE", Hidden = true };
     private static readonly Option<float?> AdFailRate = new("--ad-fail-rate") { Description = "Chance from 0 to 1 that a test ad fails to load, to see the retries.", HelpName = "P" };
 
     /// <summary>Builds the root command; <paramref name="run"/> gets the checked options and answers the exit code.</summary>
@@ -30,7 +31,7 @@ public static class LaunchCommand
     {
         var root = new RootCommand("Zindle.io: toy cars ram each other on a floating island.")
         {
-            Headless, FixedFrameTime, Frames, Seed, DataDir, Screenshot, Screenshots, Every, Scene, Autoplay, Dev, ServicesUrl, AdFailRate,
+            Headless, FixedFrameTime, Frames, Seed, DataDir, Screenshot, Screenshots, Every, Scene, Autoplay, Dev, ServicesUrl, AdFailRate, WriteIcon,
         };
         root.Validators.Add(Check);
         root.SetAction(result => run(ToOptions(result)));
@@ -86,6 +87,7 @@ public static class LaunchCommand
             Dev = p.GetValue(Dev),
             ServicesUrl = p.GetValue(ServicesUrl),
             AdFailRate = p.GetValue(AdFailRate),
+            WriteIcon = p.GetValue(WriteIcon),
         };
     }
 }

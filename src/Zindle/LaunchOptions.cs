@@ -22,6 +22,9 @@ public sealed record LaunchOptions
     /// <summary>Chance that a test ad fails to load; null keeps the ad settings' value.</summary>
     public float? AdFailRate { get; init; }
 
+    /// <summary>Write the icon to this PNG file and stop.</summary>
+    public string? WriteIcon { get; init; }
+
     /// <summary>The launch the running program was started with (set before the first scene is built).</summary>
     public static LaunchOptions Current { get; set; } = new();
 }

@@ -18,6 +18,12 @@ public static class Runner
 
     public static int Run(LaunchOptions o)
     {
+        if (o.WriteIcon is string icon)
+        {
+            if (WindowIcon.Export(icon)) return 0;
+            Console.Error.WriteLine($"zindle: could not write {icon}");
+            return 1;
+        }
         LaunchOptions.Current = o;
         if (o.ServicesUrl != null && Zindle.Game.ServiceAddress.TryParse(o.ServicesUrl, out var services, out _))
             Zindle.Game.ServiceSettings.Address = services;

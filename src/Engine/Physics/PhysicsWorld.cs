@@ -121,6 +121,9 @@ public sealed partial class PhysicsWorld
             if (b.isKinematic) continue;
             Vector3 v = b.vel;
             if (b.useGravity) v += g;
+            if (v != Vector3.Zero) Move(b.transform, v * dt);
+            // Drag slows what the body carries into the next step, so a velocity a script sets each step is
+            // the speed it moves at.
             float drag = b.drag;
             if (drag > 0f)
             {
@@ -129,7 +132,6 @@ public sealed partial class PhysicsWorld
                 v.Z *= keep;
             }
             b.vel = v;
-            if (v != Vector3.Zero) Move(b.transform, v * dt);
         }
     }
 

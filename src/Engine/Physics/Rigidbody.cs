@@ -32,7 +32,10 @@ public sealed class Rigidbody : Component
     /// <summary>A kinematic body is moved only through its transform; it still touches others and makes notices.</summary>
     public bool isKinematic { get; set; }
 
-    /// <summary>Fraction of horizontal velocity lost per second, so a pushed body slides and slows; falls are not slowed.</summary>
+    /// <summary>
+    /// Fraction of horizontal velocity lost per second, so a pushed body slides and slows; falls are not slowed.
+    /// It works on the velocity carried from step to step: a velocity set before a step is moved at in full.
+    /// </summary>
     public float drag { get; set; }
 
     public Vector3 position

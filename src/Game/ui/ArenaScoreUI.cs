@@ -41,7 +41,8 @@ public class ArenaScoreUI : Behaviour
 
         var sorted = new List<CarInfoItem>(gm.GetReportInfo());
         sorted.Sort(CompareByKilled);
-        int self = sorted.FindLastIndex(c => c.isPlayer);
+        // With no entry of the player's, place 1 wears the player's colours.
+        int self = Math.Max(0, sorted.FindLastIndex(c => c.isPlayer));
         UpdateItemByTop(sorted, 0, top1Obj, self == 0);
         UpdateItemByTop(sorted, 1, top2Obj, self == 1);
         UpdateItemByTop(sorted, 2, top3Obj, self == 2);

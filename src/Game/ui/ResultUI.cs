@@ -76,9 +76,8 @@ public class ResultUI : Behaviour
 
     public void ContinueAction()
     {
-        GameManager? gm = GameManager.Instance;
-        // After the round's end there is no car left to give up.
-        if (gm != null && !RoundOver(gm)) gm.Continue();
+        // Also after the round's end: the car leaves the finished round and the interstitial is asked for.
+        GameManager.Instance?.Continue();
         if (UIManager.Instance != null) UIManager.Instance.hasContinue = true;
     }
 

@@ -63,6 +63,26 @@ public class BodyTests
         Assert.Equal(1f, rb.position.Y, 3);
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(2f)]
+    [InlineData(10f)]
+    public void A_velocity_set_before_every_step_is_moved_at_in_full_whatever_the_drag(float drag)
+    {
+        World world = Scene.NewWorld();
+        Scene.Floor(100f);
+        Rigidbody rb = Scene.Body("Car", Shape.Capsule, new Vector3(0f, 1f, 0f));
+        rb.drag = drag;
+        for (int i = 0; i < 50; i++)
+        {
+            rb.velocity = new Vector3(7f, 0f, 0f);
+            Scene.Steps(world, 1);
+        }
+
+        Assert.Equal(7f, rb.position.X, 3);
+        Assert.Equal(1f, rb.position.Y, 3);
+    }
+
     [Fact]
     public void A_kinematic_body_ignores_gravity_pushes_and_contacts()
     {

@@ -36,7 +36,7 @@ public class ArenaScoreboardTests
     [InlineData("A:2,B:2,C:2,D:2,E:2,*Me:2", "1.A|2,2.B|2,3.C|2", "6.Me|2", -1)]
     [InlineData("A:1,*Me:3,B:2", "1.Me|3,2.B|2,3.A|1", null, 0)]
     [InlineData("*Me:0,A:1", "1.A|1,2.Me|0,3.-|0", null, 1)]
-    [InlineData("A:1,B:0", "1.A|1,2.B|0,3.-|0", null, -2)]
+    [InlineData("A:1,B:0", "1.A|1,2.B|0,3.-|0", null, 0)]
     public void The_top_three_follow_the_kill_order_and_the_player_gets_a_fourth_row_when_lower(
         string cars, string tops, string? self, int playerTop)
     {

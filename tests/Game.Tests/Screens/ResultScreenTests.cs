@@ -73,4 +73,25 @@ public class ResultScreenTests
         s.Frame();
         Assert.False(r.reviveBtn.activeSelf);
     }
+
+    [Fact]
+    public void Continue_after_a_won_round_gives_the_car_up_and_asks_for_an_interstitial()
+    {
+        using var g = new Zindle.Game.Tests.Arena.LiveGame();
+        TestAdNetwork ads = TestAdNetwork.Find(g.World)!;
+        g.Tap("PlayBtn");
+        Assert.True(g.Host.RunUntil(() => g.Game.gameState == GameState.GameStatePlaying, 600));
+        g.Books.DebugVictory();
+        Assert.True(g.Host.RunUntil(() => g.Game.gameState == GameState.GameStateResult, 60 * 10));
+        Assert.True(g.Host.RunUntil(() => ads.interstitial.isReady, 600), "no interstitial loaded");
+        ResultUI result = g.Ui.activeUIList.Single().GetComponent<ResultUI>()!;
+        Assert.False(result.reviveBtn!.activeSelf);
+        GameObject car = g.PlayerCar;
+
+        g.Tap("ContinueBtn");
+
+        Assert.IsType<InterstitialView>(ads.overlay.shown);
+        Assert.DoesNotContain(car, g.Books.cars);
+        Assert.Equal(GameState.GameStateWaiting, g.Game.gameState);
+    }
 }

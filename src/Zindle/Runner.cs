@@ -34,10 +34,12 @@ public static class Runner
             persistentDataPath = o.DataDirectory != null ? Path.GetFullPath(o.DataDirectory) : AppInfo.DefaultDataPath(),
             isHeadless = o.Headless,
             launchFlags = LaunchFlags(o),
+            // A seeded, headless or scripted run keeps its own local time, so it repeats.
+            localTimeAtStart = o.Seed != null || o.Headless || o.Autoplay ? WallClock.System.Now : null,
         };
         // The test ad network's settings: the data folder's file, then the command line.
         AdNetworkSettings.Current = AdNetworkSettings.Load(app.persistentDataPath).WithFailRate(o.AdFailRate);
-        var world = new World(app, o.Seed ?? Environment.TickCount);
+        var world = new World(app, o.Seed ?? System.Security.Cryptography.RandomNumberGenerator.GetInt32(int.MaxValue));
         Action<World> scene = SceneCatalog.Find(o.Scene ?? SceneCatalog.DefaultName)
             ?? throw new InvalidOperationException($"No scene '{o.Scene}'.");
 

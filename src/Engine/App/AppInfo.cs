@@ -11,6 +11,12 @@ public sealed class AppInfo
     /// <summary>Switches given at launch (such as "autoplay" or "dev") that the game reads.</summary>
     public IReadOnlySet<string> launchFlags { get; init; } = new HashSet<string>();
 
+    /// <summary>
+    /// Set for repeatable runs (seeded, headless, scripted, replayed): the world's local time is then this time
+    /// plus its game time, so nothing the game decides depends on when the run happens.
+    /// </summary>
+    public DateTime? localTimeAtStart { get; init; }
+
     public bool HasFlag(string flag) => launchFlags.Contains(flag);
 
     private Preferences? prefs;

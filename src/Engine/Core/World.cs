@@ -38,6 +38,9 @@ public sealed class World
     private double accumulator;
 
     public Clock Clock { get; } = new();
+
+    /// <summary>The local time the world reads; tests may replace it.</summary>
+    public WallClock WallClock { get; set; }
     public InputState Input { get; } = new();
     public AppInfo App { get; }
     public RandomSource Random { get; }
@@ -70,6 +73,7 @@ public sealed class World
     {
         App = app ?? new AppInfo();
         Random = new RandomSource(seed);
+        WallClock = App.localTimeAtStart is DateTime start ? WallClock.FollowingGame(Clock, start) : WallClock.System;
         Coroutines = new CoroutineScheduler(this);
         Invoker = new Invoker(this);
         Physics = new PhysicsWorld(this);

@@ -140,7 +140,7 @@ public sealed class Preferences
         {
             ints.Clear();
             strings.Clear();
-            string aside = FilePath + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss");
+            string aside = FilePath + ".corrupt-" + WallClock.Current.UtcNow.ToString("yyyyMMddHHmmss");
             try
             {
                 File.Move(FilePath, aside, overwrite: true);

@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using Zindle.Engine;
 
 namespace Zindle.Game;
 
@@ -27,7 +28,7 @@ public class CarInfoItem
         set
         {
             m_killed = value;
-            lastUpdateKillTime = KillClock.Stamp();
+            lastUpdateKillTime = WallClock.Current.Stamp();
         }
     }
 

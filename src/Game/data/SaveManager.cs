@@ -136,7 +136,7 @@ public class SaveManager : Behaviour
     /// <summary>Stamps the store only; the field keeps what was loaded.</summary>
     public void SaveLoginTime()
     {
-        Store.SetString(ProfileKeys.LoginTime, DateTime.Now.ToString("G", CultureInfo.CurrentCulture));
+        Store.SetString(ProfileKeys.LoginTime, world.WallClock.Now.ToString("G", CultureInfo.CurrentCulture));
     }
 
     // A null from a UI field or a reply must not throw out of a handler or blank the stored value.

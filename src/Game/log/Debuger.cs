@@ -25,8 +25,8 @@ public static partial class Debuger
     /// <summary>Where lines go while <see cref="UseEngineLog"/> is off; null means the process's standard output.</summary>
     public static TextWriter? StandardOutput;
 
-    // The local clock, replaceable so that stamps and file names can be checked.
-    internal static Func<DateTime> Now = () => DateTime.Now;
+    // The running world's local clock (the machine's outside a world).
+    private static DateTime Now() => Zindle.Engine.WallClock.Current.Now;
 
     public static string GetLogTime() => EnableTime ? Now().ToString("HH:mm:ss.fff", CultureInfo.InvariantCulture) + " " : "";
 

@@ -24,9 +24,6 @@ public class CarsController : Behaviour
     public float timeAdd;
     public float mapScaleRate = 0.01f;
 
-    /// <summary>Local wall-clock time; the spark throttle measures real milliseconds.</summary>
-    public Func<DateTime> localNow = () => DateTime.Now;
-
     private static GameManager GM => GameManager.Instance ?? throw new InvalidOperationException("No round driver.");
 
     protected override void Start()
@@ -135,7 +132,7 @@ public class CarsController : Behaviour
 
     public bool CollisionEF(Vector3 collisionPoint)
     {
-        DateTime now = localNow();
+        DateTime now = world.WallClock.Now;
         if (collisionEFTime.TryGetValue(collisionPoint, out DateTime last) && Math.Abs((now - last).TotalMilliseconds) <= 500)
             return false;
         collisionEFTime[collisionPoint] = now;

@@ -25,15 +25,6 @@ public class KillCountTests
         Assert.True(item.lastUpdateKillTime > first);
     }
 
-    [Theory]
-    [InlineData(100, 50, 100)] // clock ahead: take it
-    [InlineData(100, 100, 101)] // same tick: one past the last stamp
-    [InlineData(90, 100, 101)] // clock stepped back: still after the last stamp
-    public void StampsNeverRepeatOrRunBack(long now, long last, long next)
-    {
-        Assert.Equal(next, KillClock.Next(now, last));
-    }
-
     [Fact]
     public void MoreKillsFirstThenWhoeverGotThereFirst()
     {

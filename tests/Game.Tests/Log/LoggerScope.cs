@@ -23,8 +23,8 @@ internal sealed class LoggerScope : IDisposable
         Directory.CreateDirectory(DataFolder);
         Host = new HeadlessHost(new World(new AppInfo { Prefs = Preferences.InMemory(), persistentDataPath = DataFolder }));
         World.Current = Host.World;
+        Host.World.WallClock = WallClock.From(() => Now);
         Reset();
-        Debuger.Now = () => Now;
         Debuger.StandardOutput = StandardOut;
     }
 
@@ -52,7 +52,6 @@ internal sealed class LoggerScope : IDisposable
         Debuger.LogFileWriter = null;
         Debuger.UseEngineLog = true;
         Debuger.StandardOutput = null;
-        Debuger.Now = () => DateTime.Now;
     }
 
     public void Dispose()

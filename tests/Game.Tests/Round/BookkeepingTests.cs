@@ -138,7 +138,7 @@ public class BookkeepingTests
         var f = new RoundFixture([1]);
         f.Frame();
         var now = new DateTime(2026, 1, 1, 12, 0, 0);
-        f.Books.localNow = () => now;
+        f.World.WallClock = WallClock.From(() => now);
         var p = new Vector3(1f, 0.5f, 2f);
         Assert.True(f.Books.CollisionEF(p));
         now = now.AddMilliseconds(300);

@@ -13,9 +13,10 @@ namespace Zindle.Engine;
 ///  6. tweens;
 ///  7. every LateUpdate, then trails and particles advance;
 ///  8. draw (the host's callback; headless hosts draw nothing);
-///  9. sequences waiting for the end of the frame;
+///  9. sequences waiting for the end of the frame, then the sound of the frame is mixed;
 /// 10. objects destroyed during the frame go away.
-/// While <see cref="overlay"/> shows, a frame runs only steps 1 and 8, the overlay's own timers and step 10.
+/// While <see cref="overlay"/> shows, a frame runs only steps 1 and 8, the overlay's own timers, the overlay's
+/// sounds and step 10.
 /// </summary>
 public sealed class World
 {
@@ -51,6 +52,7 @@ public sealed class World
     public TaskDispatcher Tasks { get; } = new();
     public NavigationSystem Navigation { get; } = new();
     public RenderRegistry Render { get; } = new();
+    public AudioSystem Audio { get; }
 
     /// <summary>
     /// A full-screen overlay (an ad). While it shows, the game is held as a phone holds a game under an ad:
@@ -79,6 +81,7 @@ public sealed class World
         Physics = new PhysicsWorld(this);
         Tweens = new TweenManager(this);
         Ui = new UiSystem(this);
+        Audio = new AudioSystem(this);
     }
 
     /// <summary>Makes this the current world of the calling thread.</summary>
@@ -189,8 +192,9 @@ public sealed class World
         // 8. draw
         draw?.Invoke();
 
-        // 9. end of frame
+        // 9. end of frame, then the frame's share of sound
         Coroutines.RunKind(Coroutine.WaitKind.EndOfFrame);
+        Audio.EndFrame(dt);
 
         // 10. destroy
         FlushDestroys();
@@ -206,6 +210,7 @@ public sealed class World
         Ui.ProcessInput();
         overlay?.Tick(dt);
         draw?.Invoke();
+        Audio.EndFrame(dt);
         FlushDestroys();
         CompactBehaviours();
     }

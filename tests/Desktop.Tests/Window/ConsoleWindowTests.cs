@@ -1,6 +1,5 @@
-using Zindle.Engine.Tests.Desktop;
 
-namespace Zindle.Engine.Tests.Gui;
+namespace Zindle.Desktop.Tests;
 
 /// <summary>
 /// Runs the program's log console scene in a window on a virtual display: the tester window must be drawn

@@ -3,7 +3,7 @@ using ImGuiNET;
 using Zindle.Desktop;
 using Zindle.Engine;
 
-namespace Zindle.Engine.Tests.Gui;
+namespace Zindle.Desktop.Tests;
 
 /// <summary>
 /// Dear ImGui frames without a window: the atlas is built but not uploaded, the mouse is set by the test, and

@@ -1,4 +1,4 @@
-namespace Zindle.Engine.Tests.Desktop;
+namespace Zindle.Desktop.Tests;
 
 /// <summary>
 /// The linux package is a player's download: unpacked anywhere, it must run with no .NET on the machine's

@@ -1,6 +1,6 @@
 using Zindle.Engine;
 
-namespace Zindle.Engine.Tests.Desktop;
+namespace Zindle.Desktop.Tests;
 
 /// <summary>
 /// Runs the real program in a window on a virtual display and looks at the pictures it saves: the demonstration

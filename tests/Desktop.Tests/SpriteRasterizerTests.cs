@@ -2,7 +2,7 @@ using System.Numerics;
 using Zindle.Desktop;
 using Zindle.Engine;
 
-namespace Zindle.Engine.Tests.Desktop;
+namespace Zindle.Desktop.Tests;
 
 public class SpriteRasterizerTests
 {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Zindle.Engine;
 
-namespace Zindle.Engine.Tests.Desktop;
+namespace Zindle.Engine.Tests.Rendering;
 
 public class TrailRendererTests
 {

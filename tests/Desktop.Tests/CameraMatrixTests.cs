@@ -2,7 +2,7 @@ using System.Numerics;
 using Zindle.Desktop;
 using Zindle.Engine;
 
-namespace Zindle.Engine.Tests.Desktop;
+namespace Zindle.Desktop.Tests;
 
 public class CameraMatrixTests
 {
@@ -24,11 +24,12 @@ public class CameraMatrixTests
     [Fact]
     public void The_gpu_puts_points_where_the_camera_says_they_are_on_screen()
     {
-        var w = new EffectWorld();
+        var w = new World(seed: 7);
+        w.MakeCurrent();
         var cam = new GameObject("Cam").AddComponent<Camera>();
         cam.transform.position = new Vector3(2f, 12f, -15f);
         cam.transform.LookAt(new Vector3(0f, 0f, 2f));
-        float aspect = w.World.Screen.width / (float)w.World.Screen.height;
+        float aspect = w.Screen.width / (float)w.Screen.height;
         foreach (Vector3 p in new Vector3[] { new(0, 0, 0), new(5, 1, 3), new(-4, 0, 8), new(3, -2, -4) })
         {
             Vector3 ndc = GpuNdc(cam, p, aspect);
@@ -42,7 +43,8 @@ public class CameraMatrixTests
     [Fact]
     public void Seen_from_behind_world_right_is_screen_right_and_up_is_up()
     {
-        var w = new EffectWorld();
+        var w = new World(seed: 7);
+        w.MakeCurrent();
         var cam = new GameObject("Cam").AddComponent<Camera>();
         cam.transform.position = new Vector3(0f, 10f, -12f);
         cam.transform.LookAt(Vector3.Zero);

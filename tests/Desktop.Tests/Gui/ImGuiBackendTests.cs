@@ -2,7 +2,7 @@ using System.Numerics;
 using ImGuiNET;
 using Zindle.Engine;
 
-namespace Zindle.Engine.Tests.Gui;
+namespace Zindle.Desktop.Tests;
 
 /// <summary>The desktop GUI on Dear ImGui, frame by frame without a window. Dear ImGui is one per process: its tests live here only.</summary>
 public class ImGuiBackendTests

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Runtime.CompilerServices;
 
-namespace Zindle.Engine.Tests.Desktop;
+namespace Zindle.Desktop.Tests;
 
 /// <summary>Finds the built game program (building it when it is missing) and runs it as its own process.</summary>
 internal static class ZindleProgram
@@ -21,7 +21,7 @@ internal static class ZindleProgram
             var testDir = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
             string? artifacts = null;
             string config = "Debug";
-            if (testDir.Parent?.Parent?.Name == "bin" && testDir.Parent.Name == "Engine.Tests")
+            if (testDir.Parent?.Parent?.Name == "bin" && testDir.Parent.Name == "Desktop.Tests")
             {
                 artifacts = testDir.Parent.Parent.Parent!.FullName;
                 config = testDir.Name;

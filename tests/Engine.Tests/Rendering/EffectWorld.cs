@@ -1,7 +1,7 @@
 using System.Numerics;
 using Zindle.Engine;
 
-namespace Zindle.Engine.Tests.Desktop;
+namespace Zindle.Engine.Tests.Rendering;
 
 /// <summary>A world stepped at 60 frames a second, with helpers to place effect objects.</summary>
 internal sealed class EffectWorld

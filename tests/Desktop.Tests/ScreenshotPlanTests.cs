@@ -1,6 +1,6 @@
 using Zindle.Desktop;
 
-namespace Zindle.Engine.Tests.Desktop;
+namespace Zindle.Desktop.Tests;
 
 public class ScreenshotPlanTests
 {

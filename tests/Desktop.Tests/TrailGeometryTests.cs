@@ -1,7 +1,7 @@
 using System.Numerics;
 using Zindle.Desktop;
 
-namespace Zindle.Engine.Tests.Desktop;
+namespace Zindle.Desktop.Tests;
 
 public class TrailGeometryTests
 {

@@ -1,4 +1,4 @@
-namespace Zindle.Engine.Tests.Desktop;
+namespace Zindle.Desktop.Tests;
 
 /// <summary>Runs the built program on a scene in a window on a virtual display and returns its last picture.</summary>
 internal static class WindowShot

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Zindle.Engine.Tests.Desktop;
+namespace Zindle.Desktop.Tests;
 
 /// <summary>
 /// The display a window test draws on: the session's own when DISPLAY is set, otherwise an Xvfb server

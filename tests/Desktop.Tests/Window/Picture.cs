@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace Zindle.Engine.Tests.Desktop;
+namespace Zindle.Desktop.Tests;
 
 /// <summary>The pixels of a PNG, read on a grid (every <see cref="Step"/> pixels) to keep the checks quick.</summary>
 internal sealed class Picture

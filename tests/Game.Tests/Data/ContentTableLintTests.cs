@@ -40,6 +40,18 @@ public partial class ContentTableLintTests
         Assert.All(Bots, b => Assert.False(b.isPlayer));
     }
 
+    [GeneratedRegex("[A-Za-z]{2}")]
+    private static partial Regex TwoLettersInARow();
+
+    [Fact]
+    public void BotNamesReadAsNamesOnScreen()
+    {
+        // A question mark over a car reads as a glyph the font lacks, and signs alone read as nothing.
+        Assert.All(Bots, b => Assert.DoesNotContain('?', b.Name));
+        Assert.All(Bots, b => Assert.Matches(TwoLettersInARow(), b.Name));
+        Assert.All(Bots, b => Assert.Equal(b.Name.Trim(), b.Name));
+    }
+
     [Fact]
     public void NoNameRepeatsWithinACountry()
     {

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Raylib_cs;
 using Zindle.Engine;
 using Image = Raylib_cs.Image;
@@ -14,6 +15,8 @@ public sealed class DesktopHost(World world, DesktopOptions options)
     public const float FixedFrameTime = 1f / 60f;
 
     private readonly ImGuiOverlay gui = new();
+    // Phase times of the frame being drawn, in stopwatch ticks.
+    private long submitTicks, uiTicks, swapTicks;
 
     public World World => world;
 
@@ -29,8 +32,10 @@ public sealed class DesktopHost(World world, DesktopOptions options)
         // Escape belongs to the game (it is the phone's back button), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         WindowIcon.Apply();
-        int fps = world.App.targetFrameRate;
+        int fps = options.Uncapped ? 0 : world.App.targetFrameRate;
         Raylib.SetTargetFPS(fps);
+        IFrameObserver? observer = options.FrameObserver;
+        observer?.Started(new RenderInfo(GlInfo.Renderer(), Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), options.Msaa));
 
         var screenshots = new ScreenshotPlan(options);
         var fonts = new FontLibrary();
@@ -46,9 +51,10 @@ public sealed class DesktopHost(World world, DesktopOptions options)
             if (scene != null) world.LoadScene(scene);
 
             int frame = 0;
+            long frameStart = Stopwatch.GetTimestamp();
             while (!Raylib.WindowShouldClose())
             {
-                if (world.App.targetFrameRate != fps)
+                if (!options.Uncapped && world.App.targetFrameRate != fps)
                 {
                     fps = world.App.targetFrameRate;
                     Raylib.SetTargetFPS(fps);
@@ -60,6 +66,8 @@ public sealed class DesktopHost(World world, DesktopOptions options)
                 float dt = options.FixedFrameTime ? FixedFrameTime : Raylib.GetFrameTime();
                 int number = frame + 1;
                 bool drew = false;
+                submitTicks = uiTicks = swapTicks = 0;
+                RenderCounters.Reset();
                 World.Current = world;
                 world.Step(dt, () =>
                 {
@@ -70,6 +78,17 @@ public sealed class DesktopHost(World world, DesktopOptions options)
                 if (!drew) DrawFrame(scene3D, ui, screenshots, number);
                 fonts.EndFrame();
                 frame = number;
+
+                long now = Stopwatch.GetTimestamp();
+                if (observer != null)
+                {
+                    double total = Ms(now - frameStart);
+                    double drawn = Ms(submitTicks) + Ms(uiTicks) + Ms(swapTicks);
+                    var phases = new FramePhases(total - drawn, Ms(submitTicks), Ms(uiTicks), Ms(swapTicks), total,
+                        RenderCounters.DrawCalls, RenderCounters.Triangles);
+                    if (!observer.Observe(phases)) break;
+                }
+                frameStart = now;
                 if (options.Frames is int max && frame >= max) break;
             }
         }
@@ -80,8 +99,11 @@ public sealed class DesktopHost(World world, DesktopOptions options)
             scene3D.Dispose();
             gui.Dispose();
             Raylib.CloseWindow();
+            observer?.Finished();
         }
     }
+
+    private static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
 
     private void UpdateScreen()
     {
@@ -92,16 +114,23 @@ public sealed class DesktopHost(World world, DesktopOptions options)
     private void DrawFrame(SceneRenderer scene3D, UiRenderer ui, ScreenshotPlan screenshots, int frame)
     {
         Raylib.BeginDrawing();
+        long t0 = Stopwatch.GetTimestamp();
         try
         {
             scene3D.Draw(world, world.Screen.width, world.Screen.height);
+            long t1 = Stopwatch.GetTimestamp();
             ui.Draw(world, world.Screen.height);
             gui.Draw(world);
+            long t2 = Stopwatch.GetTimestamp();
+            submitTicks += t1 - t0;
+            uiTicks += t2 - t1;
             foreach (string file in screenshots.FilesFor(frame)) Save(file);
         }
         finally
         {
+            long t3 = Stopwatch.GetTimestamp();
             Raylib.EndDrawing();
+            swapTicks += Stopwatch.GetTimestamp() - t3;
         }
     }
 

@@ -18,4 +18,8 @@ public sealed record DesktopOptions
     public bool Msaa { get; init; } = true;
     /// <summary>The pointer belongs to a scripted player; the real mouse is ignored.</summary>
     public bool ScriptedPointer { get; init; }
+    /// <summary>No frame cap: frames follow one another as fast as they are drawn (the window benchmark).</summary>
+    public bool Uncapped { get; init; }
+    /// <summary>Gets the phases of every frame and may end the run.</summary>
+    public IFrameObserver? FrameObserver { get; init; }
 }

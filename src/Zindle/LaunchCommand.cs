@@ -10,6 +10,8 @@ public static class LaunchCommand
     /// <summary>Frames a --screenshot run lasts when --frames is not given.</summary>
     public const int DefaultScreenshotFrames = 60;
     public const int DefaultEvery = 60;
+    /// <summary>Seconds of play a --frame-stats run measures when no value is given.</summary>
+    public const float DefaultFrameStatsSeconds = 30f;
 
     private static readonly Option<bool> Headless = new("--headless") { Description = "No window: fixed 1/60 s frames, nothing drawn." };
     private static readonly Option<bool> FixedFrameTime = new("--fixed-frame-time") { Description = "Step 1/60 s every frame whatever the clock, so runs repeat." };
@@ -24,6 +26,13 @@ public static class LaunchCommand
     private static readonly Option<bool> Dev = new("--dev") { Description = "Tester tools: log console, debug panel." };
     private static readonly Option<string?> ServicesUrl = new("--services-url") { Description = "Send analytics lines and account requests to this https address (default: nothing is sent).", HelpName = "URL" };
     private static readonly Option<string?> WriteIcon = new("--write-icon") { Description = "Write the game's icon as PNG and stop (for packaging).", HelpName = "FILE", Hidden = true };
+    private static readonly Option<float?> FrameStats = new("--frame-stats")
+    {
+        Description = $"With --autoplay: measure the window's frames over S seconds of play (default {DefaultFrameStatsSeconds:0}) on the level with the most cars, frame cap off, and print the figures.",
+        HelpName = "S",
+        Arity = ArgumentArity.ZeroOrOne,
+    };
+    private static readonly Option<string?> Level = new("--level") { Description = "Play every round on this level (Lagoon, Harbor, Caldera, Cinder).", HelpName = "NAME" };
     private static readonly Option<float?> AdFailRate = new("--ad-fail-rate") { Description = "Chance from 0 to 1 that a test ad fails to load, to see the retries.", HelpName = "P" };
 
     /// <summary>Builds the root command; <paramref name="run"/> gets the checked options and answers the exit code.</summary>
@@ -31,7 +40,7 @@ public static class LaunchCommand
     {
         var root = new RootCommand("Zindle.io: toy cars ram each other on a floating island.")
         {
-            Headless, FixedFrameTime, Frames, Seed, DataDir, Screenshot, Screenshots, Every, Scene, Autoplay, Dev, ServicesUrl, AdFailRate, WriteIcon,
+            Headless, FixedFrameTime, Frames, Seed, DataDir, Screenshot, Screenshots, Every, Scene, Autoplay, Dev, ServicesUrl, AdFailRate, WriteIcon, FrameStats, Level,
         };
         root.Validators.Add(Check);
         root.SetAction(result => run(ToOptions(result)));
@@ -65,6 +74,14 @@ public static class LaunchCommand
             r.AddError($"Unknown scene '{name}'. Known scenes: {string.Join(", ", SceneCatalog.Names)}.");
         if (r.GetValue(ServicesUrl) is string url && !Zindle.Game.ServiceAddress.TryParse(url, out _, out string why))
             r.AddError($"--services-url: {why}.");
+        if (r.GetResult(FrameStats) != null)
+        {
+            if (!r.GetValue(Autoplay)) r.AddError("--frame-stats measures a scripted round: add --autoplay.");
+            if (headless) r.AddError("--frame-stats measures the window: drop --headless.");
+            if (r.GetValue(FrameStats) is float secs && !(secs > 0f)) r.AddError("--frame-stats seconds must be above 0.");
+        }
+        if (r.GetValue(Level) is string level && Zindle.Game.LevelBuilder.IndexOf(level) < 0)
+            r.AddError($"Unknown level '{level}'. Levels: {string.Join(", ", Zindle.Game.LevelBuilder.Levels.Select(l => l.Name))}.");
         if (r.GetValue(AdFailRate) is float rate && !(rate >= 0f && rate <= 1f)) r.AddError("--ad-fail-rate must be between 0 and 1.");
     }
 
@@ -88,6 +105,8 @@ public static class LaunchCommand
             ServicesUrl = p.GetValue(ServicesUrl),
             AdFailRate = p.GetValue(AdFailRate),
             WriteIcon = p.GetValue(WriteIcon),
+            FrameStatsSeconds = p.GetResult(FrameStats) != null ? p.GetValue(FrameStats) ?? DefaultFrameStatsSeconds : null,
+            Level = p.GetValue(Level),
         };
     }
 }

@@ -21,6 +21,10 @@ public sealed record LaunchOptions
     public string? ServicesUrl { get; init; }
     /// <summary>Chance that a test ad fails to load; null keeps the ad settings' value.</summary>
     public float? AdFailRate { get; init; }
+    /// <summary>Seconds of play the window benchmark measures; null runs no benchmark.</summary>
+    public float? FrameStatsSeconds { get; init; }
+    /// <summary>The level every round is played on; null lets the game choose.</summary>
+    public string? Level { get; init; }
 
     /// <summary>Write the icon to this PNG file and stop.</summary>
     public string? WriteIcon { get; init; }

@@ -2,6 +2,7 @@ using System.Reflection;
 using Zindle.Desktop;
 using Zindle.Engine;
 using Zindle.Scenes;
+using Zindle.Game;
 
 namespace Zindle;
 
@@ -17,6 +18,25 @@ public static class Runner
     }
 
     public static int Run(LaunchOptions o)
+    {
+        // A benchmark starts from a fresh profile each time, so runs compare, and leaves the player's own alone.
+        string? scratch = null;
+        if (o.FrameStatsSeconds != null && o.DataDirectory == null)
+        {
+            scratch = Directory.CreateTempSubdirectory("zindle-frame-stats-").FullName;
+            o = o with { DataDirectory = scratch };
+        }
+        try
+        {
+            return RunWith(o);
+        }
+        finally
+        {
+            if (scratch != null) Directory.Delete(scratch, recursive: true);
+        }
+    }
+
+    private static int RunWith(LaunchOptions o)
     {
         if (o.WriteIcon is string icon)
         {
@@ -42,6 +62,8 @@ public static class Runner
         var world = new World(app, o.Seed ?? System.Security.Cryptography.RandomNumberGenerator.GetInt32(int.MaxValue));
         Action<World> scene = SceneCatalog.Find(o.Scene ?? SceneCatalog.DefaultName)
             ?? throw new InvalidOperationException($"No scene '{o.Scene}'.");
+        int pin = o.Level != null ? LevelBuilder.IndexOf(o.Level) : o.FrameStatsSeconds != null ? LevelBuilder.Busiest : -1;
+        if (pin >= 0) scene = PinLevel(scene, pin);
 
         if (o.Headless)
         {
@@ -61,7 +83,18 @@ public static class Runner
             ScreenshotDirectory = o.ScreenshotDirectory,
             ScreenshotEvery = o.ScreenshotEvery,
             ScriptedPointer = o.Autoplay,
+            Uncapped = o.FrameStatsSeconds != null,
+            FrameObserver = o.FrameStatsSeconds is float secs
+                ? new FrameStats(() => GameManager.Instance?.gameState == GameState.GameStatePlaying, secs, Console.Out)
+                : null,
         }).Run(scene);
         return 0;
     }
+
+    // The round driver is built by the scene and builds its first arena before its first frame, so the pin lands in time.
+    private static Action<World> PinLevel(Action<World> scene, int level) => w =>
+    {
+        scene(w);
+        if (GameManager.Instance is GameManager gm) gm.pinnedLevel = level;
+    };
 }

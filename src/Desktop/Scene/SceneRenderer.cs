@@ -110,6 +110,7 @@ internal sealed class SceneRenderer : IDisposable
         if (mirrored) Rlgl.SetCullFace(CullGlBack);
         lit.SetSurface(mr.color, mr.unlit);
         Raylib.DrawMesh(gpu, lit.Material, model.ToRl());
+        RenderCounters.Mesh(gpu.TriangleCount);
         if (mirrored) Rlgl.SetCullFace(CullGlFront);
     }
 

@@ -70,6 +70,8 @@ internal sealed class UiModelRenderer(LitShader lit, GpuMeshCache meshes)
         Rlgl.SetCullFace(model.GetDeterminant() < 0f ? CullGlFront : CullGlBack);
         Zindle.Engine.Color c = mr.color;
         lit.SetSurface(c with { a = c.a * alpha }, mr.unlit);
-        Raylib.DrawMesh(meshes.Get(mr.mesh!), lit.Material, model.ToRl());
+        Raylib_cs.Mesh gpu = meshes.Get(mr.mesh!);
+        Raylib.DrawMesh(gpu, lit.Material, model.ToRl());
+        RenderCounters.Mesh(gpu.TriangleCount);
     }
 }

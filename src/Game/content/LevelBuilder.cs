@@ -25,6 +25,12 @@ public static class LevelBuilder
 
     public const float GroundThickness = 3f;
 
+    /// <summary>The index of the level of that name (any case); -1 when there is none.</summary>
+    public static int IndexOf(string name) => Array.FindIndex(Levels, l => string.Equals(l.Name, name, StringComparison.OrdinalIgnoreCase));
+
+    /// <summary>The level with the most computer cars: the dearest one to draw.</summary>
+    public static int Busiest => Array.IndexOf(Levels, Levels.MaxBy(l => l.Bots));
+
     public static GameObject Build(Layout l)
     {
         GameObject root = GameObject.CreateTemplate("Level_" + l.Name);

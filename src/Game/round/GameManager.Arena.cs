@@ -17,7 +17,8 @@ public partial class GameManager
             return;
         }
 
-        GameObject arena = GameObject.Instantiate(levelScenes[save.scenesIndex]);
+        int level = pinnedLevel >= 0 && pinnedLevel < levelScenes.Length ? pinnedLevel : save.scenesIndex;
+        GameObject arena = GameObject.Instantiate(levelScenes[level]);
         scene = arena;
         arena.transform.localPosition = Vector3.Zero;
         Transform? aiCars = arena.transform.Find("AiCars");

@@ -22,6 +22,8 @@ public partial class GameManager : Behaviour
     public GameObject? victoryCm;
     public string? pushContent;
     public int PlayerCountryCode;
+    /// <summary>Tester setting: every arena is built from this level whatever the profile says; -1 lets the rounds choose.</summary>
+    public int pinnedLevel = -1;
     public string? bannerAd;
     public string? screenAd;
 

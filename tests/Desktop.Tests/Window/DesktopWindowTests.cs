@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
 using Zindle.Engine;
 
 namespace Zindle.Desktop.Tests;
@@ -48,5 +50,25 @@ public class DesktopWindowTests
         var up = Centre(new Color(0.1f, 0.8f, 0.2f));
         Assert.True(right.x > pic.Width / 2f && left.x < pic.Width / 2f, $"mirrored: +x at {right.x}, -x at {left.x}");
         Assert.True(up.y < right.y && up.y < left.y, $"upside down: up at {up.y}, ground at {right.y}");
+    }
+
+    [Fact]
+    public void The_window_benchmark_measures_play_and_ends_with_its_summary_line()
+    {
+        string dll = ZindleProgram.Locate();
+        using VirtualDisplay display = VirtualDisplay.Open();
+        var env = new Dictionary<string, string> { ["DISPLAY"] = display.Name, ["LIBGL_ALWAYS_SOFTWARE"] = "1" };
+        (int code, string output) = ZindleProgram.Run("dotnet", $"\"{dll}\" --autoplay --frame-stats 2 --seed 1", env, TimeSpan.FromMinutes(3));
+        Assert.True(code == 0, $"the program ended with {code}: {output}");
+        string[] lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Match last = Regex.Match(lines[^1], @"^frame-stats: (\d+\.\d) fps in play, p50 (\d+\.\d) ms, p95 (\d+\.\d) ms$");
+        Assert.True(last.Success, $"last line: {lines[^1]}");
+        double fps = double.Parse(last.Groups[1].Value, CultureInfo.InvariantCulture);
+        double p50 = double.Parse(last.Groups[2].Value, CultureInfo.InvariantCulture);
+        Assert.True(fps > 1 && p50 > 0, output);
+        Assert.Contains(lines, l => l.StartsWith("renderer: ", StringComparison.Ordinal));
+        foreach (string phase in new[] { "logic", "submission", "ui", "swap", "frame", "mesh draws" })
+            Assert.Contains(lines, l => Regex.IsMatch(l, $@"^{phase}\s+[\d.]+\s+[\d.]+\s+[\d.]+\s+[\d.]+$"));
+        Assert.DoesNotContain("ended early", output);
     }
 }

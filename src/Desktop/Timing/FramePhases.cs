@@ -1,0 +1,24 @@
+namespace Zindle.Desktop;
+
+/// <summary>
+/// Where one window frame's time went, in milliseconds: the world's logic (hooks, physics, navigation,
+/// sequences), submitting the 3D scene, the UI, and the buffer swap (where a software renderer rasterises).
+/// <see cref="Total"/> runs from this frame's start to the next one's, so it includes everything.
+/// </summary>
+public readonly record struct FramePhases(double Logic, double Submission, double Ui, double Swap, double Total, int DrawCalls, int Triangles);
+
+/// <summary>Watches every frame of a window run; answers false to end the run.</summary>
+public interface IFrameObserver
+{
+    /// <summary>Called once per frame once it has been swapped.</summary>
+    bool Observe(in FramePhases frame);
+
+    /// <summary>Called once before the first frame, with the GL renderer and the window's drawing settings.</summary>
+    void Started(RenderInfo info) { }
+
+    /// <summary>Called once after the window closed.</summary>
+    void Finished() { }
+}
+
+/// <summary>What draws the window: the GL renderer's own name and whether multisampling was asked for.</summary>
+public sealed record RenderInfo(string Renderer, int Width, int Height, bool Msaa);

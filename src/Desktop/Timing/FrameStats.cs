@@ -1,0 +1,81 @@
+using System.Globalization;
+
+namespace Zindle.Desktop;
+
+/// <summary>
+/// The window benchmark: keeps the phases of every frame the game counts as play, stops the run after
+/// <see cref="PlaySeconds"/> of it, and prints percentiles per phase and for whole frames. The last line
+/// is fixed so scripts can read it: <c>frame-stats: F fps in play, p50 X ms, p95 Y ms</c>.
+/// </summary>
+public sealed class FrameStats(Func<bool> inPlay, float playSeconds, TextWriter output, float giveUpSeconds = 0f) : IFrameObserver
+{
+    private readonly List<FramePhases> frames = [];
+    private double playMs;
+    private double wallMs;
+    private RenderInfo? info;
+
+    public float PlaySeconds => playSeconds;
+    public IReadOnlyList<FramePhases> Frames => frames;
+    /// <summary>False when the run ended before it had its seconds of play.</summary>
+    public bool Complete => playMs >= playSeconds * 1000.0;
+
+    public void Started(RenderInfo renderInfo) => info = renderInfo;
+
+    public bool Observe(in FramePhases frame)
+    {
+        wallMs += frame.Total;
+        if (inPlay())
+        {
+            frames.Add(frame);
+            playMs += frame.Total;
+        }
+        if (Complete) return false;
+        // Play that never comes (a stuck screen) must not hang a script.
+        float limit = giveUpSeconds > 0f ? giveUpSeconds : playSeconds * 4f + 60f;
+        return wallMs < limit * 1000.0;
+    }
+
+    public void Finished()
+    {
+        foreach (string line in Summary()) output.WriteLine(line);
+        output.Flush();
+    }
+
+    /// <summary>The printed report; the last line is the one scripts read.</summary>
+    public IEnumerable<string> Summary()
+    {
+        var c = CultureInfo.InvariantCulture;
+        if (info != null)
+            yield return string.Create(c, $"renderer: {info.Renderer}; {info.Width} x {info.Height}; multisampling {(info.Msaa ? "4x" : "off")}");
+        yield return string.Create(c, $"frames in play: {frames.Count} over {playMs / 1000.0:0.0} s (run {wallMs / 1000.0:0.0} s){(Complete ? "" : "; the run ended early")}");
+        yield return $"{"phase",-12} {"mean",8} {"p50",8} {"p95",8} {"p99",8}  (ms)";
+        yield return Row("logic", f => f.Logic);
+        yield return Row("submission", f => f.Submission);
+        yield return Row("ui", f => f.Ui);
+        yield return Row("swap", f => f.Swap);
+        yield return Row("frame", f => f.Total);
+        yield return Row("mesh draws", f => f.DrawCalls, "0");
+        yield return Row("triangles", f => f.Triangles, "0");
+        double fps = playMs > 0 ? frames.Count / (playMs / 1000.0) : 0;
+        yield return string.Create(c, $"frame-stats: {fps:0.0} fps in play, p50 {Percentile(f => f.Total, 50):0.0} ms, p95 {Percentile(f => f.Total, 95):0.0} ms");
+    }
+
+    private string Row(string name, Func<FramePhases, double> pick, string format = "0.00") =>
+        string.Format(CultureInfo.InvariantCulture, "{0,-12} {1,8} {2,8} {3,8} {4,8}", name,
+            Mean(pick).ToString(format, CultureInfo.InvariantCulture),
+            Percentile(pick, 50).ToString(format, CultureInfo.InvariantCulture),
+            Percentile(pick, 95).ToString(format, CultureInfo.InvariantCulture),
+            Percentile(pick, 99).ToString(format, CultureInfo.InvariantCulture));
+
+    private double Mean(Func<FramePhases, double> pick) => frames.Count == 0 ? 0 : frames.Average(pick);
+
+    /// <summary>Nearest-rank percentile of a phase over the frames in play; 0 without frames.</summary>
+    public double Percentile(Func<FramePhases, double> pick, double p)
+    {
+        if (frames.Count == 0) return 0;
+        double[] v = frames.Select(pick).ToArray();
+        Array.Sort(v);
+        int rank = (int)Math.Ceiling(p / 100.0 * v.Length);
+        return v[Math.Clamp(rank - 1, 0, v.Length - 1)];
+    }
+}

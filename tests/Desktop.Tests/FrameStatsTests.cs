@@ -1,0 +1,62 @@
+using System.Text.RegularExpressions;
+using Zindle.Desktop;
+
+namespace Zindle.Desktop.Tests;
+
+/// <summary>The window benchmark's books: only frames in play count, the run stops after its seconds of play, and the figures add up.</summary>
+public class FrameStatsTests
+{
+    private static FramePhases Frame(double total) => new(1, 2, 0.5, total - 3.5, total, 100, 5000);
+
+    [Fact]
+    public void Counts_only_frames_in_play_and_stops_after_the_seconds_of_play()
+    {
+        bool playing = false;
+        var stats = new FrameStats(() => playing, playSeconds: 1f, TextWriter.Null);
+        for (int i = 0; i < 50; i++) Assert.True(stats.Observe(Frame(10)));
+        playing = true;
+        int inPlay = 0;
+        while (stats.Observe(Frame(20))) inPlay++;
+        // 1 s of 20 ms frames: the fiftieth one completes the second and ends the run.
+        Assert.Equal(49, inPlay);
+        Assert.Equal(50, stats.Frames.Count);
+        Assert.True(stats.Complete);
+    }
+
+    [Fact]
+    public void Gives_up_when_play_never_comes()
+    {
+        var stats = new FrameStats(() => false, playSeconds: 30f, TextWriter.Null, giveUpSeconds: 2f);
+        int frames = 0;
+        while (stats.Observe(Frame(16)) && frames < 10_000) frames++;
+        Assert.InRange(frames, 120, 130);
+        Assert.False(stats.Complete);
+        Assert.EndsWith("frame-stats: 0.0 fps in play, p50 0.0 ms, p95 0.0 ms", stats.Summary().Last());
+    }
+
+    [Theory]
+    [InlineData(50, 50)]
+    [InlineData(95, 95)]
+    [InlineData(99, 99)]
+    [InlineData(100, 100)]
+    [InlineData(0.5, 1)]
+    public void Percentiles_are_nearest_rank(double p, double expected)
+    {
+        var stats = new FrameStats(() => true, playSeconds: 1000f, TextWriter.Null);
+        // 1..100 ms in a scrambled order.
+        foreach (int ms in Enumerable.Range(1, 100).OrderBy(i => (i * 37) % 101)) stats.Observe(Frame(ms));
+        Assert.Equal(expected, stats.Percentile(f => f.Total, p));
+    }
+
+    [Fact]
+    public void The_last_line_reads_fps_and_the_two_percentiles()
+    {
+        var stats = new FrameStats(() => true, playSeconds: 1000f, TextWriter.Null);
+        for (int i = 0; i < 90; i++) stats.Observe(Frame(10));
+        for (int i = 0; i < 10; i++) stats.Observe(Frame(30));
+        string[] lines = stats.Summary().ToArray();
+        // 100 frames in 1.2 s.
+        Assert.Equal("frame-stats: 83.3 fps in play, p50 10.0 ms, p95 30.0 ms", lines[^1]);
+        Assert.Contains(lines, l => Regex.IsMatch(l, @"^swap\s+8\.50\s+6\.50\s+26\.50\s+26\.50$"));
+    }
+}

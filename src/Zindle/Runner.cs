@@ -57,6 +57,8 @@ public static class Runner
             // A seeded, headless or scripted run keeps its own local time, so it repeats.
             localTimeAtStart = o.Seed != null || o.Headless || o.Autoplay ? WallClock.System.Now : null,
         };
+        // Failures reach the tester log from the first line on, whatever the engine log's switch says.
+        if (o.Dev) Custom.Log.FailureLog.Attach(app.persistentDataPath);
         // The test ad network's settings: the data folder's file, then the command line.
         AdNetworkSettings.Current = AdNetworkSettings.Load(app.persistentDataPath).WithFailRate(o.AdFailRate);
         var world = new World(app, o.Seed ?? System.Security.Cryptography.RandomNumberGenerator.GetInt32(int.MaxValue));

@@ -37,7 +37,15 @@ public sealed record AdNetworkSettings
     public static AdNetworkSettings Load(string dataFolder)
     {
         string file = Path.Combine(dataFolder, FileName);
-        if (!File.Exists(file)) return new AdNetworkSettings();
+        switch (FileKinds.Of(file))
+        {
+            case FileKind.Missing:
+                return new AdNetworkSettings();
+            case FileKind.Directory or FileKind.Other:
+                // A FIFO or a device would hang the start if it were opened.
+                Failures.Report("ads:" + file, $"Ad settings '{file}' are not a regular file; left alone, the defaults are used.");
+                return new AdNetworkSettings();
+        }
         try
         {
             AdNetworkSettings? read = JsonSerializer.Deserialize<AdNetworkSettings>(File.ReadAllText(file), JsonOptions);
@@ -45,7 +53,7 @@ public sealed record AdNetworkSettings
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"Ad settings in {file} not read: {e.Message}");
+            Failures.Report("ads:" + file, $"Ad settings in '{file}' not read ({e.Message}); the defaults are used.");
             return new AdNetworkSettings();
         }
     }

@@ -28,6 +28,15 @@ public sealed class AppInfo
         init => prefs = value;
     }
 
+    private SettingsStore? settings;
+
+    /// <summary>The desktop settings in the data folder, opened on first use.</summary>
+    public SettingsStore Settings
+    {
+        get => settings ??= SettingsStore.Open(Path.Combine(persistentDataPath, SettingsStore.FileName));
+        init => settings = value;
+    }
+
     /// <summary>$XDG_DATA_HOME/zindle, or ~/.local/share/zindle.</summary>
     public static string DefaultDataPath()
     {

@@ -4,29 +4,34 @@ using System.Text.Json.Nodes;
 namespace Zindle.Engine;
 
 /// <summary>
-/// Key-value store of integers and strings, written through to one JSON file on every change. Writes go to a
-/// temporary file that is flushed to disk and then renamed over the old one, so the file on disk is always a
-/// whole earlier or later version. A file that cannot be read is set aside and the store starts empty.
+/// Key-value store of integers and strings, written through to one JSON file on every change (see
+/// <see cref="JsonDataFile"/> for how damaged files and failed writes are handled). A value that does not read
+/// takes its default alone; members the store does not know are written back as they were.
 /// </summary>
 public sealed class Preferences
 {
     private readonly Dictionary<string, int> ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> strings = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, JsonNode?> unknown = new(StringComparer.Ordinal);
     private readonly object gate = new();
+    private readonly JsonDataFile? file;
 
     /// <summary>The backing file, or null for a store kept in memory only.</summary>
-    public string? FilePath { get; }
+    public string? FilePath => file?.FilePath;
 
-    /// <summary>Where an unreadable file was moved at opening, if that happened.</summary>
-    public string? QuarantinedPath { get; private set; }
+    /// <summary>Where a damaged original was kept aside at opening, if that happened.</summary>
+    public string? QuarantinedPath => file?.KeptAsidePath;
 
-    private Preferences(string? path) => FilePath = path;
+    /// <summary>Why the last change is not on disk; null while everything is saved.</summary>
+    public string? SaveProblem => file?.SaveProblem;
+
+    private Preferences(JsonDataFile? file) => this.file = file;
 
     public static Preferences InMemory() => new(null);
 
-    public static Preferences Open(string path)
+    public static Preferences Open(string path, FailureReporter? reporter = null)
     {
-        var p = new Preferences(path);
+        var p = new Preferences(new JsonDataFile(path, "profile", reporter));
         p.Load();
         return p;
     }
@@ -85,7 +90,7 @@ public sealed class Preferences
         }
     }
 
-    /// <summary>Every change is already on disk; kept for callers that save explicitly.</summary>
+    /// <summary>Every change is already on disk (or reported); kept for callers that save explicitly.</summary>
     public void Save()
     {
         lock (gate) Persist();
@@ -93,61 +98,49 @@ public sealed class Preferences
 
     private void Persist()
     {
-        if (FilePath == null) return;
+        if (file == null) return;
         var root = new JsonObject
         {
             ["ints"] = new JsonObject(ints.Select(kv => KeyValuePair.Create(kv.Key, (JsonNode?)kv.Value))),
             ["strings"] = new JsonObject(strings.Select(kv => KeyValuePair.Create(kv.Key, (JsonNode?)kv.Value))),
         };
-        byte[] bytes = JsonSerializer.SerializeToUtf8Bytes(root, new JsonSerializerOptions { WriteIndented = true });
-        try
-        {
-            string? dir = Path.GetDirectoryName(FilePath);
-            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            string tmp = FilePath + ".tmp";
-            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                fs.Write(bytes);
-                fs.Flush(flushToDisk: true);
-            }
-            File.Move(tmp, FilePath, overwrite: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"Preferences could not be written to '{FilePath}': {e.Message}");
-        }
+        foreach (var (k, v) in unknown) root[k] = v?.DeepClone();
+        file.Write(root);
     }
 
     private void Load()
     {
-        if (FilePath == null) return;
-        // A leftover temporary file is a write that never reached its rename: the main file is the truth.
-        try { if (File.Exists(FilePath + ".tmp")) File.Delete(FilePath + ".tmp"); }
-        catch (IOException) { }
-        if (!File.Exists(FilePath)) return;
-        try
+        if (file == null) return;
+        JsonObject root = file.Load();
+        bool mended = false;
+        foreach (var (name, node) in root)
         {
-            JsonNode? root = JsonNode.Parse(File.ReadAllBytes(FilePath));
-            if (root is not JsonObject obj) throw new JsonException("top level is not an object");
-            if (obj["ints"] is JsonObject io)
-                foreach (var (k, v) in io)
-                    ints[k] = v?.GetValue<int>() ?? throw new JsonException($"integer '{k}' is null");
-            if (obj["strings"] is JsonObject so)
-                foreach (var (k, v) in so)
-                    strings[k] = v?.GetValue<string>() ?? throw new JsonException($"string '{k}' is null");
-        }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or IOException or UnauthorizedAccessException)
-        {
-            ints.Clear();
-            strings.Clear();
-            string aside = FilePath + ".corrupt-" + WallClock.Current.UtcNow.ToString("yyyyMMddHHmmss");
-            try
+            switch (name)
             {
-                File.Move(FilePath, aside, overwrite: true);
-                QuarantinedPath = aside;
+                case "ints" when node is JsonObject io:
+                    foreach (var (k, v) in io)
+                        if (TryInt(v, out int i)) ints[k] = i;
+                        else mended = true;
+                    break;
+                case "strings" when node is JsonObject so:
+                    foreach (var (k, v) in so)
+                        if (v is JsonValue sv && sv.GetValueKind() == JsonValueKind.String) strings[k] = sv.GetValue<string>();
+                        else mended = true;
+                    break;
+                case "ints" or "strings":
+                    mended = true;
+                    break;
+                default:
+                    unknown[name] = node?.DeepClone();
+                    break;
             }
-            catch (IOException) { }
-            Log.Warning($"Preferences file '{FilePath}' is unreadable ({e.Message}); kept aside as '{aside}', starting from defaults.");
         }
+        if (mended) file.MarkRepaired();
+    }
+
+    private static bool TryInt(JsonNode? v, out int value)
+    {
+        value = 0;
+        return v is JsonValue jv && jv.GetValueKind() == JsonValueKind.Number && jv.TryGetValue(out JsonElement e) && e.TryGetInt32(out value);
     }
 }

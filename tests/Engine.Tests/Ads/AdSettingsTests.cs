@@ -56,6 +56,25 @@ public class AdSettingsTests
         }
     }
 
+    [Fact]
+    public async Task A_fifo_in_place_of_the_file_is_never_opened()
+    {
+        string dir = Directory.CreateTempSubdirectory("zindle-ads-").FullName;
+        try
+        {
+            using (var mk = System.Diagnostics.Process.Start("mkfifo", Path.Combine(dir, AdNetworkSettings.FileName)))
+                await mk.WaitForExitAsync();
+
+            AdNetworkSettings read = await Task.Run(() => AdNetworkSettings.Load(dir)).WaitAsync(TimeSpan.FromSeconds(10));
+
+            Assert.Equal(new AdNetworkSettings(), read);
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
     [Theory]
     [InlineData(0.3f, 0.3f)]
     [InlineData(1.5f, 1f)]

@@ -54,36 +54,21 @@ public sealed class PreferencesTests : IDisposable
     [Theory]
     [InlineData("not json at all {{{")]
     [InlineData("[1, 2, 3]")]
-    [InlineData("{\"ints\": {\"Grade\": \"twelve\"}}")]
-    [InlineData("{\"ints\": {\"Grade\": 1.5}}")]
-    [InlineData("{\"ints\": {\"Grade\": 99999999999}}")]
-    [InlineData("{\"ints\": {\"Grade\": null}}")]
-    [InlineData("{\"strings\": {\"Name\": 5}}")]
     [InlineData("{\"ints\": {\"Grade\": 3}")]
     [InlineData("")]
-    public void An_unreadable_file_gives_defaults_a_warning_and_is_kept_aside(string content)
+    public void An_unreadable_file_gives_defaults_a_report_and_is_kept_aside(string content)
     {
         Directory.CreateDirectory(dir);
         File.WriteAllText(FilePath, content);
-        var warnings = new List<string>();
-        void OnMessage(LogMessage m)
-        {
-            if (m.Type == LogType.Warning && m.Text.Contains(dir, StringComparison.Ordinal)) lock (warnings) warnings.Add(m.Text);
-        }
-        Log.MessageReceived += OnMessage;
-        Preferences p;
-        try
-        {
-            p = Preferences.Open(FilePath);
-        }
-        finally
-        {
-            Log.MessageReceived -= OnMessage;
-        }
+        var reports = new List<string>();
+        var reporter = new FailureReporter(null);
+        reporter.Reported += reports.Add;
+
+        Preferences p = Preferences.Open(FilePath, reporter);
 
         Assert.False(p.HasKey("Grade"));
         Assert.False(p.HasKey("Name"));
-        Assert.Single(warnings);
+        Assert.Single(reports);
         Assert.NotNull(p.QuarantinedPath);
         Assert.Equal(content, File.ReadAllText(p.QuarantinedPath));
         Assert.False(File.Exists(FilePath));

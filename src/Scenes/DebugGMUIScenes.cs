@@ -1,26 +1,18 @@
 using System.Collections;
-using Custom.Log;
 using Zindle.Engine;
 using Zindle.Game;
 
 namespace Zindle.Scenes;
 
 /// <summary>
-/// Visual scenes of the tester tools: the log console, and the game with its debug panel open, after a grade
-/// change and after a forced victory. The last two write the profile as the panel does: run them with a data
-/// folder of their own.
+/// Visual scenes of the tester tools: the game with its debug panel open, after a grade change and after a
+/// forced victory. The last two write the profile as the panel does: run them with a data folder of their own.
 /// </summary>
 public static class DebugGMUIScenes
 {
-    public const string PanelName = "debug-panel";
-
-    public static void RegisterAll(Action<string, Action<World>> register)
-    {
-        register(DebugerGUIScene.Name, DebugerGUIScene.Build);
-        register(PanelName, w => Build(w, Open));
-        register(PanelName + "-grade", w => Build(w, Grade));
-        register(PanelName + "-victory", w => Build(w, Victory));
-    }
+    public static void PanelOpen(World w) => Build(w, Open);
+    public static void PanelAfterGrade(World w) => Build(w, Grade);
+    public static void PanelAfterVictory(World w) => Build(w, Victory);
 
     private static void Build(World world, Func<ScreenScenePose, IEnumerator> script)
     {

@@ -4,7 +4,7 @@ using Zindle.Game;
 
 namespace Zindle.Scenes;
 
-/// <summary>Named scenes the program can start with --scene; the game's own start scene is "game" once it exists.</summary>
+/// <summary>Every scene the program can start with --scene, by name; a plain start runs the game.</summary>
 public static class SceneCatalog
 {
     public const string GameScene = "game";
@@ -13,12 +13,30 @@ public static class SceneCatalog
 
     private static readonly Dictionary<string, Action<World>> Builders = new(StringComparer.OrdinalIgnoreCase)
     {
+        [GameScene] = FirstScene.Build,
         [DemoScene] = Zindle.Engine.Demo.DemoScene.Build,
-        [GameScene] = Zindle.Game.FirstScene.Build,
-        ["cars"] = Zindle.Scenes.CarShowcaseScene.Build,
         [AxesScene] = DemoAxesScene.Build,
         [DemoUi3DScene.Name] = DemoUi3DScene.Build,
+        ["cars"] = CarShowcaseScene.Build,
         [AdScenes.VideoName] = AdScenes.Video,
+        [AdScenes.InterstitialName] = AdScenes.Interstitial,
+        [AdScenes.ConsentName] = AdScenes.Consent,
+        [AdScenes.BannerName] = AdScenes.Banner,
+        [DebugerGUIScene.Name] = DebugerGUIScene.Build,
+        ["debug-panel"] = DebugGMUIScenes.PanelOpen,
+        ["debug-panel-grade"] = DebugGMUIScenes.PanelAfterGrade,
+        ["debug-panel-victory"] = DebugGMUIScenes.PanelAfterVictory,
+        ["screen-lobby"] = ScreenScenes.Lobby,
+        ["screen-alert"] = ScreenScenes.Alerts,
+        ["screen-ready"] = ScreenScenes.Countdown,
+        ["screen-score"] = ScreenScenes.ScoreBar,
+        ["screen-result-kills"] = ScreenScenes.ResultKills,
+        ["screen-result-second"] = ScreenScenes.ResultSecond,
+        ["screen-arena-score"] = ScreenScenes.ArenaScoreboard,
+        ["screen-arena-result"] = ScreenScenes.ArenaReportScreen,
+        ["screen-victory"] = ScreenScenes.VictoryView,
+        ["screen-revive"] = ScreenScenes.ReviveCountdown,
+        ["screen-loading"] = ScreenScenes.LoadingCover,
         [ArenaDialogScenes.ListName] = ArenaDialogScenes.BuildList,
         [ArenaDialogScenes.RewardName] = ArenaDialogScenes.BuildReward,
         [ArenaListRoundScene.Name] = ArenaListRoundScene.Build,
@@ -28,18 +46,9 @@ public static class SceneCatalog
         [SettingScenes.OffName] = SettingScenes.VibrationOff,
     };
 
-    static SceneCatalog()
-    {
-        ScreenScenes.RegisterAll(Register);
-        DebugGMUIScenes.RegisterAll(Register);
-    }
-
     public static IEnumerable<string> Names => Builders.Keys.Order(StringComparer.OrdinalIgnoreCase);
-
-    public static void Register(string name, Action<World> build) => Builders[name] = build;
 
     public static Action<World>? Find(string name) => Builders.GetValueOrDefault(name);
 
-    /// <summary>The scene a plain start runs: the game when it is registered, the demonstration until then.</summary>
-    public static string DefaultName => Builders.ContainsKey(GameScene) ? GameScene : DemoScene;
+    public static string DefaultName => GameScene;
 }

@@ -11,20 +11,17 @@ namespace Zindle.Scenes;
 /// </summary>
 public static class ScreenScenes
 {
-    public static void RegisterAll(Action<string, Action<World>> register)
-    {
-        register("screen-lobby", w => Build(w, Idle, 33));
-        register("screen-alert", w => Build(w, Alert, 6));
-        register("screen-ready", w => Build(w, Ready));
-        register("screen-score", w => Build(w, Score));
-        register("screen-result-kills", w => Build(w, ResultWithKills));
-        register("screen-result-second", w => Build(w, ResultAfterSecondDeath, scene: MagmaLevel));
-        register("screen-arena-score", w => Build(w, ArenaFourth, scene: MagmaLevel));
-        register("screen-arena-result", w => Build(w, ArenaReport));
-        register("screen-victory", w => Build(w, Victory));
-        register("screen-revive", w => Build(w, Revive));
-        register("screen-loading", w => Build(w, Loading));
-    }
+    public static void Lobby(World w) => Build(w, Idle, 33);
+    public static void Alerts(World w) => Build(w, Alert, 6);
+    public static void Countdown(World w) => Build(w, Ready);
+    public static void ScoreBar(World w) => Build(w, Score);
+    public static void ResultKills(World w) => Build(w, ResultWithKills);
+    public static void ResultSecond(World w) => Build(w, ResultAfterSecondDeath, scene: MagmaLevel);
+    public static void ArenaScoreboard(World w) => Build(w, ArenaFourth, scene: MagmaLevel);
+    public static void ArenaReportScreen(World w) => Build(w, ArenaReport);
+    public static void VictoryView(World w) => Build(w, Victory);
+    public static void ReviveCountdown(World w) => Build(w, Revive);
+    public static void LoadingCover(World w) => Build(w, Loading);
 
     /// <summary>The first magma level of the level list.</summary>
     private const int MagmaLevel = 2;

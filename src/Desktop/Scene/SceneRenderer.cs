@@ -10,8 +10,8 @@ namespace Zindle.Desktop;
 /// The engine's view is left-handed (x right, y up, z forward), which mirrors raylib's right-handed one, so
 /// outside faces wind clockwise on screen and culling drops the other side.
 /// Opaque meshes go first; see-through things (translucent meshes, trails, particles, 3D text, sprites)
-/// follow from far to near without writing depth. What stands inside a canvas is left to the UI
-/// (<see cref="UiModels"/>).
+/// follow from far to near without writing depth; things marked to draw on top come last with no depth test,
+/// by sorting order and then from far to near. What stands inside a canvas is left to the UI (<see cref="UiModels"/>).
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -22,6 +22,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly WorldTextRenderer texts;
     private readonly SpriteTextures sprites;
     private readonly List<(float depth, int order, IRenderable item)> seeThrough = [];
+    private readonly List<(float depth, int order, IRenderable item)> onTop = [];
     private readonly List<IRenderable> drawn = [];
     private readonly List<Zindle.Engine.Light> lights = [];
 
@@ -56,9 +57,11 @@ internal sealed class SceneRenderer : IDisposable
         ScenePass.CollectRenderables(world.Render, drawn);
         lit.SetFrame(lights, eye, cam.backgroundColor, cam.farClipPlane);
         seeThrough.Clear();
+        onTop.Clear();
         foreach (IRenderable r in drawn)
         {
-            if (r is MeshRenderer mr)
+            if (OnTopOrder(r) is int top) onTop.Add((Depth(r.gameObject.transform.position), top, r));
+            else if (r is MeshRenderer mr)
             {
                 if (mr.mesh == null) continue;
                 if (mr.color.a >= 0.999f) DrawMesh(mr);
@@ -75,21 +78,15 @@ internal sealed class SceneRenderer : IDisposable
         seeThrough.Sort((a, b) => a.depth != b.depth ? b.depth.CompareTo(a.depth) : a.order.CompareTo(b.order));
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
-        foreach ((_, _, IRenderable item) in seeThrough)
+        foreach ((_, _, IRenderable item) in seeThrough) DrawSeeThrough(item, eye, camRight, camUp);
+        if (onTop.Count > 0)
         {
-            switch (item)
-            {
-                case MeshRenderer mr:
-                    Rlgl.DrawRenderBatchActive();
-                    Rlgl.EnableBackfaceCulling();
-                    DrawMesh(mr);
-                    Rlgl.DisableBackfaceCulling();
-                    break;
-                case TrailRenderer tr: effects.DrawTrail(tr, eye); break;
-                case Zindle.Engine.ParticleSystem ps: effects.DrawParticles(ps, camRight, camUp); break;
-                case TextMesh tm: texts.Draw(tm, camRight, camUp); break;
-                case SpriteRenderer sr: DrawSprite(sr, camRight, camUp); break;
-            }
+            onTop.Sort((a, b) => a.order != b.order ? a.order.CompareTo(b.order) : b.depth.CompareTo(a.depth));
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableDepthTest();
+            foreach ((_, _, IRenderable item) in onTop) DrawSeeThrough(item, eye, camRight, camUp);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableDepthTest();
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
@@ -99,6 +96,32 @@ internal sealed class SceneRenderer : IDisposable
         meshes.EndFrame();
 
         float Depth(Vector3 p) => Vector3.Dot(p - eye, forward);
+    }
+
+    private static int? OnTopOrder(IRenderable r) => r switch
+    {
+        MeshRenderer { drawOnTop: true } m => m.sortingOrder,
+        TextMesh { drawOnTop: true } t => t.sortingOrder,
+        SpriteRenderer { drawOnTop: true } sp => sp.sortingOrder,
+        _ => null,
+    };
+
+    private void DrawSeeThrough(IRenderable item, Vector3 eye, Vector3 camRight, Vector3 camUp)
+    {
+        switch (item)
+        {
+            case MeshRenderer mr:
+                if (mr.mesh == null) return;
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.EnableBackfaceCulling();
+                DrawMesh(mr);
+                Rlgl.DisableBackfaceCulling();
+                break;
+            case TrailRenderer tr: effects.DrawTrail(tr, eye); break;
+            case Zindle.Engine.ParticleSystem ps: effects.DrawParticles(ps, camRight, camUp); break;
+            case TextMesh tm: texts.Draw(tm, camRight, camUp); break;
+            case SpriteRenderer sr: DrawSprite(sr, camRight, camUp); break;
+        }
     }
 
     private void DrawMesh(MeshRenderer mr)

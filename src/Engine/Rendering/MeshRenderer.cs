@@ -8,6 +8,10 @@ public sealed class MeshRenderer : RenderComponent, IRenderable
     /// <summary>Glowing surfaces (magma, lamps) ignore lighting.</summary>
     public bool unlit { get; set; }
     public bool castShadows { get; set; } = true;
+    /// <summary>Drawn after the whole scene and over it, never hidden by what stands in front (markers, name tags).</summary>
+    public bool drawOnTop { get; set; }
+    /// <summary>Among things drawn on top, higher orders draw later, over lower ones.</summary>
+    public int sortingOrder { get; set; }
 
     public static MeshRenderer AddTo(GameObject go, PrimitiveType type, Color color)
     {

@@ -16,8 +16,10 @@ public sealed class SpriteRenderer : RenderComponent, IRenderable
     /// <summary>Sprite pixels per world unit.</summary>
     public float pixelsPerUnit { get; set; } = 100f;
     public bool faceCamera { get; set; }
-    /// <summary>Higher orders draw later among see-through things at the same distance.</summary>
+    /// <summary>Higher orders draw later among see-through things at the same distance, and among things drawn on top.</summary>
     public int sortingOrder { get; set; }
+    /// <summary>Drawn after the whole scene and over it, never hidden by what stands in front (markers, name tags).</summary>
+    public bool drawOnTop { get; set; }
 
     /// <summary>Width and height in world units before the object's scale.</summary>
     public Vector2 size => sprite == null || pixelsPerUnit <= 0f ? Vector2.Zero : sprite.size / pixelsPerUnit;

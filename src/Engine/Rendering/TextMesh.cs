@@ -23,6 +23,10 @@ public sealed class TextMesh : RenderComponent, IRenderable
     public Color outlineColor { get; set; } = new(0f, 0f, 0f, 0.75f);
     /// <summary>Bold uses the heavier weight of the display font.</summary>
     public bool bold { get; set; }
+    /// <summary>Drawn after the whole scene and over it, never hidden by what stands in front (markers, name tags).</summary>
+    public bool drawOnTop { get; set; }
+    /// <summary>Among things drawn on top, higher orders draw later, over lower ones.</summary>
+    public int sortingOrder { get; set; }
 
     /// <summary>Height of one line in world units, before the object's scale.</summary>
     public float lineHeight => characterSize * (fontSize > 0 ? fontSize : DefaultFontSize) / 10f;

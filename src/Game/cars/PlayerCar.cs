@@ -32,6 +32,8 @@ public partial class PlayerCar : Car
         ca = Camera.main;
         safePositionPadding = 2f;
         EnsureKillTip();
+        FindTag();
+        UpdateTag();
         if (ca == null) return;
         float k = MathF.Tan((90f - ca.transform.eulerAngles.X) * Mathf.Deg2Rad);
         Vector3 p = transform.position;
@@ -47,6 +49,7 @@ public partial class PlayerCar : Car
             Country = GameManager.Instance?.PlayerCountryCode ?? 0,
             isPlayer = true,
         };
+        ShowTagFlag();
     }
 
     protected override void Update()
@@ -83,6 +86,7 @@ public partial class PlayerCar : Car
             Vector3 s = transform.localScale;
             tip.localScale = new Vector3(0.05f / s.X, 0.05f / s.Y, 0.05f / s.Z);
         }
+        UpdateTag();
     }
 
     // ================================================================ kills

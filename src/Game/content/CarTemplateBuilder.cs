@@ -16,7 +16,12 @@ internal static class CarTemplateBuilder
         GameObject root = Root("PlayerCar");
         PlayerCar car = root.AddComponent<PlayerCar>();
         Fill(car);
+        car.cameraDistance = FollowCamera.Height;
+        car.cameraRotateX = FollowCamera.Pitch;
+        car.cameraOffset = FollowCamera.Offset;
         car.killTipGameObject = CarKillTip.Build(root.transform);
+        car.markerGameObject = CarPlayerMarker.BuildMarker(root.transform);
+        car.tagGameObject = CarPlayerMarker.BuildTag(root.transform);
         return root;
     }
 

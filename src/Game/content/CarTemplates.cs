@@ -25,6 +25,7 @@ public static class CarTemplates
     internal static void Register()
     {
         Resources.Register(CarBody.Path, CarBody.Build);
+        CarPlayerMarker.Register();
         for (int i = 0; i < CarModels.Count; i++)
         {
             int n = i;

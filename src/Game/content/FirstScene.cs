@@ -9,8 +9,8 @@ namespace Zindle.Game;
 /// </summary>
 public static class FirstScene
 {
-    public const float CameraPitch = 66f;
-    public const float CameraHeight = 40f;
+    public const float CameraPitch = FollowCamera.Pitch;
+    public const float CameraHeight = FollowCamera.Height;
 
     public const string PlayerCarPath = "Prefab/Game/PlayerCar";
     public const string AiCarPath = "Prefab/Game/AICar";
@@ -60,11 +60,11 @@ public static class FirstScene
     {
         var camObj = new GameObject("Main Camera") { tag = "MainCamera" };
         Camera cam = camObj.AddComponent<Camera>();
-        cam.fieldOfView = 38f;
+        cam.fieldOfView = FollowCamera.FieldOfView;
         cam.farClipPlane = 400f;
         cam.backgroundColor = Palette.Sky;
         float k = MathF.Tan((90f - CameraPitch) * Mathf.Deg2Rad);
-        camObj.transform.position = new Vector3(0f, CameraHeight, -k * CameraHeight + 2f);
+        camObj.transform.position = new Vector3(0f, CameraHeight, -k * CameraHeight - FollowCamera.Offset);
         camObj.transform.eulerAngles = new Vector3(CameraPitch, 0f, 0f);
 
         // The victory camera frames the island from a low angle and outranks the main camera while shown.

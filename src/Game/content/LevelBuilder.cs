@@ -121,7 +121,8 @@ public static class LevelBuilder
             m.transform.localPosition = local;
         }
         GameObject player = Child(root, "PlayerTemp");
-        player.transform.localPosition = new Vector3(0f, 0.6f, -l.Depth * 0.08f);
+        // On the floor: the camera set up over the car at the start then stands as high over it as after a revive.
+        player.transform.localPosition = new Vector3(0f, 0f, -l.Depth * 0.08f);
 
         Decorations.AddTo(root, l);
         return root;

@@ -20,6 +20,12 @@ public partial class GameServer
             Log.Error("GameServer reply is not valid JSON, nothing changed: " + error);
             return;
         }
+        if (!AccountId.IsAcceptable(model.uid))
+        {
+            // An id goes into the profile and into every analytics line: only a plain token of bounded length.
+            Failures.Report("service:account-id", $"The account reply was refused, nothing changed: its id is not {AccountId.Rule}.");
+            return;
+        }
         gameModel = model;
         Log.Info("act:" + model.act + " uid:" + SecretText.Mask(model.uid) + " sync:" + SecretText.Mask(model.sync));
         if (model.act == 0)

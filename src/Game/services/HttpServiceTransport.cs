@@ -62,19 +62,24 @@ internal sealed class HttpServiceTransport : IDisposable
             Interlocked.CompareExchange(ref outcome, Finished, Running);
             return new DownloadTask { IsCompleted = true, Body = body.ToArray() };
         }
-        catch (OperationCanceledException)
+        catch (OperationCanceledException e)
         {
-            return DownloadTask.Failed("aborted", Volatile.Read(ref outcome) == TimedOut);
+            // The connect time-out cancels from inside the handler, the request's own time-out through the notice.
+            bool timedOut = Volatile.Read(ref outcome) == TimedOut || e.InnerException is TimeoutException;
+            return timedOut ? TimeOutFailure() : DownloadTask.Failed("aborted");
         }
         catch (Exception e) when (e is HttpRequestException or IOException or InvalidOperationException)
         {
-            return DownloadTask.Failed(e.Message, Volatile.Read(ref outcome) == TimedOut);
+            return Volatile.Read(ref outcome) == TimedOut ? TimeOutFailure() : DownloadTask.Failed(e.Message);
         }
         finally
         {
             Interlocked.CompareExchange(ref outcome, Finished, Running);
         }
     }
+
+    private DownloadTask TimeOutFailure() =>
+        DownloadTask.Failed($"timed out after {timeout.TotalSeconds.ToString("0.###", System.Globalization.CultureInfo.InvariantCulture)} s", timedOut: true);
 
     public void Dispose() => client.Dispose();
 

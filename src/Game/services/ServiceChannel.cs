@@ -43,7 +43,13 @@ internal sealed class ServiceChannel : IDisposable
         if (!posting) return false;
         var request = new ServiceWebRequest(Endpoint!, body, mediaType);
         HttpServiceTransport t = transport!;
-        tasks.Run(() => t.Post(request, timeoutCallback), onFinished, e => onFinished(DownloadTask.Failed(e.Message)));
+        void Finished(DownloadTask task)
+        {
+            // The engine log is off in a running game; a service that does not answer must still be heard.
+            if (task.Body == null) Failures.Report("service:" + name, $"The {name} request to {Url} failed: {task.Failure ?? "no reply"}.");
+            onFinished(task);
+        }
+        tasks.Run(() => t.Post(request, timeoutCallback), Finished, e => Finished(DownloadTask.Failed(e.Message)));
         return true;
     }
 

@@ -49,15 +49,36 @@ public class TransportTests
     [Fact]
     public void A_request_that_outlives_the_time_out_is_aborted_and_sets_the_flag()
     {
+        using var failures = new FailureCapture();
         using var server = new LoopbackServer(Routes(account: null));
         using var w = new ServicesWorld(uid: "u1", servicesUrl: server.BaseUrl, timeout: TimeSpan.FromMilliseconds(300));
 
         Assert.True(w.RunUntil(() => w.Log.Texts.Contains("GameServer download fail!")));
 
         Assert.True(GameServer.TimeOut);
+        Assert.Contains(failures.Lines, l => l.Contains("account request", StringComparison.Ordinal) && l.Contains("timed out after 0.3 s", StringComparison.Ordinal));
+        Assert.DoesNotContain(failures.Lines, l => l.Contains("aborted", StringComparison.Ordinal));
         Assert.Null(w.Account.gameModel);
         Assert.False(GameServer.GetAlready);
         Assert.Equal("u1", w.Save.uid);
+    }
+
+    [Fact]
+    public void A_dead_services_address_is_printed_once_however_often_it_fails()
+    {
+        using var failures = new FailureCapture();
+        string deadUrl;
+        using (var gone = new LoopbackServer(_ => Ok(""))) deadUrl = gone.BaseUrl;
+        using var w = new ServicesWorld(uid: "u1", servicesUrl: deadUrl);
+        w.Host.RunFrame();
+        for (int i = 0; i < 4; i++) w.Stat.BeginGame(1);
+
+        Assert.True(w.RunUntil(() => w.Log.Texts.Count(t => t == "StatServer download fail!") >= 4));
+
+        string[] printed = failures.Output.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
+        string stat = Assert.Single(printed, l => l.Contains("stat request", StringComparison.Ordinal));
+        Assert.StartsWith("zindle: ", stat, StringComparison.Ordinal);
+        Assert.Contains(deadUrl.TrimEnd('/'), stat, StringComparison.Ordinal);
     }
 
     [Theory]

@@ -40,7 +40,7 @@ public static class CarShowcaseScene
         car.transform.localScale = new Vector3(0.5f);
         car.transform.position = at;
         car.transform.eulerAngles = new Vector3(0f, heading, 0f);
-        GameObject m = GameObject.Instantiate(Resources.Load(CarTemplates.ModelPath(model))!, car.transform);
+        GameObject m = GameObject.Instantiate(Resources.Load(CarModels.ModelPath(model))!, car.transform);
         GameObject light = GameObject.Instantiate(Resources.Load(EffectTemplates.LightPath)!, m.transform);
         light.transform.localRotation = Euler.ToQuaternion(-90f, 0f, 0f);
         light.transform.localPosition = new Vector3(0f, 0.8f, -1f);

@@ -28,7 +28,7 @@ public static class DebugerGUIScene
         Debuger.Log("GameServer", "register sent, waiting for the reply");
         EngineLog.Info("heartbeat");
         EngineLog.Info("heartbeat");
-        EngineLog.Warning("Missing screen template Prefab/UI/ArenaList");
+        EngineLog.Warning("Missing screen template " + ArenaListUI.TemplatePath);
         EngineLog.Error("AdServer: request timed out after 10 s");
         try
         {

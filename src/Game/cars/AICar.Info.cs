@@ -7,7 +7,6 @@ namespace Zindle.Game;
 // The panel over a computer car: its name and its country's flag, facing the camera.
 public partial class AICar
 {
-    public const string FlagPath = "UI/Guoqi/";
     public const string InfoName = "Info";
 
     // Identities are shared between rounds; a car posing as the player's compatriot must not change the
@@ -21,7 +20,7 @@ public partial class AICar
         if (Rng.Int(0, 9) >= 5)
         {
             int code = GameManager.Instance?.PlayerCountryCode ?? 0;
-            flag = Resources.LoadSprite(FlagPath + code);
+            flag = Resources.LoadSprite(CarFlagSprites.SpritePath(code));
             if (flag != null && carInfoItem != null)
             {
                 RememberOwnCountry(carInfoItem);
@@ -31,7 +30,7 @@ public partial class AICar
         if (flag == null && carInfoItem != null)
         {
             carInfoItem.Country = RememberOwnCountry(carInfoItem);
-            flag = Resources.LoadSprite(FlagPath + carInfoItem.Country);
+            flag = Resources.LoadSprite(CarFlagSprites.SpritePath(carInfoItem.Country));
         }
         SpriteRenderer? renderer = conutryGameObject?.GetComponent<SpriteRenderer>();
         if (renderer != null) renderer.sprite = flag;

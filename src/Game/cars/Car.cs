@@ -112,7 +112,7 @@ public partial class Car : Behaviour
         carModel = null;
         springBody = null;
         springTail = null;
-        GameObject? template = Resources.Load("Prefab/Game/CarModel/CarModel_kiboru (" + (carModelID - 1) + ")");
+        GameObject? template = Resources.Load(CarModels.ModelPath(carModelID - 1));
         if (template == null || car == null)
         {
             Log.Warning("No car model " + carModelID);

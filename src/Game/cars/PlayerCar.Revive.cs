@@ -25,7 +25,7 @@ public partial class PlayerCar
         }
         if (placeholderCar != null) GameObject.Destroy(placeholderCar);
         placeholderCar = null;
-        GameObject? marker = Resources.Load(ReviveRangePath);
+        GameObject? marker = Resources.Load(EffectTemplates.ReviveRangePath);
         if (marker != null)
         {
             placeholderCar = GameObject.Instantiate(marker, new Vector3(r.X, 0.1f, r.Z), Quaternion.Identity);

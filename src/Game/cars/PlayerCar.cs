@@ -7,7 +7,6 @@ namespace Zindle.Game;
 /// <summary>The car the player steers: drag steering, the following camera, the kill tip and the revive view.</summary>
 public partial class PlayerCar : Car
 {
-    public const string ReviveRangePath = "Prefab/Game/ReviveRange";
     public const float KillTipSeconds = 2f;
     public const string KillTipName = "KillTip";
 

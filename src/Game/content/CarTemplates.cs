@@ -2,7 +2,7 @@ using Zindle.Engine;
 
 namespace Zindle.Game;
 
-/// <summary>The car templates the first scene hands to the round driver, and the resource paths of cars and models.</summary>
+/// <summary>The car templates the first scene hands to the round driver, with their resource paths; the models' paths are <see cref="CarModels"/>'.</summary>
 public static class CarTemplates
 {
     public const string PlayerCarPath = "Prefab/Game/PlayerCar";
@@ -15,12 +15,6 @@ public static class CarTemplates
 
     /// <summary>The computer car template.</summary>
     public static GameObject AiCar => Load(AiCarPath);
-
-    /// <summary>Model template path by template number 0 to 11 (model number − 1).</summary>
-    public static string ModelPath(int templateNumber) => CarModels.ModelPath(templateNumber);
-
-    /// <summary>Garage model path by model number 1 to 12.</summary>
-    public static string GaragePath(int modelId) => CarModels.GaragePath(modelId);
 
     internal static void Register()
     {

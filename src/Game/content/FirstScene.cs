@@ -12,9 +12,6 @@ public static class FirstScene
     public const float CameraPitch = FollowCamera.Pitch;
     public const float CameraHeight = FollowCamera.Height;
 
-    public const string PlayerCarPath = "Prefab/Game/PlayerCar";
-    public const string AiCarPath = "Prefab/Game/AICar";
-
     private static GameObject[]? levels;
 
     /// <summary>The level templates, built once.</summary>
@@ -29,8 +26,8 @@ public static class FirstScene
         GameObject.DontDestroyOnLoad(gmObj);
         GameManager gm = gmObj.AddComponent<GameManager>();
         gm.levelScenes = Levels;
-        gm.playerCarPrefab = Resources.Load(PlayerCarPath);
-        gm.aiCarPrefab = Resources.Load(AiCarPath);
+        gm.playerCarPrefab = Resources.Load(CarTemplates.PlayerCarPath);
+        gm.aiCarPrefab = Resources.Load(CarTemplates.AiCarPath);
         CarInfoItem.LoadJson();
         gm.PlayerCountryCode = RegionCallingCode.FromEnvironment(CarInfoItem.items.Select(i => i.Country).ToHashSet());
 

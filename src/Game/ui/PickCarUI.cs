@@ -11,7 +11,6 @@ namespace Zindle.Game;
 /// </summary>
 public class PickCarUI : Behaviour
 {
-    public const string ModelPathPrefix = "Prefab/Game/CarModel/CARBOX_";
     public const float TurnDegreesPerSecond = 50f;
     public static readonly Vector3 ModelScale = new(80f, 80f, 80f);
     public static readonly Vector3 ModelPosition = new(0f, -88f, 0f);
@@ -121,7 +120,7 @@ public class PickCarUI : Behaviour
 
     private void PlaceModel(int id)
     {
-        GameObject? template = Resources.Load(ModelPathPrefix + N(id));
+        GameObject? template = Resources.Load(CarModels.GaragePath(id));
         if (template == null || carContentObj == null)
         {
             Log.Warning("No garage model " + id);

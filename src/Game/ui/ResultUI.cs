@@ -91,7 +91,7 @@ public class ResultUI : Behaviour
     public static void ShowFlag(GameObject? g, int country)
     {
         if (g == null) return;
-        Sprite? flag = Resources.LoadSprite("UI/Guoqi/" + N(country));
+        Sprite? flag = Resources.LoadSprite(CarFlagSprites.SpritePath(country));
         UiKit.SetSprite(g, flag);
         g.SetActive(flag != null);
     }

@@ -103,7 +103,7 @@ public class UIManager : Behaviour
         WaitingUI? lobby = GetWaitingUI();
         if (lobby == null) return;
         lobby.gameObject.SetActive(false);
-        arenaListObj = CreateByPath("Prefab/UI/ArenaList");
+        arenaListObj = CreateByPath(ArenaListUI.TemplatePath);
     }
 
     public void CloseArenaList()
@@ -117,7 +117,7 @@ public class UIManager : Behaviour
     public void ShowRewardView()
     {
         arenaListObj?.SetActive(false);
-        arenaRewardObj = CreateByPath("Prefab/UI/RewardAD");
+        arenaRewardObj = CreateByPath(RewardADUI.TemplatePath);
     }
 
     public void CloseRewardView(bool doContinue)
@@ -130,7 +130,7 @@ public class UIManager : Behaviour
     public void ShowReviveTime()
     {
         Log.Info("展示复活  时间");
-        CreateByPath("Prefab/UI/ReviveTime");
+        CreateByPath(ReviveTimeUI.TemplatePath);
     }
 
     public void TogglePickCarView()

@@ -8,8 +8,6 @@ namespace Zindle.Game.Tests.Cars;
 /// </summary>
 internal static class BareCars
 {
-    public const string ModelPath = "Prefab/Game/CarModel/CarModel_kiboru (";
-
     private static readonly Lazy<Parts> Shared = new(Build);
 
     public static GameObject Player => Shared.Value.player;
@@ -26,9 +24,9 @@ internal static class BareCars
         for (int i = 0; i < 12; i++)
         {
             int n = i;
-            RegisterIfMissing(ModelPath + n + ")", () => Model("CarModel_kiboru (" + n + ")"));
+            RegisterIfMissing(CarModels.ModelPath(n), () => Model("CarModel_kiboru (" + n + ")"));
         }
-        RegisterIfMissing(PlayerCar.ReviveRangePath, () => GameObject.CreateTemplate("ReviveRange"));
+        RegisterIfMissing(EffectTemplates.ReviveRangePath, () => GameObject.CreateTemplate("ReviveRange"));
     }
 
     private static void RegisterIfMissing(string path, Func<GameObject> build)
@@ -37,7 +35,7 @@ internal static class BareCars
     }
 
     /// <summary>The copy name of the model template of a model number.</summary>
-    public static string ModelCopyName(int modelId) => Resources.Load(ModelPath + (modelId - 1) + ")")!.name + "(Clone)";
+    public static string ModelCopyName(int modelId) => Resources.Load(CarModels.ModelPath(modelId - 1))!.name + "(Clone)";
 
     private sealed record Parts(GameObject player, GameObject ai, GameObject parked);
 

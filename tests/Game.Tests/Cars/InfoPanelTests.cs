@@ -10,8 +10,8 @@ public class InfoPanelTests
 
     private static CarArena Arena(int playerCountry)
     {
-        Resources.RegisterSprite(AICar.FlagPath + "7001", Home);
-        Resources.RegisterSprite(AICar.FlagPath + "7002", Away);
+        Resources.RegisterSprite(CarFlagSprites.SpritePath(7001), Home);
+        Resources.RegisterSprite(CarFlagSprites.SpritePath(7002), Away);
         var a = new CarArena(seed: 11);
         a.Game.PlayerCountryCode = playerCountry;
         a.AddPlayer(new Vector3(-8f, 0f, -8f));

@@ -11,7 +11,7 @@ public class CarModelTemplateTests
     private static GameObject Model(int n)
     {
         GameContent.Register();
-        return Resources.Load("Prefab/Game/CarModel/CarModel_kiboru (" + n + ")") ?? throw new Xunit.Sdk.XunitException("missing model " + n);
+        return Resources.Load(CarModels.ModelPath(n)) ?? throw new Xunit.Sdk.XunitException("missing model " + n);
     }
 
     [Theory]
@@ -78,7 +78,7 @@ public class CarModelTemplateTests
     public void Every_garage_model_is_its_car_on_a_lit_stand(int id)
     {
         GameContent.Register();
-        GameObject garage = Resources.Load("Prefab/Game/CarModel/CARBOX_" + id) ?? throw new Xunit.Sdk.XunitException("missing garage model " + id);
+        GameObject garage = Resources.Load(CarModels.GaragePath(id)) ?? throw new Xunit.Sdk.XunitException("missing garage model " + id);
         GameObject car = Model(id - 1);
         Assert.Equal("CARBOX_" + id, garage.name);
         foreach (string part in new[] { "m3", "m2" })

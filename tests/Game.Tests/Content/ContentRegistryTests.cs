@@ -24,9 +24,9 @@ public class ContentRegistryTests
     public void The_paths_the_cars_and_the_garage_load_are_all_registered()
     {
         GameContent.Register();
-        var expected = Enumerable.Range(0, 12).Select(n => "Prefab/Game/CarModel/CarModel_kiboru (" + n + ")")
-            .Concat(Enumerable.Range(1, 12).Select(n => "Prefab/Game/CarModel/CARBOX_" + n))
-            .Append("Prefab/Game/ReviveRange");
+        var expected = Enumerable.Range(0, 12).Select(CarModels.ModelPath)
+            .Concat(Enumerable.Range(1, 12).Select(CarModels.GaragePath))
+            .Append(EffectTemplates.ReviveRangePath);
         Assert.All(expected, p => Assert.True(Resources.Has(p), p));
     }
 
@@ -34,10 +34,10 @@ public class ContentRegistryTests
     public void Registering_again_keeps_the_templates_already_built()
     {
         GameContent.Register();
-        GameObject model = Resources.Load("Prefab/Game/CarModel/CarModel_kiboru (0)")!;
+        GameObject model = Resources.Load(CarModels.ModelPath(0))!;
         GameObject body = Resources.Load(CarTemplates.BodyPath)!;
         GameContent.Register();
-        Assert.Same(model, Resources.Load("Prefab/Game/CarModel/CarModel_kiboru (0)"));
+        Assert.Same(model, Resources.Load(CarModels.ModelPath(0)));
         Assert.Same(body, Resources.Load(CarTemplates.BodyPath));
     }
 }

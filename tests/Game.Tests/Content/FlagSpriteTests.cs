@@ -20,7 +20,7 @@ public partial class FlagSpriteTests
     public void Every_country_of_the_bot_table_has_a_flag_picture(int code)
     {
         GameContent.Register();
-        Sprite sprite = Resources.LoadSprite("UI/Guoqi/" + code) ?? throw new Xunit.Sdk.XunitException("no flag for " + code);
+        Sprite sprite = Resources.LoadSprite(CarFlagSprites.SpritePath(code)) ?? throw new Xunit.Sdk.XunitException("no flag for " + code);
         string iso = CarFlagSprites.BuiltIn.Single(r => r.code == code).iso;
         Assert.Equal(Path.Combine(CarFlagSprites.FlagsFolder, iso + ".png"), sprite.imagePath);
         Assert.True(sprite.size.X > 0 && sprite.size.Y > 0);

@@ -60,11 +60,11 @@ public class SettingsDialogTests
     {
         using LiveGame g = Game(false);
         SettingUI d = Open(g);
-        Assert.Same(Resources.LoadSprite("UI/Wating/shock"), d.shakeGameObject!.GetComponent<Image>()!.sprite);
-        Assert.Same(Resources.LoadSprite("UI/Wating/shock_hl"), d.shakeGameObject.GetComponent<Button>()!.spriteState.pressedSprite);
+        Assert.Same(Resources.LoadSprite(SettingSprites.ShakePath), d.shakeGameObject!.GetComponent<Image>()!.sprite);
+        Assert.Same(Resources.LoadSprite(SettingSprites.ShakePath + SettingSprites.PressedSuffix), d.shakeGameObject.GetComponent<Button>()!.spriteState.pressedSprite);
         g.Tap("ShakeBtn");
-        Assert.Same(Resources.LoadSprite("UI/Wating/shock_off"), d.shakeGameObject.GetComponent<Image>()!.sprite);
-        Assert.Same(Resources.LoadSprite("UI/Wating/shock_off_hl"), d.shakeGameObject.GetComponent<Button>()!.spriteState.pressedSprite);
+        Assert.Same(Resources.LoadSprite(SettingSprites.ShakePath + SettingSprites.OffSuffix), d.shakeGameObject.GetComponent<Image>()!.sprite);
+        Assert.Same(Resources.LoadSprite(SettingSprites.ShakePath + SettingSprites.OffSuffix + SettingSprites.PressedSuffix), d.shakeGameObject.GetComponent<Button>()!.spriteState.pressedSprite);
     }
 
     [Theory]

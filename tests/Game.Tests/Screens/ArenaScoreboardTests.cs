@@ -26,7 +26,7 @@ public class ArenaScoreboardTests
     {
         bool red = ScreenStage.Label(UiKit.Child(row, "Name")).color == ArenaScoreUI.SelfColor
             && ScreenStage.Label(UiKit.Child(row, "Kill")).color == ArenaScoreUI.SelfColor;
-        bool bg = row.GetComponent<Image>()!.sprite == Resources.LoadSprite("UI/Common/round_bg2");
+        bool bg = row.GetComponent<Image>()!.sprite == Resources.LoadSprite(ScreenSprites.SelfRowPath);
         Assert.Equal(red, bg);
         return red;
     }

@@ -28,8 +28,8 @@ public class LobbyTests
         Text name = ScreenStage.Label(lobby.levelText);
         Assert.Equal(grade, name.text);
         Assert.Equal(new Color(r / 255f, g / 255f, b / 255f, 1f), name.color);
-        Assert.Same(Resources.LoadSprite("UI/Wating/ranklevel_" + badge), lobby.levelImage!.GetComponent<Image>()!.sprite);
-        Assert.Same(Resources.LoadSprite("UI/Wating/ranklevel_s" + step), lobby.levelGradeImage!.GetComponent<Image>()!.sprite);
+        Assert.Same(Resources.LoadSprite(ScreenSprites.TierBadgePath + badge), lobby.levelImage!.GetComponent<Image>()!.sprite);
+        Assert.Same(Resources.LoadSprite(ScreenSprites.StepMarkPath + step), lobby.levelGradeImage!.GetComponent<Image>()!.sprite);
     }
 
     [Fact]
@@ -42,7 +42,7 @@ public class LobbyTests
         s.Save.playerLevel = 99;
         s.Frame();
         Assert.Equal("Gold 4", ScreenStage.Label(lobby.levelText).text);
-        Assert.Same(Resources.LoadSprite("UI/Wating/ranklevel_3"), lobby.levelImage!.GetComponent<Image>()!.sprite);
+        Assert.Same(Resources.LoadSprite(ScreenSprites.TierBadgePath + 3), lobby.levelImage!.GetComponent<Image>()!.sprite);
     }
 
     [Fact]

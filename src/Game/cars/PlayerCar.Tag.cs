@@ -32,7 +32,7 @@ public partial class PlayerCar
     {
         if (tagFlag == null) return;
         int code = carInfoItem?.Country ?? 0;
-        tagFlag.sprite = code == 0 ? null : Resources.LoadSprite(AICar.FlagPath + code);
+        tagFlag.sprite = code == 0 ? null : Resources.LoadSprite(CarFlagSprites.SpritePath(code));
     }
 
     private void UpdateTag()

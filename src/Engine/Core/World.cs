@@ -170,7 +170,7 @@ public sealed class World
         }
 
         // 5. continuations, sequences, scheduled calls
-        Tasks.RunContinuations();
+        Tasks.RunContinuations(c.frameCount);
         Coroutines.RunDue();
         Invoker.RunDue();
         RunDelayedDestroys();

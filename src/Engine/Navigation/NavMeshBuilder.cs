@@ -66,32 +66,21 @@ public static class NavMeshBuilder
     private static void Start(World world, NavMeshData data, NavMeshBuildSettings settings, NavMeshBuildSource[] sources, Bounds box,
         long request, NavMeshBuildOperation operation)
     {
-        int askedInFrame = world.Clock.frameCount;
         data.running = operation;
-        if (world.Navigation.buildInBackground)
-        {
-            world.Tasks.Run(
-                () => NavGridBuilder.Build(settings, sources, box),
-                grid => Complete(world, data, operation, grid, box, request, askedInFrame, null),
-                e => Complete(world, data, operation, null, box, request, askedInFrame, e));
-            return;
-        }
-        NavGrid? built = null;
-        Exception? failure = null;
-        try { built = NavGridBuilder.Build(settings, sources, box); }
-        catch (Exception e) { failure = e; }
-        world.Tasks.Post(() => Complete(world, data, operation, built, box, request, askedInFrame, failure));
+        // Swapped in a fixed number of frames after the request, never in the asking frame, so the same
+        // requests give the same meshes in the same frames whether the worker is quick or late.
+        int frame = world.Clock.frameCount + world.Navigation.swapAfterFrames;
+        world.Tasks.RunForFrame(
+            () => NavGridBuilder.Build(settings, sources, box),
+            frame,
+            grid => Complete(world, data, operation, grid, box, request, null),
+            e => Complete(world, data, operation, null, box, request, e),
+            world.Navigation.buildInBackground);
     }
 
     private static void Complete(World world, NavMeshData data, NavMeshBuildOperation operation, NavGrid? grid, Bounds box,
-        long request, int askedInFrame, Exception? failure)
+        long request, Exception? failure)
     {
-        // Callers count on the old mesh for the rest of the frame in which they asked.
-        if (world.Clock.frameCount == askedInFrame)
-        {
-            world.Tasks.Post(() => Complete(world, data, operation, grid, box, request, askedInFrame, failure));
-            return;
-        }
         if (grid != null) data.Apply(grid, box, request);
         if (failure != null) Log.Exception(failure, "navigation build");
         data.running = null;

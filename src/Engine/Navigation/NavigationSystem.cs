@@ -14,8 +14,20 @@ public sealed class NavigationSystem
 
     internal NavigationSystem() { }
 
-    /// <summary>False runs background builds on the calling thread (still swapped in a later frame), for repeatable runs.</summary>
+    /// <summary>False runs background builds on the calling thread (still swapped in the same later frame).</summary>
     public bool buildInBackground { get; set; } = true;
+
+    /// <summary>
+    /// Frames from a background rebuild's request to its swap; a late worker is waited for. One frame is
+    /// what a quick worker needs at 60 frames a second.
+    /// </summary>
+    public int swapAfterFrames
+    {
+        get => swapDelay;
+        set => swapDelay = value >= 1 ? value : throw new ArgumentOutOfRangeException(nameof(value), "A rebuild never lands in the frame that asked for it.");
+    }
+
+    private int swapDelay = 1;
 
     /// <summary>
     /// Half-size of the box around a point within which the nearest mesh point counts as the point itself,

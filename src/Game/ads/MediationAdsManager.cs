@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.CompilerServices;
 using Zindle.Engine;
 
 namespace Zindle.Game;
@@ -15,8 +16,21 @@ public partial class MediationAdsManager : Behaviour, IAdInitListener
 
     public static MediationAdsManager? instance;
 
-    /// <summary>Set once the ad units have been set up after the first successful initialisation, for the whole process.</summary>
-    public static bool isInited;
+    /// <summary>
+    /// Set once the ad units have been set up after the first successful initialisation. The program runs one
+    /// world, so this is for the whole process; kept per world, so that each of several worlds in one process
+    /// (soak runs of many seeds, tests) sets its own units up.
+    /// </summary>
+    public static bool isInited
+    {
+        get => World.Current is { } w && Inited.TryGetValue(w, out StrongBox<bool>? b) && b.Value;
+        set
+        {
+            if (World.Current is { } w) Inited.AddOrUpdate(w, new StrongBox<bool>(value));
+        }
+    }
+
+    private static readonly ConditionalWeakTable<World, StrongBox<bool>> Inited = new();
 
     /// <summary>Left empty, both are read from <see cref="AdsSettings"/> at creation.</summary>
     public string? appId;

@@ -1,0 +1,85 @@
+using Zindle.Engine;
+
+namespace Zindle.Game.Tests.Soak;
+
+/// <summary>
+/// A seeded headless autoplay as the program runs it, noting every round line and, once a second of game
+/// time, a hash of where every car is. Two runs that decided the same things give the same notes.
+/// </summary>
+internal sealed class AutoplayRun
+{
+    public List<string> Lines { get; } = [];
+    public List<ulong> PositionHashes { get; } = [];
+    public List<string> Faults { get; } = [];
+    public HeadlessHost Host { get; }
+    public AutoPlayer Player { get; }
+    private readonly bool logWas;
+
+    public AutoplayRun(int seed, DateTime localStart, bool buildInBackground = true, Preferences? prefs = null)
+    {
+        var app = new AppInfo
+        {
+            Prefs = prefs ?? Preferences.InMemory(),
+            persistentDataPath = Path.Combine(Path.GetTempPath(), "zindle-tests"),
+            launchFlags = new HashSet<string> { "autoplay" },
+            localTimeAtStart = localStart,
+        };
+        // The ad manager switches the engine log off for the process; later tests need it back.
+        logWas = Log.Enabled;
+        Host = new HeadlessHost(new World(app, seed));
+        Host.World.Navigation.buildInBackground = buildInBackground;
+        Host.World.LoadScene(FirstScene.Build);
+        Player = new GameObject("AutoPlayer").AddComponent<AutoPlayer>();
+    }
+
+    /// <summary>Runs <paramref name="frames"/> frames; exceptions the game caught are noted as faults.</summary>
+    public AutoplayRun Run(int frames)
+    {
+        void OnFault(Exception e, string? where) => Faults.Add($"{where}: {e.Message}");
+        Log.ExceptionCaught += OnFault;
+        try
+        {
+            for (int i = 0; i < frames; i++)
+            {
+                Host.RunFrame();
+                while (Lines.Count < Player.reports.Count) Lines.Add(Player.reports[Lines.Count].ToString());
+                if (Host.World.Clock.frameCount % 60 == 0) PositionHashes.Add(HashCars(Host.World));
+            }
+        }
+        finally
+        {
+            Log.ExceptionCaught -= OnFault;
+            Log.Enabled = logWas;
+        }
+        return this;
+    }
+
+    /// <summary>FNV-1a over the exact bits of every car's position, in scene order.</summary>
+    public static ulong HashCars(World world)
+    {
+        ulong h = 14695981039346656037UL;
+        void Mix(float f)
+        {
+            h ^= (uint)BitConverter.SingleToInt32Bits(f);
+            h *= 1099511628211UL;
+        }
+        foreach (GameObject g in world.AllObjects(includeInactive: false))
+        {
+            if (!g.CompareTag("Car")) continue;
+            var p = g.transform.position;
+            Mix(p.X);
+            Mix(p.Y);
+            Mix(p.Z);
+        }
+        return h;
+    }
+
+    /// <summary>The first second at which two runs' hashes part, or -1.</summary>
+    public static int FirstDifference(IReadOnlyList<ulong> a, IReadOnlyList<ulong> b)
+    {
+        int n = Math.Min(a.Count, b.Count);
+        for (int i = 0; i < n; i++)
+            if (a[i] != b[i]) return i + 1;
+        return a.Count == b.Count ? -1 : n + 1;
+    }
+}

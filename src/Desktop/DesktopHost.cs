@@ -52,7 +52,7 @@ public sealed class DesktopHost(World world, DesktopOptions options)
 
             int frame = 0;
             long frameStart = Stopwatch.GetTimestamp();
-            while (!Raylib.WindowShouldClose())
+            while (!Raylib.WindowShouldClose() && options.StopRequested?.Invoke() != true)
             {
                 if (!options.Uncapped && world.App.targetFrameRate != fps)
                 {

@@ -22,4 +22,6 @@ public sealed record DesktopOptions
     public bool Uncapped { get; init; }
     /// <summary>Gets the phases of every frame and may end the run.</summary>
     public IFrameObserver? FrameObserver { get; init; }
+    /// <summary>Asked every frame; true closes the window as if the player had (Ctrl+C in the terminal).</summary>
+    public Func<bool>? StopRequested { get; init; }
 }

@@ -25,6 +25,7 @@ public static class LaunchCommand
     private static readonly Option<bool> Autoplay = new("--autoplay") { Description = "A scripted player plays round after round." };
     private static readonly Option<bool> Dev = new("--dev") { Description = "Tester tools: log console, debug panel." };
     private static readonly Option<string?> ServicesUrl = new("--services-url") { Description = "Send analytics lines and account requests to this https address (default: nothing is sent).", HelpName = "URL" };
+    private static readonly Option<string?> RecordAudio = new("--record-audio") { Description = "Write everything the run plays to a 16-bit stereo WAV file (also with --headless).", HelpName = "FILE" };
     private static readonly Option<string?> WriteIcon = new("--write-icon") { Description = "Write the game's icon as PNG and stop (for packaging).", HelpName = "FILE", Hidden = true };
     private static readonly Option<float?> FrameStats = new("--frame-stats")
     {
@@ -40,7 +41,7 @@ public static class LaunchCommand
     {
         var root = new RootCommand("Zindle.io: toy cars ram each other on a floating island.")
         {
-            Headless, FixedFrameTime, Frames, Seed, DataDir, Screenshot, Screenshots, Every, Scene, Autoplay, Dev, ServicesUrl, AdFailRate, WriteIcon, FrameStats, Level,
+            Headless, FixedFrameTime, Frames, Seed, DataDir, Screenshot, Screenshots, Every, Scene, Autoplay, Dev, ServicesUrl, AdFailRate, RecordAudio, WriteIcon, FrameStats, Level,
         };
         root.Validators.Add(Check);
         root.SetAction(result => run(ToOptions(result)));
@@ -68,6 +69,8 @@ public static class LaunchCommand
         if (r.GetValue(Every) != null && r.GetValue(Screenshots) == null) r.AddError("--every goes with --screenshots DIR.");
         if (headless && (r.GetValue(Screenshot) != null || r.GetValue(Screenshots) != null))
             r.AddError("Pictures need a window: drop --headless to use --screenshot or --screenshots.");
+        if (r.GetValue(RecordAudio) is string wav && !wav.EndsWith(".wav", StringComparison.OrdinalIgnoreCase))
+            r.AddError("--record-audio writes WAV: give a file name ending in .wav.");
         if (r.GetValue(Screenshot) is string file && !file.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
             r.AddError("--screenshot writes PNG: give a file name ending in .png.");
         if (r.GetValue(Scene) is string name && SceneCatalog.Find(name) == null)
@@ -107,6 +110,7 @@ public static class LaunchCommand
             WriteIcon = p.GetValue(WriteIcon),
             FrameStatsSeconds = p.GetResult(FrameStats) != null ? p.GetValue(FrameStats) ?? DefaultFrameStatsSeconds : null,
             Level = p.GetValue(Level),
+            RecordAudio = p.GetValue(RecordAudio),
         };
     }
 }

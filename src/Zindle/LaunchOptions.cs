@@ -28,6 +28,8 @@ public sealed record LaunchOptions
 
     /// <summary>Write the icon to this PNG file and stop.</summary>
     public string? WriteIcon { get; init; }
+    /// <summary>A WAV file that receives the mixed sound of the run; null records nothing.</summary>
+    public string? RecordAudio { get; init; }
 
     /// <summary>The launch the running program was started with (set before the first scene is built).</summary>
     public static LaunchOptions Current { get; set; } = new();

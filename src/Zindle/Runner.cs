@@ -67,13 +67,46 @@ public static class Runner
         int pin = o.Level != null ? LevelBuilder.IndexOf(o.Level) : o.FrameStatsSeconds != null ? LevelBuilder.Busiest : -1;
         if (pin >= 0) scene = PinLevel(scene, pin);
 
+        using WavFileSink? recording = o.RecordAudio != null ? OpenRecording(o.RecordAudio) : null;
+        if (recording != null) world.Audio.AddSink(recording);
+        // Ctrl+C ends the run between frames, so the recording is closed with its last samples.
+        bool stop = false;
+        ConsoleCancelEventHandler onCancel = (_, e) =>
+        {
+            if (Volatile.Read(ref stop)) return;
+            e.Cancel = true;
+            Volatile.Write(ref stop, true);
+        };
+        Console.CancelKeyPress += onCancel;
+        try
+        {
+            return RunHost(o, world, scene, () => Volatile.Read(ref stop));
+        }
+        finally
+        {
+            Console.CancelKeyPress -= onCancel;
+        }
+    }
+
+    private static WavFileSink OpenRecording(string file)
+    {
+        try
+        {
+            return new WavFileSink(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new InvalidOperationException($"cannot write the recording {file}: {e.Message}", e);
+        }
+    }
+
+    private static int RunHost(LaunchOptions o, World world, Action<World> scene, Func<bool> stopRequested)
+    {
         if (o.Headless)
         {
             var host = new HeadlessHost(world);
             world.LoadScene(scene);
-            if (o.Frames is int n) host.RunFrames(n);
-            else
-                while (true) host.RunFrame();
+            for (int frame = 0; !stopRequested() && (o.Frames is not int n || frame < n); frame++) host.RunFrame();
             return 0;
         }
 
@@ -89,6 +122,7 @@ public static class Runner
             FrameObserver = o.FrameStatsSeconds is float secs
                 ? new FrameStats(() => GameManager.Instance?.gameState == GameState.GameStatePlaying, secs, Console.Out)
                 : null,
+            StopRequested = stopRequested,
         }).Run(scene);
         return 0;
     }

@@ -114,9 +114,18 @@ public sealed class AudioMixer
         if (render)
         {
             Span<float> o = output[..(frames * 2)];
-            for (int i = 0; i < o.Length; i++) o[i] = Math.Clamp(o[i], -1f, 1f);
+            for (int i = 0; i < o.Length; i++) o[i] = Limit(o[i]);
         }
         sampleClock += frames;
+    }
+
+    /// <summary>Passes the signal unchanged up to the knee, then bends it softly towards full scale instead of clipping.</summary>
+    internal static float Limit(float x)
+    {
+        const float knee = 0.8f, room = 1f - knee;
+        float a = MathF.Abs(x);
+        if (a <= knee) return x;
+        return MathF.CopySign(knee + room * MathF.Tanh((a - knee) / room), x);
     }
 
     private static void MixPool(Voice[] pool, Span<float> output, int frames, bool worldHeld, AudioVolumes volumes, AudioListener listener, bool render)

@@ -35,6 +35,7 @@ public partial class Car
 
         disableAuto = true;
         OnCarCollision(new Vector3(p.X, 1f, p.Z), mass);
+        PlayContactSounds(otherCar, p, mine, theirs);
         if (rb != null) rb.velocity = Vector3.Zero;
 
         float direction;
@@ -65,6 +66,37 @@ public partial class Car
         }
         SpringBounce();
         StartResumeAuto();
+    }
+
+    // ================================================================ sounds of a contact
+
+    /// <summary>Cars that stay in touch bump again and again; one thump per pair within this time is enough.</summary>
+    public const float RamSoundGap = 0.25f;
+
+    private double ramSoundTime = double.NegativeInfinity;
+    private Car? ramSoundWith;
+
+    /// <summary>
+    /// One thump per pair of cars, as loud as the hit is hard; the boosted car whooshes; a hard hit that is not
+    /// at a tail bonks. Both cars see the contact: the first one to handle it plays the pair's sounds, while the
+    /// other's velocity is still untouched.
+    /// </summary>
+    private void PlayContactSounds(Car otherCar, Vector3 point, bool mine, bool theirs)
+    {
+        double now = Time.time;
+        bool recent = (otherCar.ramSoundWith == this && now - otherCar.ramSoundTime < RamSoundGap)
+            || (ramSoundWith == otherCar && now - ramSoundTime < RamSoundGap);
+        if (recent) return;
+        ramSoundTime = now;
+        ramSoundWith = otherCar;
+        if (mine) GameSounds.Play(GameSound.TailBoost, transform.position, 0.4f);
+        else if (theirs) GameSounds.Play(GameSound.TailBoost, otherCar.transform.position, 0.4f);
+        Vector3 relative = (rb?.velocity ?? Vector3.Zero) - (otherCar.rb?.velocity ?? Vector3.Zero);
+        float mass = (rb?.mass ?? 1f) + (otherCar.rb?.mass ?? 1f);
+        float strength = Math.Clamp(relative.Length() / 14f * MathF.Sqrt(mass / 2f), 0.1f, 1f);
+        Vector3 at = new(point.X, 0f, point.Z);
+        GameSounds.Play(GameSound.Ram, at, 0.5f * strength, pitch: 1.15f - 0.3f * strength, duck: strength > 0.7f ? 0.25f : 0f);
+        if (!mine && !theirs && strength > 0.4f) GameSounds.Play(GameSound.SidePush, at, 0.3f * strength);
     }
 
     /// <summary>True when <paramref name="collisionPoint"/> lies within the rear sector of car <paramref name="t"/>.</summary>
@@ -134,6 +166,8 @@ public partial class Car
         if (killer == null) return;
         killerCarInfoItem = killer.carInfoItem;
         if (killer.willDie) return;
+        if (killer is PlayerCar) GameSounds.Play(GameSound.PlayerKill, duck: 0.5f, priority: 4);
+        else GameSounds.Play(GameSound.Kill, killer.transform.position, 0.7f);
         int points = scoreNumber + 1;
         killer.scoreNumber += points;
         if (killer.carInfoItem != null) killer.carInfoItem.killed += 1;

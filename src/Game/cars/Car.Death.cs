@@ -23,6 +23,7 @@ public partial class Car
     {
         if (willDie) return;
         willDie = true;
+        GameSounds.Play(GameSound.Fall, transform.position, 0.6f);
         DropTrail();
         CreditKiller();
         SetSolid(false);
@@ -37,6 +38,9 @@ public partial class Car
         if (!(magma || volume.CompareTag("OceanDie")) || died) return;
         GameObject? splash = magma ? dieMagmaPrefab : diePrefab;
         died = true;
+        Vector3 where = transform.position;
+        GameSounds.Play(magma ? GameSound.MagmaHiss : GameSound.Splash, where with { Y = 0f }, 0.9f, duck: 0.2f);
+        if (this is PlayerCar) GameSounds.Play(GameSound.PlayerDeath, duck: 0.6f, priority: 5);
         if (splash != null)
         {
             Vector3 at = new(transform.position.X, volume.transform.position.Y + 0.1f, transform.position.Z);
@@ -86,6 +90,7 @@ public partial class Car
 
         waitingRevive = false;
         leftLife -= 1;
+        GameSounds.Play(GameSound.Revive, revivePosition, this is PlayerCar ? 1f : 0.6f, priority: this is PlayerCar ? 4 : 0);
 
         transform.position = revivePosition;
         if (rb != null) rb.velocity = Vector3.Zero;

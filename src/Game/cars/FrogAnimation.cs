@@ -36,6 +36,7 @@ public class FrogAnimation : Behaviour
             animator.Play(state, 0, 0f);
         }
         timeOff = 0f;
+        GameSounds.Play(GameSound.Croak, transform.position, 0.7f);
         Log.Info("青蛙动画");
         dropParticle?.Play();
     }

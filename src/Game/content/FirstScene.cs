@@ -31,6 +31,7 @@ public static class FirstScene
         CarInfoItem.LoadJson();
         gm.PlayerCountryCode = RegionCallingCode.FromEnvironment(CarInfoItem.items.Select(i => i.Country).ToHashSet());
 
+        gmObj.AddComponent<SoundDirector>();
         BuildCameras(gm);
         BuildSun();
         BuildCanvas();

@@ -42,7 +42,7 @@ public class ArenaResult : Behaviour
             copy.name = "Item" + N(i);
         }
         pannelObj?.SetActive(false);
-        if (GameManager.Instance?.Victory() == true) pannelObj?.SetActive(true);
+        if (GameManager.Instance?.Victory() == true) ShowPanel();
         else StartCoroutine(DelayVisiblePannel());
         StatServer.Instance?.EndGame(2, rank);
     }
@@ -50,7 +50,13 @@ public class ArenaResult : Behaviour
     public IEnumerator DelayVisiblePannel()
     {
         yield return new WaitForSeconds(1f);
+        ShowPanel();
+    }
+
+    private void ShowPanel()
+    {
         pannelObj?.SetActive(true);
+        GameSounds.Play(GameSound.Coins, priority: 3);
     }
 
     protected override void Update()
@@ -138,7 +144,11 @@ public class ArenaResult : Behaviour
             Tween.Sequence(iconObj)
                 .AppendInterval(delay)
                 .Append(t.ScaleTo(0f, 0.15f))
-                .AppendCallback(() => UiKit.SetText(iconObj, N(2 * iconNum)))
+                .AppendCallback(() =>
+                {
+                    UiKit.SetText(iconObj, N(2 * iconNum));
+                    GameSounds.Play(GameSound.Coins, pitch: 1.25f, priority: 3);
+                })
                 .Append(t.ScaleTo(1.3f, 0.2f))
                 .Append(t.ScaleTo(1f, 0.1f));
         }

@@ -19,6 +19,9 @@ public class ArenaScoreUI : Behaviour
 
     private static string N(int v) => v.ToString(CultureInfo.InvariantCulture);
 
+    public const int LastSeconds = 10;
+    private int tickedTime = -1;
+
     protected override void Start()
     {
         defaltTopBg = Resources.LoadSprite(ScreenSprites.RowPath);
@@ -38,6 +41,10 @@ public class ArenaScoreUI : Behaviour
         if (gm == null) return;
         UiKit.SetText(lifeObj, "life: " + N(gm.PlayerLeftLife()));
         UiKit.SetText(timeObj, gm.leftTime <= 0 ? "Time up" : "Time: " + N(gm.leftTime));
+        // The last ten seconds tick, the last three a little higher.
+        if (gm.leftTime != tickedTime && gm.leftTime is > 0 and <= LastSeconds && gm.gameState == GameState.GameStatePlaying)
+            GameSounds.Play(GameSound.ClockTick, pitch: gm.leftTime <= 3 ? 1.5f : 1f, priority: 3);
+        tickedTime = gm.leftTime;
 
         var sorted = new List<CarInfoItem>(gm.GetReportInfo());
         sorted.Sort(CompareByKilled);

@@ -3,10 +3,17 @@ using Zindle.Engine;
 
 namespace Zindle.Game;
 
-/// <summary>Makes a button dip while it is held, so a press is felt as well as seen.</summary>
-public sealed class ButtonPress : Behaviour, IPointerDownHandler, IPointerUpHandler
+/// <summary>Makes a button dip while it is held and click when pressed, so a press is felt as well as seen.</summary>
+public sealed class ButtonPress : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
 {
     public float pressedScale = 0.94f;
+
+    /// <summary>The click is an interface sound, so it is heard over a paused game too.</summary>
+    public void OnPointerClick(PointerEventData eventData)
+    {
+        Button? b = GetComponent<Button>();
+        if (b == null || b.IsInteractable()) GameSounds.PlayUi(GameSound.Button);
+    }
 
     public void OnPointerDown(PointerEventData eventData)
     {

@@ -44,6 +44,7 @@ public class HUDUI : Behaviour
         failObj?.SetActive(false);
         alertObj?.SetActive(false);
         if (!show) return;
+        if (hUDCategory == HUDCategory.HUDCategoryAlert) GameSounds.PlayUi(GameSound.Alert);
 
         // A display that replaces another one already on show: the input switch follows the new one, and the
         // old one's timer must not take the new one down.

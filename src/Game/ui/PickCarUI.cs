@@ -48,20 +48,31 @@ public class PickCarUI : Behaviour
     {
         currentIndex = currentIndex - 1 < 0 ? Items.Length - 1 : currentIndex - 1;
         UpdateCar();
+        BrowseSound();
     }
 
     public void RightAction()
     {
         currentIndex = currentIndex + 1 > Items.Length - 1 ? 0 : currentIndex + 1;
         UpdateCar();
+        BrowseSound();
     }
 
     public void UseCarAction()
     {
         if (!Shown(out CarUnlockItem? e) || !IsUnlocked(e, SaveManager.Instance, out _)) return;
         SaveManager.Instance?.SavePlayerCarID(e.id);
+        GameSounds.PlayUi(GameSound.UnlockUse);
         GameManager.Instance?.ChangePalyerCarModel();
         UIManager.Instance?.TogglePickCarView();
+    }
+
+    // A locked model chimes at the height of its progress towards the unlock.
+    private void BrowseSound()
+    {
+        GameSounds.PlayUi(GameSound.GarageBrowse);
+        if (Shown(out CarUnlockItem? e) && e.id != SaveManager.Instance?.playerCarID && !IsUnlocked(e, SaveManager.Instance, out float value))
+            GameSounds.PlayUi(GameSound.UnlockProgress, 0.4f + 0.6f * Math.Clamp(e.condition > 0 ? value / e.condition : 0f, 0f, 1f));
     }
 
     public void BackAction() => UIManager.Instance?.TogglePickCarView();

@@ -16,6 +16,7 @@ public class ReadyingUI : Behaviour
     protected override void OnEnable()
     {
         if (Label is Text t) t.text = "READY?";
+        GameSounds.Play(GameSound.Ready, priority: 3);
         StartCoroutine(TextEffect());
     }
 
@@ -38,6 +39,7 @@ public class ReadyingUI : Behaviour
     public IEnumerator FadeIn()
     {
         if (Label is Text t) t.text = "GO!";
+        GameSounds.Play(GameSound.Go, duck: 0.3f, priority: 3);
         FadeTo(1f, 0.4f);
         textObj?.transform.ScaleTo(Vector3.One, 0.4f);
         yield return null;

@@ -18,6 +18,7 @@ public class ReviveTimeUI : Behaviour
     {
         leftTime = GameConfig.revivingTime;
         UiKit.SetText(timeObj, (leftTime - 1).ToString(CultureInfo.InvariantCulture));
+        GameSounds.Play(GameSound.ReviveTick, priority: 3);
     }
 
     protected override void Update()
@@ -32,6 +33,7 @@ public class ReviveTimeUI : Behaviour
         }
         timeOff = 0f;
         UiKit.SetText(timeObj, (leftTime - 1).ToString(CultureInfo.InvariantCulture));
+        GameSounds.Play(GameSound.ReviveTick, priority: 3);
         if (timeObj != null) UiKit.Pulse(timeObj, new Vector3(2f, 2f, 1f), 0.1f, 0.4f, Ease.OutQuart);
     }
 }

@@ -22,6 +22,7 @@ public class SettingUI : Behaviour, IPointerDownHandler
         SaveManager? save = SaveManager.Instance;
         if (save == null) return;
         save.SaveShake(!save.disableShake);
+        GameSounds.PlayUi(GameSound.Toggle);
         UpdateShakeImage();
     }
 

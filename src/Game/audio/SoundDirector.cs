@@ -1,0 +1,113 @@
+using Zindle.Engine;
+
+namespace Zindle.Game;
+
+/// <summary>
+/// The sound that follows the round rather than single events: the music of the state (crossfaded), the
+/// player's engine hum that follows its speed, the water or lava around the island, and the victory or defeat
+/// sting when a round ends.
+/// </summary>
+public sealed class SoundDirector : Behaviour
+{
+    public const float HumVolume = 0.22f;
+    public const float AmbienceVolume = 0.35f;
+    public const float MusicFade = 1.2f;
+
+    private GameState? lastState;
+    private VoiceHandle hum, ambience;
+    private GameObject? humCar;
+    private bool ambienceMagma;
+
+    protected override void Awake() => _ = SoundBank.Shared;
+
+    protected override void Update()
+    {
+        GameManager? gm = GameManager.Instance;
+        if (gm == null) return;
+        if (gm.gameState != lastState)
+        {
+            OnStateChanged(lastState, gm);
+            lastState = gm.gameState;
+            // A new arena comes with the waiting state; its death volumes say water or magma.
+            UpdateAmbience();
+        }
+        UpdateHum(gm);
+    }
+
+    protected override void OnDisable()
+    {
+        hum.Stop();
+        ambience.Stop();
+    }
+
+    /// <summary>The defeat sting waits until the player's own crash has been heard.</summary>
+    public const float DefeatDelay = 0.8f;
+
+    private void OnStateChanged(GameState? before, GameManager gm)
+    {
+        bool arena = gm.gameMode != GameMode.GameModeNormal;
+        GameMusic music = gm.gameState switch
+        {
+            GameState.GameStateReadying or GameState.GameStatePlaying => arena ? GameMusic.ArenaRound : GameMusic.Round,
+            _ => GameMusic.Lobby,
+        };
+        // The victory view and the results keep the round's beat until the lobby comes back.
+        if (gm.gameState is GameState.GameStateVictory or GameState.GameStateResult && before is not null and not GameState.GameStateWaiting)
+            music = arena ? GameMusic.ArenaRound : GameMusic.Round;
+        World.Current?.Audio.Music.Play(SoundBank.Shared[music], MusicFade);
+
+        if (gm.gameState == GameState.GameStateVictory)
+            GameSounds.Play(GameSound.Victory, duck: 0.6f, priority: 5);
+        else if (gm.gameState == GameState.GameStateResult && before == GameState.GameStatePlaying && arena)
+            GameSounds.Play(gm.GetRank() == 1 ? GameSound.Victory : GameSound.Defeat, duck: 0.6f, priority: 5);
+        else if (gm.gameState == GameState.GameStateResult && before == GameState.GameStatePlaying && !gm.Victory())
+            Invoke(nameof(PlayDefeat), DefeatDelay);
+    }
+
+    public void PlayDefeat()
+    {
+        if (GameManager.Instance?.gameState == GameState.GameStateResult)
+            GameSounds.Play(GameSound.Defeat, duck: 0.6f, priority: 5);
+    }
+
+    private void UpdateHum(GameManager gm)
+    {
+        GameObject? car = gm.carsController?.playerCar;
+        Car? c = car.Alive() ? car!.GetComponent<Car>() : null;
+        bool driving = c != null && !c.died && gm.gameState is GameState.GameStatePlaying or GameState.GameStateReadying;
+        if (!driving)
+        {
+            hum.Stop();
+            humCar = null;
+            return;
+        }
+        if (!hum.isPlaying || humCar != car)
+        {
+            hum.Stop();
+            hum = GameSounds.Loop(GameSound.EngineHum, 0f, car!.transform.position);
+            humCar = car;
+        }
+        float speed = c!.rb?.velocity.Length() ?? 0f;
+        float k = Math.Clamp(speed / Math.Max(1f, c.speed), 0f, 1.5f);
+        hum.SetPitch(0.8f + 0.6f * k);
+        hum.SetVolume(HumVolume * (0.5f + 0.5f * Math.Min(1f, k)) * (c.willDie ? 0.3f : 1f));
+        hum.SetPosition(car!.transform.position);
+    }
+
+    private void UpdateAmbience()
+    {
+        // The map's death volume says whether the island floats on water or on magma.
+        GameObject? magma = GameObject.FindWithTag("OceanDieMagma");
+        GameObject? water = magma == null ? GameObject.FindWithTag("OceanDie") : null;
+        if (magma == null && water == null)
+        {
+            ambience.Stop();
+            return;
+        }
+        bool isMagma = magma != null;
+        if (ambience.isPlaying && ambienceMagma == isMagma) return;
+        ambience.Stop();
+        ambience = GameSounds.Loop(isMagma ? GameSound.Lava : GameSound.Waves, AmbienceVolume);
+        ambienceMagma = isMagma;
+    }
+}

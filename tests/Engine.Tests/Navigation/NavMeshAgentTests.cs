@@ -45,6 +45,42 @@ public class NavMeshAgentTests
     }
 
     [Fact]
+    public void Remaining_distance_on_a_path_round_corners_is_what_is_left_of_the_whole_path()
+    {
+        // Computer cars take a small figure as arrival: a figure that forgot the legs after the next corner
+        // would have them pick a new goal at every corner.
+        var start = new Vector3(-1f, 0f, -6f);
+        var goal = new Vector3(1f, 0f, 6f);
+        var (host, car, agent) = AgentOnFloor(start, NavScenes.FloorWithHole());
+        agent.speed = 7f;
+        agent.acceleration = 800f;
+        agent.angularSpeed = 400f;
+
+        Assert.True(agent.SetDestination(goal));
+        Vector3[] corners = agent.path.corners;
+        Assert.True(corners.Length >= 4, "the path should bend round the hole");
+        float total = NavScenes.PathLength(corners);
+        Assert.Equal(total, agent.remainingDistance, 2);
+
+        float travelled = 0f;
+        Vector3 last = car.transform.position;
+        var seen = new List<(float travelled, float remaining)>();
+        car.AddComponent<StepProbe>().onFixedUpdate = () =>
+        {
+            Vector3 now = car.transform.position;
+            travelled += Vector3.Distance(last, now);
+            last = now;
+            seen.Add((travelled, agent.remainingDistance));
+        };
+        host.RunSeconds(4f);
+
+        Assert.InRange(Vector3.Distance(car.transform.position, goal), 0f, 0.01f);
+        // Rounding a corner a hair inside it saves a few hundredths; a lost or doubled leg is whole units.
+        Assert.All(seen, s => Assert.InRange(s.remaining, total - s.travelled - 0.2f, total - s.travelled + 0.2f));
+        Assert.Contains(seen, s => s.remaining > 3f && s.travelled > 3f);
+    }
+
+    [Fact]
     public void Remaining_distance_is_infinite_until_a_path_is_known()
     {
         var (host, _, agent) = AgentOnFloor(Vector3.Zero);

@@ -65,6 +65,28 @@ public class RammingTests
     }
 
     [Theory]
+    [InlineData(19f, true)]
+    [InlineData(21f, false)]
+    [InlineData(159f, false)]
+    [InlineData(161f, true)]
+    [InlineData(180f, true)]
+    public void A_side_touch_pushes_along_the_line_between_the_cars_only_when_their_headings_are_within_20_degrees_of_parallel(
+        float otherHeading, bool alongTheLine)
+    {
+        // A slides sideways into B: the touch is at A's flank and B's, at the tail of neither.
+        var a = new CarArena();
+        Car left = a.AddParked(new Vector3(-0.8f, 0f, 0f), heading: 0f);
+        Car right = a.AddParked(new Vector3(0.8f, 0f, 0f), heading: otherHeading);
+        a.Frame();
+        Assert.Null(right.lastCollisionCar);
+        left.rb!.velocity = new Vector3(3f, 0f, 0f);
+        Assert.True(a.Until(() => right.lastCollisionCar != null, 2f), "the cars never touched");
+
+        AssertAlong(left.rb.velocity, alongTheLine ? 270f : otherHeading, 6f);
+        AssertAlong(right.rb!.velocity, alongTheLine ? 90f : 0f, 6f);
+    }
+
+    [Theory]
     [InlineData(44f, true)]
     [InlineData(46f, false)]
     [InlineData(0f, true)]

@@ -4,10 +4,13 @@ namespace Zindle.Game.Tests.Round;
 
 public class RoundLoopTests
 {
-    [Fact]
-    public void A_stored_level_beyond_the_list_builds_level_0_and_stores_0()
+    [Theory]
+    [InlineData(3)] // one past the last of the three levels
+    [InlineData(5)]
+    [InlineData(-1)]
+    public void A_stored_level_outside_the_list_builds_level_0_and_stores_0(int stored)
     {
-        var f = new RoundFixture([1, 1, 1], profile: p => p.SetInt("scenesIndex", 5));
+        var f = new RoundFixture([1, 1, 1], profile: p => p.SetInt("scenesIndex", stored));
         f.Frame();
         Assert.Equal("Level0(Clone)", f.Game.scene!.name);
         Assert.Equal(0, f.World.App.Prefs.GetInt("scenesIndex", -1));

@@ -44,6 +44,30 @@ public class ScreenManagerTests
         Assert.Equal([result], f.Shown);
     }
 
+    [Theory]
+    [InlineData(GameMode.GameModeNormal, "Score")]
+    [InlineData(GameMode.GameModeArena1, "ArenaScore")]
+    public void The_victory_view_shows_beside_the_same_score_screen_and_the_result_replaces_both(GameMode mode, string score)
+    {
+        // A level without computer cars is won as soon as play begins.
+        var f = new RoundFixture([0]);
+        f.Frame();
+        f.Ui.GetWaitingUI()!.PlayAction();
+        f.Game.gameMode = mode;
+        Assert.True(f.Host.RunUntil(() => f.Game.gameState == GameState.GameStateReadying, 60));
+        GameObject bar = f.Ui.activeUIList.Single(s => s.name == score);
+
+        Assert.True(f.Host.RunUntil(() => f.Game.gameState == GameState.GameStateVictory, 600));
+        Assert.Equal([score, "Victory"], f.Shown);
+        Assert.Same(bar, f.Ui.activeUIList[0]);
+        f.Seconds(2.5f);
+        Assert.Equal([score, "Victory"], f.Shown);
+
+        Assert.True(f.Host.RunUntil(() => f.Game.gameState == GameState.GameStateResult, 60));
+        Assert.Equal([mode == GameMode.GameModeNormal ? "Result" : "ArenaResult"], f.Shown);
+        Assert.False(bar.Alive());
+    }
+
     [Fact]
     public void With_two_templates_of_one_name_the_first_matches_and_the_second_is_created()
     {

@@ -43,17 +43,7 @@ public class AdServer : Behaviour
     private void Deliver(DownloadTask task)
     {
         if (IsDestroyed) return;
-        if (task.Body == null && task.Failure != null) Log.Info("AdServer request failed: " + task.Failure);
-        dataStream = task.Body == null ? null : new MemoryStream(task.Body, writable: false);
-        try
-        {
-            OnFinishAdConfigDownload(task);
-        }
-        finally
-        {
-            dataStream?.Dispose();
-            dataStream = null;
-        }
+        ReplyBody.Hand("AdServer", task, s => dataStream = s, OnFinishAdConfigDownload);
     }
 
     public void OnFinishAdConfigDownload(DownloadTask task)

@@ -74,17 +74,7 @@ public partial class GameServer : Behaviour
     private void Deliver(DownloadTask task)
     {
         if (IsDestroyed) return;
-        if (task.Body == null && task.Failure != null) Log.Info("GameServer request failed: " + task.Failure);
-        dataStream = task.Body == null ? null : new MemoryStream(task.Body, writable: false);
-        try
-        {
-            OnFinishAdConfigDownload(task);
-        }
-        finally
-        {
-            dataStream?.Dispose();
-            dataStream = null;
-        }
+        ReplyBody.Hand("GameServer", task, s => dataStream = s, OnFinishAdConfigDownload);
     }
 
     public static bool TrustCertificate(object sender, X509Certificate? certificate, X509Chain? chain, SslPolicyErrors sslPolicyErrors) =>

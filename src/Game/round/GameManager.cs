@@ -147,12 +147,12 @@ public partial class GameManager : Behaviour
         {
             save.SaveScenesIndex(save.scenesIndex);
         }
-        save.SaveKillCount(save.killCount + GetKillNum());
+        save.SaveKillCount(Totals.Add(save.killCount, GetKillNum()));
 
         if (carsController != null && carsController.Victory())
         {
-            save.SaveWinCount(save.winCount + 1);
-            int next = save.playerLevel + 1;
+            save.SaveWinCount(Totals.Add(save.winCount, 1));
+            int next = Totals.Add(save.playerLevel, 1);
             CarLevelItem? grade = CarLevelItem.GetCarLevel(next);
             if (grade != null)
             {

@@ -133,8 +133,8 @@ public class ArenaResult : Behaviour
         SaveManager? save = SaveManager.Instance;
         if (save != null)
         {
-            save.coinChangeValue = 2 * iconNum;
-            save.SaveCoinCount(save.coinCount + iconNum);
+            save.coinChangeValue = Totals.Add(iconNum, iconNum);
+            save.SaveCoinCount(Totals.Add(save.coinCount, iconNum));
         }
         rewardAdBtn?.SetActive(false);
         if (iconObj != null)

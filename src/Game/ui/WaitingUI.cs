@@ -26,6 +26,9 @@ public class WaitingUI : Behaviour
     public int playerLevelID;
     public CarLevelItem? currentPlayerLevel;
 
+    /// <summary>The longest name the box takes, whatever its template allows; a smaller template limit holds.</summary>
+    public const int MaxNameLength = 24;
+
     protected override void Start()
     {
         UiKit.OnClick(playBtn, PlayAction);
@@ -41,6 +44,7 @@ public class WaitingUI : Behaviour
     protected override void OnEnable()
     {
         InputField? field = nameInput?.GetComponent<InputField>();
+        if (field != null && (field.characterLimit <= 0 || field.characterLimit > MaxNameLength)) field.characterLimit = MaxNameLength;
         SaveManager? save = SaveManager.Instance;
         // Showing the stored name is no edit: nothing to save again.
         if (field != null && save != null) field.SetTextWithoutNotify(save.playerName);

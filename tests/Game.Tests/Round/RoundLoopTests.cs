@@ -109,6 +109,37 @@ public class RoundLoopTests
         Assert.Equal(0, f.Save.winCount);
     }
 
+    [Fact]
+    public void Totals_at_the_largest_integer_stay_there_round_after_round()
+    {
+        var f = new RoundFixture([2, 2], profile: p =>
+        {
+            p.SetInt("killCount", int.MaxValue - 1);
+            p.SetInt("winCount", int.MaxValue);
+            p.SetInt("playerCarLevel", int.MaxValue);
+        });
+        f.Frame();
+        for (int round = 0; round < 2; round++)
+        {
+            f.StartRound();
+            f.Books.killCarInfoList.Add(new CarInfoItem { Name = "a" });
+            f.Books.killCarInfoList.Add(new CarInfoItem { Name = "b" });
+            f.Game.Continue();
+            Assert.True(f.Host.RunUntil(() => f.Game.gameState == GameState.GameStateResult, 60));
+            f.Ui.hasContinue = true;
+            Assert.True(f.Host.RunUntil(() => f.Game.gameState == GameState.GameStateWaiting, 60));
+        }
+        Assert.Equal(int.MaxValue, f.World.App.Prefs.GetInt("killCount"));
+        var won = new RoundFixture([0], profile: p =>
+        {
+            p.SetInt("winCount", int.MaxValue);
+            p.SetInt("playerCarLevel", int.MaxValue);
+        });
+        PlayLonelyRounds(won, 2);
+
+        Assert.Equal((int.MaxValue, int.MaxValue, int.MaxValue), (f.Save.killCount, won.Save.winCount, won.Save.playerLevel));
+    }
+
     public static TheoryData<GameState> Phases => new()
     {
         GameState.GameStateWaiting, GameState.GameStateReadying, GameState.GameStatePlaying, GameState.GameStateResult,

@@ -95,4 +95,18 @@ public class ArenaReportTests
         Assert.Equal(!paid, r.rewardAdBtn.activeSelf);
         if (paid) Assert.Equal(new Vector2(0f, 69f), RectTransform.Of(r.continueBtn!).anchoredPosition);
     }
+
+    [Fact]
+    public void Paid_coins_stop_at_the_largest_integer()
+    {
+        (ScreenStage s, ArenaResult r) = Report("A:1,*Me:2");
+        s.Save.SaveCoinCount(int.MaxValue - 3);
+        r.iconNum = 7;
+
+        r.DoubleIcon(0f);
+        r.DoubleIcon(0f);
+
+        Assert.Equal(int.MaxValue, s.Save.coinCount);
+        Assert.Equal(int.MaxValue, s.World.App.Prefs.GetInt("coinCount"));
+    }
 }

@@ -57,6 +57,33 @@ public class LobbyTests
         }
     }
 
+    [Theory]
+    [InlineData(0, 24)]
+    [InlineData(40, 24)]
+    [InlineData(14, 14)]
+    public void The_name_box_takes_at_most_24_characters_or_its_template_limit_if_smaller(int templateLimit, int kept)
+    {
+        var s = new ScreenStage(profile: p => p.SetString("playerName", new string('n', 60000)));
+        InputField template = s.Ui.waitingPrefab!.GetComponent<WaitingUI>()!.nameInput!.GetComponent<InputField>()!;
+        int was = template.characterLimit;
+        template.characterLimit = templateLimit;
+        try
+        {
+            WaitingUI lobby = s.Show(s.Ui.waitingPrefab).GetComponent<WaitingUI>()!;
+            s.Frame();
+            InputField field = lobby.nameInput!.GetComponent<InputField>()!;
+            Assert.Equal(kept, field.text.Length);
+
+            field.text = new string('x', 100);
+
+            Assert.Equal(kept, s.World.App.Prefs.GetString("playerName").Length);
+        }
+        finally
+        {
+            template.characterLimit = was;
+        }
+    }
+
     [Fact]
     public void The_name_box_shows_the_saved_name_and_the_arena_entry_and_remove_ads_button_stay_hidden()
     {

@@ -44,6 +44,8 @@ public sealed class DesktopHost(World world, DesktopOptions options)
         var text = new TextDrawer(fonts);
         var ui = new UiRenderer(text, sprites, scene3D.UiModels);
         world.Ui.textMeasurer = new DesktopTextMeasurer(text);
+        RaylibAudioOutput? sound = options.Sound ? RaylibAudioOutput.TryOpen(Console.Error) : null;
+        if (sound != null) world.Audio.AddSink(sound);
         try
         {
             World.Current = world;
@@ -94,6 +96,11 @@ public sealed class DesktopHost(World world, DesktopOptions options)
         }
         finally
         {
+            if (sound != null)
+            {
+                world.Audio.RemoveSink(sound);
+                sound.Dispose();
+            }
             sprites.Dispose();
             fonts.Dispose();
             scene3D.Dispose();

@@ -16,6 +16,8 @@ public sealed record DesktopOptions
     public string? ScreenshotDirectory { get; init; }
     public int ScreenshotEvery { get; init; }
     public bool Msaa { get; init; } = true;
+    /// <summary>Play the mixed sound through the audio device (when there is one).</summary>
+    public bool Sound { get; init; } = true;
     /// <summary>The pointer belongs to a scripted player; the real mouse is ignored.</summary>
     public bool ScriptedPointer { get; init; }
     /// <summary>No frame cap: frames follow one another as fast as they are drawn (the window benchmark).</summary>

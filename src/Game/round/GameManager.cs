@@ -33,6 +33,8 @@ public partial class GameManager : Behaviour
     public GameObject? scene;
     public CarsController? carsController;
     public bool levelUP;
+
+    private readonly SaveProblemNotice saveNotice = new();
     public int leftTime;
     public bool timeUp;
     public bool dontShowInterstitial;
@@ -116,6 +118,7 @@ public partial class GameManager : Behaviour
             CarLevelItem? grade = CarLevelItem.GetCarLevel(Save.playerLevel);
             if (grade != null) ui.ShowAlert("You Reached New Ranking Level!\n" + grade.grade);
         }
+        if (saveNotice.Take(world.App.Prefs) is string notice) ui.ShowAlert(notice);
         UpdateGameState(GameState.GameStateWaiting);
         while (!UI.hasReady) yield return null;
     }

@@ -16,7 +16,7 @@ public sealed class DesktopHost(World world, DesktopOptions options)
 
     private readonly ImGuiOverlay gui = new();
     // Phase times of the frame being drawn, in stopwatch ticks.
-    private long submitTicks, uiTicks, swapTicks;
+    private long submitTicks, resolveTicks, uiTicks, swapTicks;
 
     public World World => world;
 
@@ -24,23 +24,19 @@ public sealed class DesktopHost(World world, DesktopOptions options)
     public void Run(Action<World>? scene = null)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        ConfigFlags flags = ConfigFlags.ResizableWindow;
-        if (options.Msaa) flags |= ConfigFlags.Msaa4xHint;
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(options.Width, options.Height, options.Title);
-        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("Could not open a window (is a display available?).");
+        AntiAliasingMode aa = OpenWindow(options.AntiAliasing ?? world.App.Settings.Get(AntiAliasing.Setting));
         // Escape belongs to the game (it is the phone's back button), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         WindowIcon.Apply();
         int fps = options.Uncapped ? 0 : world.App.targetFrameRate;
         Raylib.SetTargetFPS(fps);
         IFrameObserver? observer = options.FrameObserver;
-        observer?.Started(new RenderInfo(GlInfo.Renderer(), Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), options.Msaa));
+        observer?.Started(new RenderInfo(GlInfo.Renderer(), Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), aa));
 
         var screenshots = new ScreenshotPlan(options);
         var fonts = new FontLibrary();
         var sprites = new SpriteTextures(fonts);
-        var scene3D = new SceneRenderer(fonts, sprites);
+        var scene3D = new SceneRenderer(fonts, sprites, aa == AntiAliasingMode.Fxaa);
         var text = new TextDrawer(fonts);
         var ui = new UiRenderer(text, sprites, scene3D.UiModels);
         world.Ui.textMeasurer = new DesktopTextMeasurer(text);
@@ -68,7 +64,7 @@ public sealed class DesktopHost(World world, DesktopOptions options)
                 float dt = options.FixedFrameTime ? FixedFrameTime : Raylib.GetFrameTime();
                 int number = frame + 1;
                 bool drew = false;
-                submitTicks = uiTicks = swapTicks = 0;
+                submitTicks = resolveTicks = uiTicks = swapTicks = 0;
                 RenderCounters.Reset();
                 World.Current = world;
                 world.Step(dt, () =>
@@ -85,10 +81,12 @@ public sealed class DesktopHost(World world, DesktopOptions options)
                 if (observer != null)
                 {
                     double total = Ms(now - frameStart);
-                    double drawn = Ms(submitTicks) + Ms(uiTicks) + Ms(swapTicks);
-                    var phases = new FramePhases(total - drawn, Ms(submitTicks), Ms(uiTicks), Ms(swapTicks), total,
+                    double drawn = Ms(submitTicks) + Ms(resolveTicks) + Ms(uiTicks) + Ms(swapTicks);
+                    var phases = new FramePhases(total - drawn, Ms(submitTicks), Ms(resolveTicks), Ms(uiTicks), Ms(swapTicks), total,
                         RenderCounters.DrawCalls, RenderCounters.Triangles);
                     if (!observer.Observe(phases)) break;
+                    // The observer's own time belongs to no frame.
+                    now = Stopwatch.GetTimestamp();
                 }
                 frameStart = now;
                 if (options.Frames is int max && frame >= max) break;
@@ -110,6 +108,35 @@ public sealed class DesktopHost(World world, DesktopOptions options)
         }
     }
 
+    // Multisampling is fixed when the window opens, but the renderer is known only once it is open: with the
+    // automatic choice the window opens hidden with multisampling and, on a software renderer, opens again without.
+    private AntiAliasingMode OpenWindow(AntiAliasingMode wanted)
+    {
+        bool multisample = wanted is AntiAliasingMode.Auto or AntiAliasingMode.Multisample;
+        Open(multisample, hidden: wanted == AntiAliasingMode.Auto);
+        AntiAliasingMode mode = AntiAliasing.Resolve(wanted, GlInfo.Renderer());
+        if (wanted == AntiAliasingMode.Auto)
+        {
+            if (mode != AntiAliasingMode.Multisample)
+            {
+                Raylib.CloseWindow();
+                Open(multisample: false, hidden: false);
+            }
+            else Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        }
+        return mode;
+    }
+
+    private void Open(bool multisample, bool hidden)
+    {
+        ConfigFlags flags = ConfigFlags.ResizableWindow;
+        if (multisample) flags |= ConfigFlags.Msaa4xHint;
+        if (hidden) flags |= ConfigFlags.HiddenWindow;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("Could not open a window (is a display available?).");
+    }
+
     private static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
 
     private void UpdateScreen()
@@ -126,18 +153,21 @@ public sealed class DesktopHost(World world, DesktopOptions options)
         {
             scene3D.Draw(world, world.Screen.width, world.Screen.height);
             long t1 = Stopwatch.GetTimestamp();
+            scene3D.Finish();
+            long t2 = Stopwatch.GetTimestamp();
             ui.Draw(world, world.Screen.height);
             gui.Draw(world);
-            long t2 = Stopwatch.GetTimestamp();
+            long t3 = Stopwatch.GetTimestamp();
             submitTicks += t1 - t0;
-            uiTicks += t2 - t1;
+            resolveTicks += t2 - t1;
+            uiTicks += t3 - t2;
             foreach (string file in screenshots.FilesFor(frame)) Save(file);
         }
         finally
         {
-            long t3 = Stopwatch.GetTimestamp();
+            long t4 = Stopwatch.GetTimestamp();
             Raylib.EndDrawing();
-            swapTicks += Stopwatch.GetTimestamp() - t3;
+            swapTicks += Stopwatch.GetTimestamp() - t4;
         }
     }
 

@@ -15,9 +15,10 @@ public sealed record DesktopOptions
     /// <summary>A numbered picture every <see cref="ScreenshotEvery"/> frames into this folder.</summary>
     public string? ScreenshotDirectory { get; init; }
     public int ScreenshotEvery { get; init; }
-    public bool Msaa { get; init; } = true;
     /// <summary>Play the mixed sound through the audio device (when there is one).</summary>
     public bool Sound { get; init; } = true;
+    /// <summary>Forces the anti-aliasing; null follows settings.json (by default chosen from the GL renderer).</summary>
+    public AntiAliasingMode? AntiAliasing { get; init; }
     /// <summary>The pointer belongs to a scripted player; the real mouse is ignored.</summary>
     public bool ScriptedPointer { get; init; }
     /// <summary>No frame cap: frames follow one another as fast as they are drawn (the window benchmark).</summary>

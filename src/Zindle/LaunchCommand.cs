@@ -34,6 +34,11 @@ public static class LaunchCommand
         Arity = ArgumentArity.ZeroOrOne,
     };
     private static readonly Option<string?> Level = new("--level") { Description = "Play every round on this level (Lagoon, Harbor, Caldera, Cinder).", HelpName = "NAME" };
+    private static readonly Option<Zindle.Desktop.AntiAliasingMode?> AntiAliasing = new("--anti-aliasing")
+    {
+        Description = "Edge smoothing for this run, over settings.json: Auto (multisampling on a GPU, the fast pass on a software renderer), Multisample, Fxaa or Off.",
+        HelpName = "MODE",
+    };
     private static readonly Option<float?> AdFailRate = new("--ad-fail-rate") { Description = "Chance from 0 to 1 that a test ad fails to load, to see the retries.", HelpName = "P" };
 
     /// <summary>Builds the root command; <paramref name="run"/> gets the checked options and answers the exit code.</summary>
@@ -41,7 +46,7 @@ public static class LaunchCommand
     {
         var root = new RootCommand("Zindle.io: toy cars ram each other on a floating island.")
         {
-            Headless, FixedFrameTime, Frames, Seed, DataDir, Screenshot, Screenshots, Every, Scene, Autoplay, Dev, ServicesUrl, AdFailRate, RecordAudio, WriteIcon, FrameStats, Level,
+            Headless, FixedFrameTime, Frames, Seed, DataDir, Screenshot, Screenshots, Every, Scene, Autoplay, Dev, ServicesUrl, AdFailRate, RecordAudio, WriteIcon, FrameStats, Level, AntiAliasing,
         };
         root.Validators.Add(Check);
         root.SetAction(result => run(ToOptions(result)));
@@ -111,6 +116,7 @@ public static class LaunchCommand
             FrameStatsSeconds = p.GetResult(FrameStats) != null ? p.GetValue(FrameStats) ?? DefaultFrameStatsSeconds : null,
             Level = p.GetValue(Level),
             RecordAudio = p.GetValue(RecordAudio),
+            AntiAliasing = p.GetValue(AntiAliasing),
         };
     }
 }

@@ -25,6 +25,8 @@ public sealed record LaunchOptions
     public float? FrameStatsSeconds { get; init; }
     /// <summary>The level every round is played on; null lets the game choose.</summary>
     public string? Level { get; init; }
+    /// <summary>Edge smoothing for this run; null follows settings.json.</summary>
+    public Zindle.Desktop.AntiAliasingMode? AntiAliasing { get; init; }
 
     /// <summary>Write the icon to this PNG file and stop.</summary>
     public string? WriteIcon { get; init; }

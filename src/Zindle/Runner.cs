@@ -119,6 +119,7 @@ public static class Runner
             ScreenshotEvery = o.ScreenshotEvery,
             ScriptedPointer = o.Autoplay,
             Uncapped = o.FrameStatsSeconds != null,
+            AntiAliasing = o.AntiAliasing,
             FrameObserver = o.FrameStatsSeconds is float secs
                 ? new FrameStats(() => GameManager.Instance?.gameState == GameState.GameStatePlaying, secs, Console.Out)
                 : null,

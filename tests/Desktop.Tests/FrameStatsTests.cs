@@ -6,7 +6,7 @@ namespace Zindle.Desktop.Tests;
 /// <summary>The window benchmark's books: only frames in play count, the run stops after its seconds of play, and the figures add up.</summary>
 public class FrameStatsTests
 {
-    private static FramePhases Frame(double total) => new(1, 2, 0.5, total - 3.5, total, 100, 5000);
+    private static FramePhases Frame(double total) => new(1, 2, 0, 0.5, total - 3.5, total, 100, 5000);
 
     [Fact]
     public void Counts_only_frames_in_play_and_stops_after_the_seconds_of_play()

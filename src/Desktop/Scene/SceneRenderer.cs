@@ -26,8 +26,15 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<IRenderable> drawn = [];
     private readonly List<Zindle.Engine.Light> lights = [];
 
-    public SceneRenderer(FontLibrary fonts, SpriteTextures sprites)
+    private readonly FxaaPass? fxaa;
+    private bool drawingOffScreen;
+    private readonly List<(float depth, int order, IRenderable item)> labels = [];
+    private Matrix4x4 labelView, labelProj;
+    private Vector3 labelEye, labelRight, labelUp;
+
+    public SceneRenderer(FontLibrary fonts, SpriteTextures sprites, bool fxaa = false)
     {
+        if (fxaa) this.fxaa = new FxaaPass();
         texts = new WorldTextRenderer(fonts);
         this.sprites = sprites;
         UiModels = new UiModelRenderer(lit, meshes);
@@ -36,7 +43,52 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Draws the 3D content under UI elements with this renderer's shader and meshes.</summary>
     public UiModelRenderer UiModels { get; }
 
+    /// <summary>Submits the scene; under the anti-aliasing pass into its off-screen picture, which <see cref="Finish"/> then shows.</summary>
     public void Draw(World world, int width, int height)
+    {
+        drawingOffScreen = fxaa != null && width > 0 && height > 0;
+        if (!drawingOffScreen)
+        {
+            DrawScene(world, width, height);
+            return;
+        }
+        fxaa!.Begin(width, height);
+        DrawScene(world, width, height);
+    }
+
+    /// <summary>Runs the anti-aliasing pass over the off-screen picture (a software renderer rasterises the scene here) and puts the labels on.</summary>
+    public void Finish()
+    {
+        if (!drawingOffScreen) return;
+        drawingOffScreen = false;
+        fxaa!.End();
+        DrawLabels();
+    }
+
+    // Under the fast anti-aliasing pass, which would soften lettering, labels go on the finished picture,
+    // far to near, over the scene as name tags would be anyway.
+    private void DrawLabels()
+    {
+        if (labels.Count == 0 && onTop.Count == 0) return;
+        Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
+        Rlgl.SetMatrixProjection(labelProj.ToRl());
+        Rlgl.SetMatrixModelView(labelView.ToRl());
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        labels.Sort((a, b) => a.depth != b.depth ? b.depth.CompareTo(a.depth) : a.order.CompareTo(b.order));
+        foreach ((_, _, IRenderable item) in labels) DrawSeeThrough(item, labelEye, labelRight, labelUp);
+        DrawOnTop(labelEye, labelRight, labelUp);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+        Raylib.EndMode3D();
+        labels.Clear();
+        onTop.Clear();
+    }
+
+    private void DrawScene(World world, int width, int height)
     {
         Camera? cam = world.Render.ActiveCamera;
         Raylib.ClearBackground((cam?.backgroundColor ?? Zindle.Engine.Color.black).ToRl());
@@ -75,19 +127,18 @@ internal sealed class SceneRenderer : IDisposable
             else seeThrough.Add((Depth(r.gameObject.transform.position), 0, r));
         }
 
+        if (fxaa != null)
+        {
+            labels.Clear();
+            labels.AddRange(seeThrough.Where(e => e.item is TextMesh or SpriteRenderer));
+            seeThrough.RemoveAll(e => e.item is TextMesh or SpriteRenderer);
+            (labelView, labelProj, labelEye, labelRight, labelUp) = (view, proj, eye, camRight, camUp);
+        }
         seeThrough.Sort((a, b) => a.depth != b.depth ? b.depth.CompareTo(a.depth) : a.order.CompareTo(b.order));
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         foreach ((_, _, IRenderable item) in seeThrough) DrawSeeThrough(item, eye, camRight, camUp);
-        if (onTop.Count > 0)
-        {
-            onTop.Sort((a, b) => a.order != b.order ? a.order.CompareTo(b.order) : b.depth.CompareTo(a.depth));
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.DisableDepthTest();
-            foreach ((_, _, IRenderable item) in onTop) DrawSeeThrough(item, eye, camRight, camUp);
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.EnableDepthTest();
-        }
+        if (fxaa == null) DrawOnTop(eye, camRight, camUp);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
@@ -96,6 +147,17 @@ internal sealed class SceneRenderer : IDisposable
         meshes.EndFrame();
 
         float Depth(Vector3 p) => Vector3.Dot(p - eye, forward);
+    }
+
+    private void DrawOnTop(Vector3 eye, Vector3 camRight, Vector3 camUp)
+    {
+        if (onTop.Count == 0) return;
+        onTop.Sort((a, b) => a.order != b.order ? a.order.CompareTo(b.order) : b.depth.CompareTo(a.depth));
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
+        foreach ((_, _, IRenderable item) in onTop) DrawSeeThrough(item, eye, camRight, camUp);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthTest();
     }
 
     private static int? OnTopOrder(IRenderable r) => r switch
@@ -154,6 +216,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         meshes.Dispose();
         effects.Dispose();
+        fxaa?.Dispose();
         lit.Dispose();
     }
 }

@@ -2,10 +2,11 @@ namespace Zindle.Desktop;
 
 /// <summary>
 /// Where one window frame's time went, in milliseconds: the world's logic (hooks, physics, navigation,
-/// sequences), submitting the 3D scene, the UI, and the buffer swap (where a software renderer rasterises).
+/// sequences), submitting the 3D scene, the anti-aliasing pass when there is one (a software renderer
+/// rasterises the scene there), the UI, and the buffer swap (where a software renderer rasterises the rest).
 /// <see cref="Total"/> runs from this frame's start to the next one's, so it includes everything.
 /// </summary>
-public readonly record struct FramePhases(double Logic, double Submission, double Ui, double Swap, double Total, int DrawCalls, int Triangles);
+public readonly record struct FramePhases(double Logic, double Submission, double Resolve, double Ui, double Swap, double Total, int DrawCalls, int Triangles);
 
 /// <summary>Watches every frame of a window run; answers false to end the run.</summary>
 public interface IFrameObserver
@@ -20,5 +21,5 @@ public interface IFrameObserver
     void Finished() { }
 }
 
-/// <summary>What draws the window: the GL renderer's own name and whether multisampling was asked for.</summary>
-public sealed record RenderInfo(string Renderer, int Width, int Height, bool Msaa);
+/// <summary>What draws the window: the GL renderer's own name, the window's size and how edges are smoothed.</summary>
+public sealed record RenderInfo(string Renderer, int Width, int Height, AntiAliasingMode AntiAliasing);

@@ -13,6 +13,9 @@ public sealed class FrameStats(Func<bool> inPlay, float playSeconds, TextWriter 
     private double playMs;
     private double wallMs;
     private RenderInfo? info;
+    private readonly System.Diagnostics.Process process = System.Diagnostics.Process.GetCurrentProcess();
+    private TimeSpan? lastCpu;
+    private double playCpuMs;
 
     public float PlaySeconds => playSeconds;
     public IReadOnlyList<FramePhases> Frames => frames;
@@ -24,11 +27,14 @@ public sealed class FrameStats(Func<bool> inPlay, float playSeconds, TextWriter 
     public bool Observe(in FramePhases frame)
     {
         wallMs += frame.Total;
+        TimeSpan cpu = process.TotalProcessorTime;
         if (inPlay())
         {
             frames.Add(frame);
             playMs += frame.Total;
+            if (lastCpu is TimeSpan before) playCpuMs += (cpu - before).TotalMilliseconds;
         }
+        lastCpu = cpu;
         if (Complete) return false;
         // Play that never comes (a stuck screen) must not hang a script.
         float limit = giveUpSeconds > 0f ? giveUpSeconds : playSeconds * 4f + 60f;
@@ -46,14 +52,17 @@ public sealed class FrameStats(Func<bool> inPlay, float playSeconds, TextWriter 
     {
         var c = CultureInfo.InvariantCulture;
         if (info != null)
-            yield return string.Create(c, $"renderer: {info.Renderer}; {info.Width} x {info.Height}; multisampling {(info.Msaa ? "4x" : "off")}");
+            yield return string.Create(c, $"renderer: {info.Renderer}; {info.Width} x {info.Height}; anti-aliasing {info.AntiAliasing}");
         yield return string.Create(c, $"frames in play: {frames.Count} over {playMs / 1000.0:0.0} s (run {wallMs / 1000.0:0.0} s){(Complete ? "" : "; the run ended early")}");
         yield return $"{"phase",-12} {"mean",8} {"p50",8} {"p95",8} {"p99",8}  (ms)";
         yield return Row("logic", f => f.Logic);
         yield return Row("submission", f => f.Submission);
+        if (frames.Any(f => f.Resolve > 0)) yield return Row("aa pass", f => f.Resolve);
         yield return Row("ui", f => f.Ui);
         yield return Row("swap", f => f.Swap);
         yield return Row("frame", f => f.Total);
+        // Processor time of all the program's threads (the software renderer's among them): steadier than the clock on a busy machine.
+        if (frames.Count > 0) yield return string.Create(c, $"processor time per frame in play, all threads: {playCpuMs / frames.Count:0.0} ms");
         yield return Row("mesh draws", f => f.DrawCalls, "0");
         yield return Row("triangles", f => f.Triangles, "0");
         double fps = playMs > 0 ? frames.Count / (playMs / 1000.0) : 0;

@@ -66,7 +66,8 @@ public class DesktopWindowTests
         double fps = double.Parse(last.Groups[1].Value, CultureInfo.InvariantCulture);
         double p50 = double.Parse(last.Groups[2].Value, CultureInfo.InvariantCulture);
         Assert.True(fps > 1 && p50 > 0, output);
-        Assert.Contains(lines, l => l.StartsWith("renderer: ", StringComparison.Ordinal));
+        // The virtual display draws with Mesa's software renderer, where the automatic choice is the fast pass.
+        Assert.Contains(lines, l => l.StartsWith("renderer: ", StringComparison.Ordinal) && l.EndsWith("anti-aliasing Fxaa", StringComparison.Ordinal));
         foreach (string phase in new[] { "logic", "submission", "ui", "swap", "frame", "mesh draws" })
             Assert.Contains(lines, l => Regex.IsMatch(l, $@"^{phase}\s+[\d.]+\s+[\d.]+\s+[\d.]+\s+[\d.]+$"));
         Assert.DoesNotContain("ended early", output);

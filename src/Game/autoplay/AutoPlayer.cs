@@ -6,7 +6,8 @@ namespace Zindle.Game;
 /// <summary>
 /// A scripted player for soak runs and pictures: presses the lobby's play button, or every second round goes
 /// through the arena entry, the arena list and the reward offer; steers at the nearest live car while keeping
-/// off the edge, takes a revive when one is offered and otherwise continues, and prints one line per round.
+/// off the edge, takes a revive when one is offered and continues when none is or its video cannot start, and
+/// prints one line per round.
 /// It uses only the screens' buttons and the touch surface, like a person.
 /// </summary>
 public class AutoPlayer : Behaviour
@@ -27,6 +28,10 @@ public class AutoPlayer : Behaviour
     private double roundStart;
     private int arenaRounds;
     private float lastStepTime;
+    private float reviveTappedAt = -1f;
+
+    /// <summary>Seconds after a revive tap by which its video must have started.</summary>
+    public const float ReviveGrace = 0.3f;
 
     protected override void Awake() => pointer = new ScriptedPointer(world.Input);
 
@@ -82,7 +87,7 @@ public class AutoPlayer : Behaviour
                 case GameState.GameStateResult:
                     pointer.Release();
                     // Once continued, no more taps: one still in flight would land on the next lobby's play button.
-                    if (stateTime > 0.8f && UIManager.Instance?.hasContinue != true && !TapButton("ReviveBtn")) TapButton("ContinueBtn");
+                    if (stateTime > 0.8f && UIManager.Instance?.hasContinue != true) ReviveOrContinue();
                     break;
                 default:
                     pointer.Release();
@@ -92,8 +97,22 @@ public class AutoPlayer : Behaviour
         pointer.Apply();
     }
 
+    // A revive is tried once per result screen. When its video could not start (none ready, every ad failing),
+    // the screen is still up a moment later: give the round up, as a player would.
+    private void ReviveOrContinue()
+    {
+        if (reviveTappedAt < 0f)
+        {
+            if (TapButton("ReviveBtn")) reviveTappedAt = stateTime;
+            else TapButton("ContinueBtn");
+            return;
+        }
+        if (stateTime - reviveTappedAt >= ReviveGrace) TapButton("ContinueBtn");
+    }
+
     private void OnState(GameManager gm, GameState from, GameState to)
     {
+        reviveTappedAt = -1f;
         if (to == GameState.GameStateReadying)
         {
             rounds++;

@@ -15,7 +15,7 @@ internal sealed class AutoplayRun
     public AutoPlayer Player { get; }
     private readonly bool logWas;
 
-    public AutoplayRun(int seed, DateTime localStart, bool buildInBackground = true, Preferences? prefs = null)
+    public AutoplayRun(int seed, DateTime localStart, bool buildInBackground = true, Preferences? prefs = null, float adFailRate = 0f)
     {
         var app = new AppInfo
         {
@@ -28,7 +28,16 @@ internal sealed class AutoplayRun
         logWas = Log.Enabled;
         Host = new HeadlessHost(new World(app, seed));
         Host.World.Navigation.buildInBackground = buildInBackground;
-        Host.World.LoadScene(FirstScene.Build);
+        AdNetworkSettings adsWere = AdNetworkSettings.Current;
+        AdNetworkSettings.Current = adsWere with { failRate = adFailRate };
+        try
+        {
+            Host.World.LoadScene(FirstScene.Build);
+        }
+        finally
+        {
+            AdNetworkSettings.Current = adsWere;
+        }
         Player = new GameObject("AutoPlayer").AddComponent<AutoPlayer>();
     }
 

@@ -33,7 +33,9 @@ public class AutoplaySoakTests
                 // Counted as play begins, when the last round's short-lived effects are long gone.
                 if (now == GameState.GameStatePlaying && last == GameState.GameStateReadying)
                 {
-                    liveAtWaiting.Add((GameManager.Instance.scene!.name, world.AllObjects().Count()));
+                    // Cars' models differ in parts from round to round; stray cars are counted apart below.
+                    int inCars = world.AllObjects().Where(g => g.CompareTag("Car")).Sum(c => c.GetComponentsInChildren<Transform>(true).Count);
+                    liveAtWaiting.Add((GameManager.Instance.scene!.name + " " + GameManager.Instance.gameMode, world.AllObjects().Count() - inCars));
                     arenas.Add(world.Roots.Count(r => !r.IsDestroyed && r.name.StartsWith("Level_", StringComparison.Ordinal)));
                     strayCars.Add(world.AllObjects().Count(g => g.CompareTag("Car")) - GameManager.Instance.carsController!.cars.Count);
                 }
@@ -53,7 +55,13 @@ public class AutoplaySoakTests
             string cars = trace + string.Join("\n", GameManager.Instance!.carsController!.cars.Select(c =>
                 $"{c.name} at {c.transform.position} willDie {c.GetComponent<Car>()?.willDie} died {c.GetComponent<Car>()?.died} active {c.activeInHierarchy} v {c.GetComponent<Rigidbody>()?.velocity}"));
             Assert.True(done, $"{cars}\nonly {player.reports.Count} rounds ended, stuck in {GameManager.Instance!.gameState} with overlay {world.overlay?.isShowing} ({TestAdNetwork.Find(world)?.overlay.shown?.GetType().Name}):\n{lines}");
+            // The last round's ending books it; the next lobby follows.
+            Assert.True(host.RunUntil(() => GameManager.Instance!.gameState == GameState.GameStateWaiting, 60 * 30));
             Assert.True(faults.Count == 0, $"{faults.Count} faults, first: {faults.FirstOrDefault()}");
+            SaveManager profile = SaveManager.Instance!;
+            Assert.Equal(player.reports.Sum(r => r.Kills), profile.killCount);
+            Assert.Equal(player.reports.Count(r => r.Won), profile.winCount);
+            Assert.Equal(Math.Min(player.reports.Count(r => r.Won), 34), profile.playerLevel - 1);
             Assert.All(player.reports, r => Assert.InRange(r.Rank, 1, 12));
             // Each level holds about the same number of live objects every time it comes back (sparks and
             // trails come and go); a round's arena or cars left behind would add hundreds.

@@ -49,37 +49,54 @@ public partial class AICar : Car
 
     // ================================================================ decision and drive
 
+    /// <summary>What a computer car does in a physics step; earlier modes win over later ones.</summary>
+    private enum DriveMode { Falling, TimeUp, Waiting, Crowned, Pushed, NoTarget, Driving }
+
+    private DriveMode CurrentDriveMode()
+    {
+        if (willDie) return DriveMode.Falling;
+        GameManager? gm = GameManager.Instance;
+        if (gm != null && gm.gameMode == GameMode.GameModeArena1 && gm.timeUp) return DriveMode.TimeUp;
+        if (CurrentState is GameState.GameStateWaiting or GameState.GameStateReadying) return DriveMode.Waiting;
+        if (carsController != null && carsController.cars.Count == 1) return DriveMode.Crowned;
+        if (disableAuto) return DriveMode.Pushed;
+        if (IsNoDestination(targetPosition)) return DriveMode.NoTarget;
+        return DriveMode.Driving;
+    }
+
     protected override void FixedUpdate()
     {
-        if (willDie)
+        switch (CurrentDriveMode())
         {
-            base.FixedUpdate();
-            return;
+            case DriveMode.Falling:
+                base.FixedUpdate();
+                break;
+            case DriveMode.TimeUp:
+                SwitchAgent(false);
+                if (rb != null) rb.velocity = Vector3.Zero;
+                break;
+            case DriveMode.Waiting:
+                SwitchAgent(false);
+                break;
+            case DriveMode.Crowned:
+                SwitchAgent(false);
+                VictoryUpdate();
+                break;
+            case DriveMode.Pushed:
+                // Steering comes back when the push is over.
+                break;
+            case DriveMode.NoTarget:
+                Log.Info("target invail!!!");
+                break;
+            case DriveMode.Driving:
+                Drive();
+                break;
         }
-        GameManager? gm = GameManager.Instance;
-        if (gm != null && gm.gameMode == GameMode.GameModeArena1 && gm.timeUp)
-        {
-            SwitchAgent(false);
-            if (rb != null) rb.velocity = Vector3.Zero;
-            return;
-        }
-        if (CurrentState is GameState.GameStateWaiting or GameState.GameStateReadying)
-        {
-            SwitchAgent(false);
-            return;
-        }
-        if (carsController != null && carsController.cars.Count == 1)
-        {
-            SwitchAgent(false);
-            VictoryUpdate();
-            return;
-        }
-        if (disableAuto) return;
-        if (IsNoDestination(targetPosition))
-        {
-            Log.Info("target invail!!!");
-            return;
-        }
+    }
+
+    /// <summary>Keeps the agent on its way: to the wander point, or after the chased car.</summary>
+    private void Drive()
+    {
         NavMeshAgent? agent = navMeshAgent;
         if (agent == null) return;
         if (!agent.enabled)

@@ -50,14 +50,22 @@ public sealed class DesktopHost(World world, DesktopOptions options)
 
             int frame = 0;
             long frameStart = Stopwatch.GetTimestamp();
-            while (!Raylib.WindowShouldClose() && options.StopRequested?.Invoke() != true)
+            bool fullScreen = false;
+            while (!Raylib.WindowShouldClose() && !world.App.quitRequested && options.StopRequested?.Invoke() != true)
             {
+                if (Raylib.IsKeyPressed(KeyboardKey.F11)) world.Screen.fullScreen = !world.Screen.fullScreen;
+                if (world.Screen.fullScreen != fullScreen)
+                {
+                    Raylib.ToggleBorderlessWindowed();
+                    fullScreen = world.Screen.fullScreen;
+                }
+                // Scripted runs go on in the background; a player's round pauses there.
+                world.App.isFocused = options.ScriptedRun || (Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized());
                 if (!options.Uncapped && world.App.targetFrameRate != fps)
                 {
                     fps = world.App.targetFrameRate;
                     Raylib.SetTargetFPS(fps);
                 }
-                if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
                 UpdateScreen();
                 RaylibInput.Feed(world.Input, world.Screen.height, options.ScriptedPointer);
 
@@ -74,6 +82,7 @@ public sealed class DesktopHost(World world, DesktopOptions options)
                 });
                 // A frame that skipped its draw still has to swap, or the window stops answering.
                 if (!drew) DrawFrame(scene3D, ui, screenshots, number);
+                RaylibInput.ApplyRumble(world.Input);
                 fonts.EndFrame();
                 frame = number;
 

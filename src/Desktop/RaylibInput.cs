@@ -30,5 +30,32 @@ internal static class RaylibInput
 
         float wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0f) input.AddScroll(wheel);
+
+        FeedGamepad(input);
+    }
+
+    private const int Pad = 0;
+
+    private static void FeedGamepad(InputState input)
+    {
+        bool connected = Raylib.IsGamepadAvailable(Pad);
+        input.gamepadConnected = connected;
+        foreach ((Key key, GamepadButton button) in KeyMap.PadPairs)
+        {
+            bool down = connected && Raylib.IsGamepadButtonDown(Pad, button);
+            input.SetKey(key, down);
+            if (!down && connected && Raylib.IsGamepadButtonPressed(Pad, button)) input.TapKey(key);
+        }
+        // raylib's y axis points down; the engine's up.
+        input.SetLeftStick(connected
+            ? new Vector2(Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftY))
+            : Vector2.Zero);
+    }
+
+    /// <summary>Runs the pad's motors when the game asked for it.</summary>
+    public static void ApplyRumble(InputState input)
+    {
+        if (input.TakeRumble() is not Rumble r || !Raylib.IsGamepadAvailable(Pad)) return;
+        Raylib.SetGamepadVibration(Pad, r.strength, r.strength, r.seconds);
     }
 }

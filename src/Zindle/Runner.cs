@@ -106,7 +106,7 @@ public static class Runner
         {
             var host = new HeadlessHost(world);
             world.LoadScene(scene);
-            for (int frame = 0; !stopRequested() && (o.Frames is not int n || frame < n); frame++) host.RunFrame();
+            for (int frame = 0; !stopRequested() && !world.App.quitRequested && (o.Frames is not int n || frame < n); frame++) host.RunFrame();
             return 0;
         }
 
@@ -124,6 +124,7 @@ public static class Runner
                 ? new FrameStats(() => GameManager.Instance?.gameState == GameState.GameStatePlaying, secs, Console.Out)
                 : null,
             StopRequested = stopRequested,
+            ScriptedRun = o.Autoplay || o.FixedFrameTime || o.Screenshot != null || o.ScreenshotDirectory != null || o.FrameStatsSeconds != null,
         }).Run(scene);
         return 0;
     }

@@ -19,6 +19,12 @@ public sealed class AppInfo
 
     public bool HasFlag(string flag) => launchFlags.Contains(flag);
 
+    /// <summary>False while the window is in the background or minimised (the host reports it).</summary>
+    public bool isFocused { get; set; } = true;
+
+    /// <summary>Set by <see cref="Application.Quit"/>; hosts end their loop after the frame.</summary>
+    public bool quitRequested { get; set; }
+
     private Preferences? prefs;
 
     /// <summary>The preference store in the data folder, opened on first use.</summary>

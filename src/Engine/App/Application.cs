@@ -9,4 +9,8 @@ public static class Application
     public static string persistentDataPath => A.persistentDataPath;
     public static int targetFrameRate { get => A.targetFrameRate; set => A.targetFrameRate = value; }
     public static bool isHeadless => A.isHeadless;
+    public static bool isFocused => A.isFocused;
+
+    /// <summary>Ends the program after this frame.</summary>
+    public static void Quit() => A.quitRequested = true;
 }

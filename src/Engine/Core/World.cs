@@ -15,8 +15,8 @@ namespace Zindle.Engine;
 ///  8. draw (the host's callback; headless hosts draw nothing);
 ///  9. sequences waiting for the end of the frame, then the sound of the frame is mixed;
 /// 10. objects destroyed during the frame go away.
-/// While <see cref="overlay"/> shows, a frame runs only steps 1 and 8, the overlay's own timers, the overlay's
-/// sounds and step 10.
+/// While <see cref="overlay"/> or <see cref="menu"/> shows, a frame runs only steps 1 and 8, the overlay's own
+/// timers, the overlay's sounds and step 10.
 /// </summary>
 public sealed class World
 {
@@ -59,6 +59,15 @@ public sealed class World
     /// no hook, sequence, scheduled call, physics step or tween runs and scaled time stands still.
     /// </summary>
     public IFullScreenOverlay? overlay { get; set; }
+
+    /// <summary>
+    /// A menu over the game (the pause menu) that holds it exactly as <see cref="overlay"/> does. An ad on
+    /// show takes the held frames' input and timers first.
+    /// </summary>
+    public IFullScreenOverlay? menu { get; set; }
+
+    /// <summary>True while an ad or a menu holds the game.</summary>
+    public bool isHeld => overlay is { isShowing: true } || menu is { isShowing: true };
 
     /// <summary>
     /// Raised in every held frame (real seconds), before the overlay's input is handled, for the few tools that
@@ -115,7 +124,7 @@ public sealed class World
         c.frameCount++;
         c.unscaledDeltaTime = dt;
         c.unscaledTime += dt;
-        if (overlay is { isShowing: true })
+        if (isHeld)
         {
             StepHeld(dt, draw);
             return;
@@ -208,7 +217,8 @@ public sealed class World
         HeldFrame?.Invoke(dt);
         Input.BeginFrame(Screen);
         Ui.ProcessInput();
-        overlay?.Tick(dt);
+        if (overlay is { isShowing: true }) overlay.Tick(dt);
+        else menu?.Tick(dt);
         draw?.Invoke();
         Audio.EndFrame(dt);
         FlushDestroys();

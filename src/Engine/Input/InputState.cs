@@ -21,6 +21,8 @@ public sealed class InputState
     private bool wasPressed;
     private Vector2 lastPointer;
     private float rawScroll;
+    private Vector2 rawStick;
+    private Rumble? pendingRumble;
 
     public Vector2 mousePosition { get; private set; }
     public bool pointerPressed { get; private set; }
@@ -32,6 +34,10 @@ public sealed class InputState
     /// <summary>Always zero: desktops have no accelerometer.</summary>
     public Vector3 acceleration => Vector3.Zero;
     public IReadOnlyList<char> TypedCharacters => typed;
+    /// <summary>The first gamepad's left stick this frame, each axis from -1 to 1, y up; zero without a pad.</summary>
+    public Vector2 leftStick { get; private set; }
+    /// <summary>True while the host sees a gamepad.</summary>
+    public bool gamepadConnected { get; set; }
 
     // ---------------------------------------------------------------- host side
 
@@ -56,6 +62,19 @@ public sealed class InputState
     public void Type(char c) => rawTyped.Add(c);
     public void Type(string s) => rawTyped.AddRange(s);
     public void AddScroll(float amount) => rawScroll += amount;
+    public void SetLeftStick(Vector2 value) => rawStick = Vector2.Clamp(value, -Vector2.One, Vector2.One);
+
+    /// <summary>Asks the host to run the gamepad's motors; a later request replaces one not yet taken.</summary>
+    public void RequestRumble(float strength, float seconds) =>
+        pendingRumble = new Rumble(Math.Clamp(strength, 0f, 1f), Math.Max(0f, seconds));
+
+    /// <summary>The rumble asked for since the last call (host side), or null.</summary>
+    public Rumble? TakeRumble()
+    {
+        Rumble? r = pendingRumble;
+        pendingRumble = null;
+        return r;
+    }
 
     // ---------------------------------------------------------------- frame
 
@@ -76,6 +95,7 @@ public sealed class InputState
         rawTyped.Clear();
         scrollDelta = rawScroll;
         rawScroll = 0f;
+        leftStick = rawStick;
 
         Vector2 delta = rawPointer - lastPointer;
         mousePosition = rawPointer;
@@ -97,3 +117,6 @@ public sealed class InputState
     public Touch GetTouch(int index) =>
         index == 0 && touchCount > 0 ? touch : throw new ArgumentOutOfRangeException(nameof(index), "No such touch.");
 }
+
+/// <summary>A request for the gamepad's motors: strength from 0 to 1 for a time in seconds.</summary>
+public readonly record struct Rumble(float strength, float seconds);

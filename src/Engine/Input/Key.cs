@@ -11,4 +11,8 @@ public enum Key
     LeftShift, RightShift, LeftControl, RightControl, LeftAlt, RightAlt,
     F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
     BackQuote, Minus, Equals, Period, Comma, Slash,
+    PageUp, PageDown,
+    // A gamepad's buttons, named by their place on the pad (A is the bottom face button).
+    GamepadA, GamepadB, GamepadX, GamepadY, GamepadStart, GamepadSelect,
+    GamepadLeftShoulder, GamepadRightShoulder, GamepadUp, GamepadDown, GamepadLeft, GamepadRight,
 }

@@ -33,6 +33,9 @@ public sealed class UiSystem
     internal World World { get; }
     internal BaseEventData BaseData { get; }
 
+    /// <summary>Confirm, back and browse keys for the screen on top.</summary>
+    public KeyRouter keys { get; } = new();
+
     /// <summary>Master switch of UI input: while false no UI event of any kind is sent.</summary>
     public bool eventsEnabled { get; set; } = true;
 
@@ -120,7 +123,10 @@ public sealed class UiSystem
             return;
         }
         wasDispatching = true;
+        // A field that was editing at the start of the frame reads its keys in the dispatch below.
+        bool fieldHadKeys = selectedGameObject?.GetComponent<InputField>() is { isFocused: true };
         pointer.Process(World.Input, tree);
+        keys.Process(World.Input, World.isHeld, World.overlay is { isShowing: true }, fieldHadKeys);
     }
 
     // ---------------------------------------------------------------- registration

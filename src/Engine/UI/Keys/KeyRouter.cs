@@ -1,0 +1,66 @@
+namespace Zindle.Engine;
+
+/// <summary>
+/// Sends each frame's confirm, back and browse keys to the key scope on top (see <see cref="KeyScope"/>).
+/// </summary>
+public sealed class KeyRouter
+{
+    public static readonly Key[] ConfirmKeys = [Key.Enter, Key.GamepadA];
+    public static readonly Key[] BackKeys = [Key.Escape, Key.GamepadB];
+    public static readonly Key[] PreviousKeys = [Key.Q, Key.PageUp, Key.GamepadLeftShoulder, Key.GamepadLeft];
+    public static readonly Key[] NextKeys = [Key.E, Key.PageDown, Key.GamepadRightShoulder, Key.GamepadRight];
+
+    private readonly List<KeyScope> scopes = [];
+    private KeyScope? outlined;
+
+    /// <summary>The scope that answers keys now, or null.</summary>
+    public KeyScope? top => Top(held: false);
+
+    /// <summary>The scope that answers in a frame held by a menu or an ad.</summary>
+    public KeyScope? Top(bool held)
+    {
+        for (int i = scopes.Count - 1; i >= 0; i--)
+        {
+            KeyScope s = scopes[i];
+            if (!s.owner.Alive()) continue;
+            if (held && !s.answersWhileHeld) continue;
+            return s;
+        }
+        return null;
+    }
+
+    internal void Push(KeyScope s)
+    {
+        scopes.Remove(s);
+        scopes.Add(s);
+    }
+
+    internal void Remove(KeyScope s) => scopes.Remove(s);
+
+    /// <summary>
+    /// Acts on this frame's keys. <paramref name="fieldHadKeys"/>: a focused text field read them first, so
+    /// nothing else hears them.
+    /// </summary>
+    internal void Process(InputState input, bool held, bool adShowing, bool fieldHadKeys)
+    {
+        KeyScope? s = adShowing ? null : Top(held);
+        if (outlined != s)
+        {
+            if (outlined != null && outlined.owner.Alive()) outlined.ShowOutline(false);
+            outlined = s;
+        }
+        s?.ShowOutline(true);
+        if (s == null || fieldHadKeys) return;
+        if (Any(input, ConfirmKeys)) s.Confirm();
+        else if (Any(input, BackKeys)) s.back?.Invoke();
+        else if (Any(input, PreviousKeys)) s.previous?.Invoke();
+        else if (Any(input, NextKeys)) s.next?.Invoke();
+    }
+
+    private static bool Any(InputState input, Key[] keys)
+    {
+        foreach (Key k in keys)
+            if (input.GetKeyDown(k)) return true;
+        return false;
+    }
+}

@@ -9,6 +9,8 @@ public sealed class KeyRouter
     public static readonly Key[] BackKeys = [Key.Escape, Key.GamepadB];
     public static readonly Key[] PreviousKeys = [Key.Q, Key.PageUp, Key.GamepadLeftShoulder, Key.GamepadLeft];
     public static readonly Key[] NextKeys = [Key.E, Key.PageDown, Key.GamepadRightShoulder, Key.GamepadRight];
+    public static readonly Key[] UpKeys = [Key.Up, Key.W, Key.GamepadUp];
+    public static readonly Key[] DownKeys = [Key.Down, Key.S, Key.Tab, Key.GamepadDown];
 
     private readonly List<KeyScope> scopes = [];
     private KeyScope? outlined;
@@ -52,9 +54,11 @@ public sealed class KeyRouter
         s?.ShowOutline(true);
         if (s == null || fieldHadKeys) return;
         if (Any(input, ConfirmKeys)) s.Confirm();
-        else if (Any(input, BackKeys)) s.back?.Invoke();
-        else if (Any(input, PreviousKeys)) s.previous?.Invoke();
-        else if (Any(input, NextKeys)) s.next?.Invoke();
+        else if (Any(input, BackKeys)) s.onBack.Invoke();
+        else if (s.choices.Count > 0 && Any(input, UpKeys)) s.MoveFocus(-1);
+        else if (s.choices.Count > 0 && Any(input, DownKeys)) s.MoveFocus(1);
+        else if (Any(input, PreviousKeys)) s.onPrevious.Invoke();
+        else if (Any(input, NextKeys)) s.onNext.Invoke();
     }
 
     private static bool Any(InputState input, Key[] keys)

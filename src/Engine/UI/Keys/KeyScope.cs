@@ -11,10 +11,22 @@ namespace Zindle.Engine;
 /// </summary>
 public sealed class KeyScope : Behaviour
 {
+    public KeyScope()
+    {
+        onBack = new UiEvent(this);
+        onPrevious = new UiEvent(this);
+        onNext = new UiEvent(this);
+    }
+
+    /// <summary>The button confirm presses; moved among <see cref="choices"/> by up and down.</summary>
     public Button? confirm;
-    public Action? back;
-    public Action? previous;
-    public Action? next;
+
+    /// <summary>A menu's buttons top to bottom, when up and down move the focus between them.</summary>
+    public List<Button> choices = [];
+
+    public UiEvent onBack { get; private set; }
+    public UiEvent onPrevious { get; private set; }
+    public UiEvent onNext { get; private set; }
 
     /// <summary>A menu that holds the game (the pause menu) answers in held frames; other scopes wait.</summary>
     public bool answersWhileHeld;
@@ -30,6 +42,34 @@ public sealed class KeyScope : Behaviour
     }
 
     protected internal override void OnDestroy() => GameObject.Destroy(outline);
+
+    protected internal override void OnCloned()
+    {
+        base.OnCloned();
+        onBack = onBack.CopyFor(this);
+        onPrevious = onPrevious.CopyFor(this);
+        onNext = onNext.CopyFor(this);
+        outline = null;
+    }
+
+    /// <summary>Moves the focus <paramref name="step"/> places along <see cref="choices"/>, skipping what cannot be pressed.</summary>
+    public void MoveFocus(int step)
+    {
+        int n = choices.Count;
+        if (n == 0) return;
+        int at = confirm != null ? choices.IndexOf(confirm) : -1;
+        for (int tries = 0; tries < n; tries++)
+        {
+            at = ((at + step) % n + n) % n;
+            Button b = choices[at];
+            if (b.owner.Alive() && b.gameObject.activeInHierarchy && b.IsInteractable())
+            {
+                ShowOutline(false);
+                confirm = b;
+                return;
+            }
+        }
+    }
 
     /// <summary>Presses <see cref="confirm"/> as a click would; false when it cannot be pressed now.</summary>
     public bool Confirm()

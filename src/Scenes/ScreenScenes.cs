@@ -22,6 +22,9 @@ public static class ScreenScenes
     public static void VictoryView(World w) => Build(w, Victory);
     public static void ReviveCountdown(World w) => Build(w, Revive);
     public static void LoadingCover(World w) => Build(w, Loading);
+    public static void PauseMenu(World w) => Build(w, Paused);
+    public static void PauseSettings(World w) => Build(w, PausedSettings);
+    public static void QuitQuestion(World w) => Build(w, AskQuit);
 
     /// <summary>The first magma level of the level list.</summary>
     private const int MagmaLevel = 2;
@@ -56,6 +59,25 @@ public static class ScreenScenes
     {
         yield return null;
         p.Ui.GetWaitingUI()?.PlayAction();
+    }
+
+    private static IEnumerator Paused(ScreenScenePose p)
+    {
+        yield return p.PlayNormal();
+        yield return p.KillBots(1);
+        PauseController.Instance?.Pause();
+    }
+
+    private static IEnumerator PausedSettings(ScreenScenePose p)
+    {
+        yield return p.PlayNormal();
+        PauseController.Instance?.Pause()?.OpenSettings();
+    }
+
+    private static IEnumerator AskQuit(ScreenScenePose p)
+    {
+        yield return null;
+        p.Ui.GetWaitingUI()?.QuitAction();
     }
 
     private static IEnumerator Score(ScreenScenePose p)

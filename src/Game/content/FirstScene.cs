@@ -98,6 +98,7 @@ public static class FirstScene
         canvas.referenceResolution = new Vector2(1280f, 720f);
         canvas.matchWidthOrHeight = 0.5f;
         UIManager ui = canvasObj.AddComponent<UIManager>();
+        canvasObj.AddComponent<PauseController>();
 
         // Back to front: the touch surface, the screens, the garage, the overlay.
         GameObject touch = UiKit.Fill(canvasObj, "PlayerEvent");

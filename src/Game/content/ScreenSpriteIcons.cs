@@ -27,6 +27,9 @@ public static partial class ScreenSprites
     public static readonly Sprite NoAds = MakeNoAds();
     public static readonly Sprite CrownIcon = Make("crown", 96, 64, [.. Crown(0.5f, 0.1f, 0.36f).Select(s => Stretch(s, 1f, 5f))]);
     public static readonly Sprite Rays = MakeRays();
+    public static readonly Sprite PauseBars = Make("pause", 64, 64,
+        Box(IconShade, 0.26f, 0.14f, 0.43f, 0.8f, 0.3f), Box(IconShade, 0.57f, 0.14f, 0.74f, 0.8f, 0.3f),
+        Box(Color.white, 0.26f, 0.2f, 0.43f, 0.86f, 0.3f), Box(Color.white, 0.57f, 0.2f, 0.74f, 0.86f, 0.3f));
     public static readonly Sprite Circle = Make("circle", 96, 96, Disc(Color.white, 0.5f, 0.5f, 0.5f));
     public static readonly Sprite Glow = Make("glow", 64, 64,
         Disc(Color.white.WithAlpha(0.12f), 0.5f, 0.5f, 0.5f), Disc(Color.white.WithAlpha(0.18f), 0.5f, 0.5f, 0.36f),

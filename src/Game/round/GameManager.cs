@@ -217,6 +217,22 @@ public partial class GameManager : Behaviour
         MediationAdsManager.instance?.ShowInterstitial(1);
     }
 
+    /// <summary>
+    /// The player leaves the round from the pause menu: the car goes at once, as after a death that is not
+    /// revived, and the mode's result screen follows; its Continue leads to the lobby as usual.
+    /// </summary>
+    public void LeaveRound()
+    {
+        CarsController? cc = carsController;
+        if (cc?.playerCar == null || !cc.PlayerIsLive()) return;
+        Log.Info("Player left the round");
+        bool playing = gameState == GameState.GameStatePlaying;
+        cc.playerCar.SetActive(false);
+        cc.PlayerDie();
+        // During the countdown the loop reaches the result by itself once the countdown ends.
+        if (playing) ShowResult();
+    }
+
     public void DebugReload()
     {
         StopCoroutine(phase);

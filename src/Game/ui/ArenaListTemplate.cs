@@ -32,6 +32,7 @@ public static class ArenaListTemplate
         Button close = UiKit.SkinButton(card, "ArenaCloseBtn", "", UiKit.TopRight, new Vector2(-6f, -6f), new Vector2(76f, 76f),
             ScreenSprites.RoundOrange, icon: ScreenSprites.Cross, sliced: false);
         close.onClick.AddListener(a.ArenaCloseAction);
+        DialogCard.ScreenKeys(root, UiKit.Child(card, "TimeLimit/TimeLimitBtn")?.GetComponent<Button>()).onBack.AddListener(a.ArenaCloseAction);
         return root;
     }
 

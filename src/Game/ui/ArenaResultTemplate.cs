@@ -51,6 +51,7 @@ public static class ArenaResultTemplate
             ScreenSprites.Blue, 36);
         go.onClick.AddListener(a.ContinueAction);
         a.continueBtn = go.gameObject;
+        DialogCard.ScreenKeys(root, go, doubleIt, go);
         return root;
     }
 

@@ -26,6 +26,9 @@ public static class ArenaScoreTemplate
         a.top2Obj = Row(board, "Top2", 1);
         a.top3Obj = Row(board, "Top3", 2);
         a.topSelfObj = Row(board, "TopSelf", 3, gap: 8f);
+        ScoreTemplate.PauseButton(root).onClick.AddListener(a.PauseAction);
+        KeyScope keys = root.AddComponent<KeyScope>();
+        keys.onBack.AddListener(a.PauseAction);
         return root;
     }
 

@@ -81,4 +81,7 @@ public class ArenaScoreUI : Behaviour
     }
 
     public static int CompareByKilled(CarInfoItem a, CarInfoItem b) => KillOrder.Compare(a, b);
+
+    /// <summary>The pause button and Esc during the round.</summary>
+    public void PauseAction() => PauseController.Instance?.Pause();
 }

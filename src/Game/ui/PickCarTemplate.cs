@@ -55,6 +55,10 @@ public static class PickCarTemplate
         p.pickObj = use.gameObject;
 
         BuildProgress(root, p);
+        KeyScope keys = DialogCard.ScreenKeys(root, use);
+        keys.onBack.AddListener(p.BackAction);
+        keys.onPrevious.AddListener(p.LeftAction);
+        keys.onNext.AddListener(p.RightAction);
         return root;
     }
 

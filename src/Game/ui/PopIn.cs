@@ -12,6 +12,12 @@ public sealed class PopIn : Behaviour
     protected override void OnEnable()
     {
         transform.KillTweens();
+        // Tweens stand still while a menu holds the game: show the object as it ends.
+        if (world.isHeld)
+        {
+            transform.localScale = Vector3.One;
+            return;
+        }
         transform.localScale = new Vector3(from, from, 1f);
         transform.ScaleTo(Vector3.One, duration).SetEase(Ease.OutBack);
     }

@@ -45,6 +45,8 @@ public static class ResultTemplate
             ScreenSprites.Blue, 38).gameObject;
         r.removeAdBtn = UiKit.SkinButton(root, "RemoveAdBtn", "", UiKit.TopRight, new Vector2(-74f, -64f), new Vector2(92f, 92f),
             ScreenSprites.RoundWhite, icon: ScreenSprites.NoAds, sliced: false).gameObject;
+        Button go = r.continueBtn.GetComponent<Button>()!;
+        DialogCard.ScreenKeys(root, go, r.reviveBtn.GetComponent<Button>()!, go);
         return root;
     }
 

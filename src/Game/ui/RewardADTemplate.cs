@@ -45,6 +45,7 @@ public static class RewardADTemplate
         Button close = UiKit.SkinButton(card, "RewardCloseBtn", "", UiKit.TopRight, new Vector2(-6f, -6f), new Vector2(76f, 76f),
             ScreenSprites.RoundOrange, icon: ScreenSprites.Cross, sliced: false);
         close.onClick.AddListener(r.CloseAction);
+        DialogCard.ScreenKeys(root, yes, yes, no).onBack.AddListener(r.CloseAction);
         return root;
     }
 }

@@ -23,8 +23,18 @@ public static class ScoreTemplate
         UiKit.Icon(timeBox, "Clock", ScreenSprites.Clock, UiKit.Left, new Vector2(40f, 0f), new Vector2(54f, 54f));
         s.timeStringObject = timeBox;
         s.timeObject = UiKit.Title(timeBox, "Text", "60", 46, UiKit.Center, new Vector2(30f, 2f), new Vector2(130f, 70f)).gameObject;
+        PauseButton(root).onClick.AddListener(s.PauseAction);
+        KeyScope keys = root.AddComponent<KeyScope>();
+        keys.onBack.AddListener(s.PauseAction);
         return root;
     }
+
+    public const string PauseButtonName = "PauseBtn";
+
+    /// <summary>The round pause button under the top-left badges.</summary>
+    public static Button PauseButton(GameObject root) =>
+        UiKit.SkinButton(root, PauseButtonName, "", UiKit.TopLeft, new Vector2(62f, -128f), new Vector2(76f, 76f),
+            ScreenSprites.RoundBlue, icon: ScreenSprites.PauseBars, sliced: false);
 
     /// <summary>A pill with an icon and a label; answers the label.</summary>
     public static Text Badge(GameObject parent, string name, Vector2 position, Sprite icon, string text, Vector2? anchor = null)

@@ -39,4 +39,7 @@ public class ScoreUI : Behaviour
             if (timeObject != null) UiKit.Pulse(timeObject, new Vector3(1.5f, 1.5f, 1f), 0.1f, 0.9f, Ease.OutQuart);
         }
     }
+
+    /// <summary>The pause button and Esc during the round.</summary>
+    public void PauseAction() => PauseController.Instance?.Pause();
 }

@@ -24,6 +24,8 @@ public static class SettingSprites
     public static readonly Sprite OnPressed = Switch("shock_hl", on: true, pressed: true);
     public static readonly Sprite OffPressed = Switch("shock_off_hl", on: false, pressed: true);
     public static readonly Sprite Vibration = MakeVibration();
+    public static readonly Sprite Gamepad = MakeGamepad();
+    public static readonly Sprite FullScreen = MakeFullScreen();
 
     public static void Register()
     {
@@ -70,6 +72,35 @@ public static class SettingSprites
         foreach (float x in new[] { 0.2f, 0.1f, 0.8f, 0.9f })
             shapes.Add(Box(ScreenSprites.Rgb(255, 168, 40), x - 0.025f, 0.38f, x + 0.025f, 0.62f, 0.5f));
         return new Sprite("UI/Drawn/vibration") { size = new Vector2(64, 64), shapes = shapes };
+    }
+
+    private static Sprite MakeGamepad()
+    {
+        Color body = Color.white, mark = ScreenSprites.Rgb(255, 168, 40);
+        var shapes = new List<SpriteShape>
+        {
+            Box(new Color(0.05f, 0.08f, 0.2f, 0.3f), 0.08f, 0.2f, 0.92f, 0.7f, 0.45f),
+            Box(body, 0.08f, 0.25f, 0.92f, 0.75f, 0.45f),
+            // The cross on the left, two buttons on the right.
+            Box(Ink, 0.2f, 0.46f, 0.42f, 0.54f, 0.3f),
+            Box(Ink, 0.27f, 0.39f, 0.35f, 0.61f, 0.3f),
+            Ellipse(mark, 0.66f, 0.44f, 0.055f, 0.055f),
+            Ellipse(mark, 0.78f, 0.56f, 0.055f, 0.055f),
+        };
+        return new Sprite("UI/Drawn/gamepad") { size = new Vector2(64, 64), shapes = shapes };
+    }
+
+    private static Sprite MakeFullScreen()
+    {
+        Color c = Color.white;
+        var shapes = new List<SpriteShape> { Box(ScreenSprites.Rgb(130, 210, 255), 0.3f, 0.3f, 0.7f, 0.7f, 0.1f) };
+        // Four corner brackets.
+        foreach ((float x, float y, float dx, float dy) in new[] { (0.1f, 0.1f, 1f, 1f), (0.9f, 0.1f, -1f, 1f), (0.1f, 0.9f, 1f, -1f), (0.9f, 0.9f, -1f, -1f) })
+        {
+            shapes.Add(Box(c, Math.Min(x, x + dx * 0.26f), Math.Min(y, y + dy * 0.08f), Math.Max(x, x + dx * 0.26f), Math.Max(y, y + dy * 0.08f), 0.5f));
+            shapes.Add(Box(c, Math.Min(x, x + dx * 0.08f), Math.Min(y, y + dy * 0.26f), Math.Max(x, x + dx * 0.08f), Math.Max(y, y + dy * 0.26f), 0.5f));
+        }
+        return new Sprite("UI/Drawn/fullscreen") { size = new Vector2(64, 64), shapes = shapes };
     }
 
     private static SpriteShape Box(Color c, float x0, float y0, float x1, float y1, float round) =>

@@ -5,11 +5,16 @@ namespace Zindle.Game;
 
 /// <summary>
 /// Builds the settings dialog's template: a shade over the lobby that closes the dialog when pressed, and a
-/// card with the vibration row and its switch, and the leaderboard entry that the dialog keeps hidden.
+/// card with a row per switch (vibration, gamepad rumble, full screen), and the leaderboard entry that the
+/// dialog keeps hidden.
 /// </summary>
 public static class SettingTemplate
 {
     private static readonly Color Inset = ScreenSprites.Rgb(24, 34, 74);
+
+    public const float RowHeight = 96f;
+    public const float RowGap = 14f;
+    public const float FirstRowY = -146f;
 
     public static GameObject Build()
     {
@@ -19,36 +24,55 @@ public static class SettingTemplate
         Image shade = root.AddComponent<Image>();
         shade.color = new Color(0.03f, 0.05f, 0.16f, 0.55f);
 
-        GameObject card = UiKit.Node(root, "Pannel", UiKit.Center, UiKit.Center, Vector2.Zero, new Vector2(560f, 290f));
+        const int rows = 3;
+        float height = -FirstRowY + RowHeight / 2f + (rows - 1) * (RowHeight + RowGap) + 32f;
+        GameObject card = UiKit.Node(root, "Pannel", UiKit.Center, UiKit.Center, Vector2.Zero, new Vector2(560f, height));
         UiKit.Frame(card, ScreenSprites.Panel, Color.white, raycast: true);
         UiKit.DropShadow(card, 10f, 0.4f);
         card.AddComponent<SettingCard>();
         card.AddComponent<PopIn>();
         ResultTemplate.Header(card, "SETTINGS", ScreenSprites.Rgb(66, 160, 255));
 
-        GameObject row = UiKit.Node(card, "ShakeRow", UiKit.Top, UiKit.Top, new Vector2(0f, -152f), new Vector2(500f, 110f));
-        UiKit.Frame(row, ScreenSprites.Panel, Inset);
-        UiKit.Icon(row, "Icon", SettingSprites.Vibration, UiKit.Left, new Vector2(58f, 0f), new Vector2(70f, 70f));
-        UiKit.Title(row, "Caption", "VIBRATION", 36, UiKit.Left, new Vector2(206f, 2f), new Vector2(200f, 50f),
-            align: TextAnchor.MiddleLeft);
-
-        GameObject sw = UiKit.Node(row, "ShakeBtn", UiKit.Right, UiKit.Right, new Vector2(-92f, 0f), new Vector2(144f, 72f));
-        Image face = sw.AddComponent<Image>();
-        face.sprite = SettingSprites.On;
-        Button b = sw.AddComponent<Button>();
-        b.targetGraphic = face;
-        b.transition = Selectable.Transition.SpriteSwap;
-        sw.AddComponent<ButtonPress>();
-        b.onClick.AddListener(s.ChangeShakeAction);
-        s.shakeGameObject = sw;
+        Button shake = Row(card, 0, "ShakeRow", "ShakeBtn", "VIBRATION", SettingSprites.Vibration, s.ChangeShakeAction);
+        s.shakeGameObject = shake.gameObject;
+        Button rumble = Row(card, 1, "RumbleRow", "RumbleBtn", "RUMBLE", SettingSprites.Gamepad, s.ChangeRumbleAction);
+        s.rumbleGameObject = rumble.gameObject;
+        Button full = Row(card, 2, "FullScreenRow", "FullScreenBtn", "FULL SCREEN", SettingSprites.FullScreen, s.ChangeFullScreenAction);
+        s.fullScreenGameObject = full.gameObject;
 
         Button board = UiKit.SkinButton(card, "LeaderboardBtn", "LEADERBOARD", UiKit.Bottom, new Vector2(0f, 60f), new Vector2(320f, 84f),
             ScreenSprites.Purple, 32, ScreenSprites.Trophy);
         board.onClick.AddListener(s.LeaderboardAction);
         s.leaderboardGameObject = board.gameObject;
 
-        UiKit.Label(card, "Hint", "Tap outside to close", 24, UiKit.Bottom, new Vector2(0f, 36f), new Vector2(400f, 34f),
-            color: ScreenSprites.Rgb(140, 150, 180), outline: false).font = UiKit.FontBold;
+        UiKit.Label(root, "Hint", "Tap outside to close", 24, UiKit.Center, new Vector2(0f, -height / 2f - 28f), new Vector2(400f, 34f),
+            color: ScreenSprites.Rgb(200, 210, 235), outline: false).font = UiKit.FontBold;
+
+        // Also over a paused round, which holds everything but its menus.
+        KeyScope keys = DialogCard.ScreenKeys(root, shake, shake, rumble, full);
+        keys.answersWhileHeld = true;
+        keys.onBack.AddListener(s.CloseAction);
         return root;
+    }
+
+    /// <summary>A row with an icon, a caption and a switch; answers the switch.</summary>
+    private static Button Row(GameObject card, int index, string rowName, string switchName, string caption, Sprite icon, Action onClick)
+    {
+        float y = FirstRowY - index * (RowHeight + RowGap);
+        GameObject row = UiKit.Node(card, rowName, UiKit.Top, UiKit.Top, new Vector2(0f, y), new Vector2(500f, RowHeight));
+        UiKit.Frame(row, ScreenSprites.Panel, Inset);
+        UiKit.Icon(row, "Icon", icon, UiKit.Left, new Vector2(52f, 0f), new Vector2(64f, 64f));
+        UiKit.Title(row, "Caption", caption, 32, UiKit.Left, new Vector2(200f, 2f), new Vector2(220f, 50f),
+            align: TextAnchor.MiddleLeft);
+
+        GameObject sw = UiKit.Node(row, switchName, UiKit.Right, UiKit.Right, new Vector2(-86f, 0f), new Vector2(132f, 66f));
+        Image face = sw.AddComponent<Image>();
+        face.sprite = SettingSprites.On;
+        Button b = sw.AddComponent<Button>();
+        b.targetGraphic = face;
+        b.transition = Selectable.Transition.SpriteSwap;
+        sw.AddComponent<ButtonPress>();
+        b.onClick.AddListener(onClick);
+        return b;
     }
 }

@@ -3,17 +3,24 @@ using Zindle.Engine;
 namespace Zindle.Game;
 
 /// <summary>
-/// The settings dialog over the lobby: the vibration switch, saved at once. A press on the dialog's own
-/// surface, outside its card and controls, closes it.
+/// The settings dialog over the lobby or a paused round: the vibration switch (kept in the profile), the
+/// gamepad's rumble (kept in the desktop settings) and full screen, each applied at once. A press on the
+/// dialog's own surface, outside its card and controls, closes it, as Esc does.
 /// </summary>
 public class SettingUI : Behaviour, IPointerDownHandler
 {
+    /// <summary>Whether the pad rumbles when the player's car is rammed, falls or scores; a setting of our own, on by default.</summary>
+    public static readonly Setting<bool> Rumble = Setting.Bool("gamepad.rumble", true);
+
     public GameObject? shakeGameObject;
+    public GameObject? rumbleGameObject;
+    public GameObject? fullScreenGameObject;
     public GameObject? leaderboardGameObject;
 
     protected override void OnEnable()
     {
         UpdateShakeImage();
+        UpdateSwitches();
         leaderboardGameObject?.SetActive(false);
     }
 
@@ -26,6 +33,19 @@ public class SettingUI : Behaviour, IPointerDownHandler
         UpdateShakeImage();
     }
 
+    public void ChangeRumbleAction()
+    {
+        SettingsStore settings = world.App.Settings;
+        settings.Set(Rumble, !settings.Get(Rumble));
+        UpdateSwitches();
+    }
+
+    public void ChangeFullScreenAction()
+    {
+        world.Screen.fullScreen = !world.Screen.fullScreen;
+        UpdateSwitches();
+    }
+
     public void UpdateShakeImage()
     {
         bool off = SaveManager.Instance?.disableShake ?? false;
@@ -35,9 +55,24 @@ public class SettingUI : Behaviour, IPointerDownHandler
         if (b != null) b.spriteState = new SpriteState(null, Resources.LoadSprite(path + SettingSprites.PressedSuffix), null, null);
     }
 
+    private void UpdateSwitches()
+    {
+        ShowSwitch(rumbleGameObject, world.App.Settings.Get(Rumble));
+        ShowSwitch(fullScreenGameObject, world.Screen.fullScreen);
+    }
+
+    private static void ShowSwitch(GameObject? sw, bool on)
+    {
+        UiKit.SetSprite(sw, on ? SettingSprites.On : SettingSprites.Off);
+        Button? b = sw?.GetComponent<Button>();
+        if (b != null) b.spriteState = new SpriteState(null, on ? SettingSprites.OnPressed : SettingSprites.OffPressed, null, null);
+    }
+
     public void RestoreAction() { }
 
     public void LeaderboardAction() { }
 
-    public void OnPointerDown(PointerEventData eventData) => GameObject.Destroy(gameObject);
+    public void CloseAction() => GameObject.Destroy(gameObject);
+
+    public void OnPointerDown(PointerEventData eventData) => CloseAction();
 }

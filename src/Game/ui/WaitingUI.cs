@@ -98,6 +98,13 @@ public class WaitingUI : Behaviour
 
     public void SkinAction(bool next) => GameManager.Instance?.ChangePlayerCarSkin(next);
 
+    public void PreviousSkinAction() => SkinAction(false);
+
+    public void NextSkinAction() => SkinAction(true);
+
+    /// <summary>Esc in the lobby asks before the game closes.</summary>
+    public void QuitAction() => QuitDialog.Ask();
+
     public void PickCar() => UIManager.Instance?.TogglePickCarView();
 
     public void ArenaPlayAction() => UIManager.Instance?.ShowArenaList();

@@ -7,13 +7,15 @@ namespace Zindle.Desktop.Tests;
 public class KeyMapTests
 {
     [Fact]
-    public void Every_engine_key_has_exactly_one_raylib_key_and_no_two_share_one()
+    public void Every_engine_key_has_exactly_one_raylib_key_or_pad_button_and_no_two_share_one()
     {
-        var keys = KeyMap.Pairs.Select(p => p.key).ToList();
-        var raylib = KeyMap.Pairs.Select(p => p.raylib).ToList();
+        var keys = KeyMap.Pairs.Select(p => p.key).Concat(KeyMap.PadPairs.Select(p => p.key)).ToList();
         foreach (Key k in Enum.GetValues<Key>().Where(k => k != Key.None))
-            Assert.Equal(1, keys.Count(x => x == k));
+            Assert.True(keys.Count(x => x == k) == 1, $"{k} is mapped {keys.Count(x => x == k)} times");
+        var raylib = KeyMap.Pairs.Select(p => p.raylib).ToList();
         Assert.Equal(raylib.Count, raylib.Distinct().Count());
+        var pad = KeyMap.PadPairs.Select(p => p.raylib).ToList();
+        Assert.Equal(pad.Count, pad.Distinct().Count());
     }
 
     [Theory]

@@ -36,6 +36,7 @@ public partial class Car
         disableAuto = true;
         OnCarCollision(new Vector3(p.X, 1f, p.Z), mass);
         PlayContactSounds(otherCar, p, mine, theirs);
+        if (this is PlayerCar) PadRumble.Rammed();
         if (rb != null) rb.velocity = Vector3.Zero;
 
         float direction;
@@ -166,7 +167,11 @@ public partial class Car
         if (killer == null) return;
         killerCarInfoItem = killer.carInfoItem;
         if (killer.willDie) return;
-        if (killer is PlayerCar) GameSounds.Play(GameSound.PlayerKill, duck: 0.5f, priority: 4);
+        if (killer is PlayerCar)
+        {
+            GameSounds.Play(GameSound.PlayerKill, duck: 0.5f, priority: 4);
+            PadRumble.Kill();
+        }
         else GameSounds.Play(GameSound.Kill, killer.transform.position, 0.7f);
         int points = scoreNumber + 1;
         killer.scoreNumber += points;

@@ -24,6 +24,7 @@ public partial class Car
         if (willDie) return;
         willDie = true;
         GameSounds.Play(GameSound.Fall, transform.position, 0.6f);
+        if (this is PlayerCar) PadRumble.Fall();
         DropTrail();
         CreditKiller();
         SetSolid(false);

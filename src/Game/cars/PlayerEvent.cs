@@ -54,9 +54,17 @@ public class PlayerEvent : Behaviour, IPointerDownHandler, IPointerUpHandler, IB
         }
     }
 
-    /// <summary>The screen direction of the steering keys held now: up is +y, right is +x.</summary>
+    /// <summary>How far the stick must lean before it steers: pads rest a little off centre.</summary>
+    public const float StickDeadZone = 0.25f;
+
+    /// <summary>
+    /// The screen direction of the steering keys held now, or of the gamepad's left stick when it leans past
+    /// the dead zone: up is +y, right is +x.
+    /// </summary>
     public static Vector2 KeyDirection()
     {
+        Vector2 stick = World.Current?.Input.leftStick ?? Vector2.Zero;
+        if (stick.Length() > StickDeadZone) return stick;
         float x = 0f, y = 0f;
         if (Input.GetKey(Key.Up) || Input.GetKey(Key.W)) y += 1f;
         if (Input.GetKey(Key.Down) || Input.GetKey(Key.S)) y -= 1f;

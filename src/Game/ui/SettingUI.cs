@@ -9,9 +9,6 @@ namespace Zindle.Game;
 /// </summary>
 public class SettingUI : Behaviour, IPointerDownHandler
 {
-    /// <summary>Whether the pad rumbles when the player's car is rammed, falls or scores; a setting of our own, on by default.</summary>
-    public static readonly Setting<bool> Rumble = Setting.Bool("gamepad.rumble", true);
-
     public GameObject? shakeGameObject;
     public GameObject? rumbleGameObject;
     public GameObject? fullScreenGameObject;
@@ -36,7 +33,7 @@ public class SettingUI : Behaviour, IPointerDownHandler
     public void ChangeRumbleAction()
     {
         SettingsStore settings = world.App.Settings;
-        settings.Set(Rumble, !settings.Get(Rumble));
+        settings.Set(PadRumble.Enabled, !settings.Get(PadRumble.Enabled));
         UpdateSwitches();
     }
 
@@ -57,7 +54,7 @@ public class SettingUI : Behaviour, IPointerDownHandler
 
     private void UpdateSwitches()
     {
-        ShowSwitch(rumbleGameObject, world.App.Settings.Get(Rumble));
+        ShowSwitch(rumbleGameObject, world.App.Settings.Get(PadRumble.Enabled));
         ShowSwitch(fullScreenGameObject, world.Screen.fullScreen);
     }
 

@@ -21,7 +21,7 @@ public sealed class LiveGame : IDisposable
         ServiceSink.Clear();
         // The ad units are set up once per process; each game here is a process of its own.
         MediationAdsManager.isInited = false;
-        Host = new HeadlessHost(new World(new AppInfo { Prefs = Prefs, persistentDataPath = Path.Combine(Path.GetTempPath(), "zindle-tests") }, seed));
+        Host = new HeadlessHost(new World(new AppInfo { Prefs = Prefs, Settings = SettingsStore.InMemory(), persistentDataPath = Path.Combine(Path.GetTempPath(), "zindle-tests") }, seed));
         // Navigation rebuilt in the calling thread, so a game plays the same way every run.
         World.Navigation.buildInBackground = false;
         World.LoadScene(FirstScene.Build);
@@ -60,6 +60,22 @@ public sealed class LiveGame : IDisposable
 
     /// <summary>Presses and releases over the middle of the shown button of that name, over two frames.</summary>
     public void Tap(string name) => TapAt(RectTransform.Of(Button(name)).GetScreenRect().center);
+
+    /// <summary>A key (or pad button) pressed in one frame and let go in the next.</summary>
+    public void Press(Key key)
+    {
+        World.Input.SetKey(key, true);
+        Frame();
+        World.Input.SetKey(key, false);
+        Frame();
+    }
+
+    /// <summary>Starts a normal round from the lobby with Enter and waits until it plays.</summary>
+    public void PlayNormalRound()
+    {
+        Press(Key.Enter);
+        Assert.True(Host.RunUntil(() => Game.gameState == GameState.GameStatePlaying, 600), "the round did not start");
+    }
 
     public void TapAt(Vector2 screen)
     {

@@ -49,6 +49,21 @@ public static class SceneCatalog
         [SettingScenes.OffName] = SettingScenes.VibrationOff,
     };
 
+    // Scenes that show the tester tools: they start only with --dev, like the tools themselves.
+    private static readonly HashSet<string> TesterScenes = new(StringComparer.OrdinalIgnoreCase)
+    {
+        DebugerGUIScene.Name, "debug-panel", "debug-panel-grade", "debug-panel-victory",
+    };
+
+    /// <summary>True for a scene that shows tester tools.</summary>
+    public static bool NeedsDev(string name) => TesterScenes.Contains(name);
+
+    /// <summary>
+    /// True for every scene but the game itself: scenes play scripted rounds and change the profile, so without
+    /// a data folder of their own they get a scratch one, never the player's.
+    /// </summary>
+    public static bool NeedsOwnProfile(string name) => !name.Equals(GameScene, StringComparison.OrdinalIgnoreCase);
+
     public static IEnumerable<string> Names => Builders.Keys.Order(StringComparer.OrdinalIgnoreCase);
 
     public static Action<World>? Find(string name) => Builders.GetValueOrDefault(name);

@@ -19,11 +19,18 @@ public static class Runner
 
     public static int Run(LaunchOptions o)
     {
-        // A benchmark starts from a fresh profile each time, so runs compare, and leaves the player's own alone.
-        string? scratch = null;
-        if (o.FrameStatsSeconds != null && o.DataDirectory == null)
+        string sceneName = o.Scene ?? SceneCatalog.DefaultName;
+        if (SceneCatalog.NeedsDev(sceneName) && !o.Dev)
         {
-            scratch = Directory.CreateTempSubdirectory("zindle-frame-stats-").FullName;
+            Console.Error.WriteLine($"zindle: the scene '{sceneName}' shows the tester tools; start it with --dev.");
+            return 2;
+        }
+        // A benchmark starts from a fresh profile each time, so runs compare; a visual scene changes the profile
+        // as it plays. Neither touches the player's own unless a folder is given.
+        string? scratch = null;
+        if ((o.FrameStatsSeconds != null || SceneCatalog.NeedsOwnProfile(sceneName)) && o.DataDirectory == null)
+        {
+            scratch = Directory.CreateTempSubdirectory("zindle-scratch-").FullName;
             o = o with { DataDirectory = scratch };
         }
         try

@@ -10,6 +10,8 @@ public static class DebugGMUITools
 
     public static void Add(World world)
     {
+        // Without --dev no path leads to the tools: they can rewrite the player's profile.
+        if (!world.App.HasFlag(Flag)) return;
         // Testers get the full record in the log file, which the switched-off engine log cannot give them.
         Debuger.EnableSave = true;
         Debuger.Log("Tester tools on, version " + world.App.version);

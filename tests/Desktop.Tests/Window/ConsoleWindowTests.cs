@@ -10,7 +10,7 @@ public class ConsoleWindowTests
 {
     private static Picture Shoot(string scene, int frames)
     {
-        (Picture picture, string output) = WindowShot.Take(scene, frames);
+        (Picture picture, string output) = WindowShot.Take(scene, frames, "--dev");
         Assert.DoesNotContain("Tester windows are not drawn", output);
         return picture;
     }

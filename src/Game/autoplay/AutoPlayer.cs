@@ -22,6 +22,7 @@ public class AutoPlayer : Behaviour
     public readonly List<RoundReport> reports = [];
 
     private ScriptedPointer? pointer;
+    private readonly ScriptedPolicy policy = new();
     private GameState lastState = GameState.GameStateWaiting;
     private float stateTime;
     private RoundReport? current;
@@ -180,49 +181,9 @@ public class AutoPlayer : Behaviour
             pointer!.Release();
             return;
         }
-        Vector3 p = me.transform.position;
-        GameObject? target = null;
-        float best = float.MaxValue;
-        foreach (GameObject c in cc.LiveCar())
-        {
-            if (c == me) continue;
-            float d = Vector3.DistanceSquared(c.transform.position, p);
-            if (d < best) { best = d; target = c; }
-        }
-        // Aim a little beyond the target on the side away from the middle, so hits push it outwards.
-        Vector3 aim = -p;
-        if (target != null)
-        {
-            Vector3 t = target.transform.position;
-            Vector3 outward = new(t.X, 0f, t.Z);
-            aim = t + (outward.LengthSquared() > 1e-4f ? Vector3.Normalize(outward) * 1.5f : Vector3.Zero) - p;
-            if (Vector3.Dot(Vector3.Normalize(new Vector3(aim.X, 0f, aim.Z) + new Vector3(1e-4f, 0f, 0f)), outward) < 0f && outward.LengthSquared() < p.LengthSquared())
-                aim = new Vector3(-p.X, 0f, -p.Z); // it stands between us and the middle: get round it first
-
-            // Head-on hits only bounce both cars back: come in from the side instead.
-            Vector3 toMe = new(p.X - t.X, 0f, p.Z - t.Z);
-            Vector3 tf = target.transform.forward;
-            tf.Y = 0f;
-            if (toMe.LengthSquared() > 1e-4f && tf.LengthSquared() > 1e-4f
-                && Vector3.Dot(Vector3.Normalize(tf), Vector3.Normalize(toMe)) > 0.6f)
-            {
-                Vector3 side = Vector3.Normalize(new Vector3(toMe.Z, 0f, -toMe.X));
-                aim = t + side * 2.5f - p;
-            }
-        }
-        Vector3 dir = aim;
-        dir.Y = 0f;
-        if (dir.LengthSquared() < 1e-4f) dir = Vector3.UnitZ;
-        dir = Vector3.Normalize(dir);
-
-        // Near the edge, head for the middle instead.
-        if (NavMesh.Raycast(p, p + dir * 3f, out _, NavMesh.AllAreas) || !NavMesh.SamplePosition(p + dir * 2f, out _, 0.5f, NavMesh.AllAreas))
-        {
-            Vector3 home = new(-p.X, 0f, -p.Z);
-            if (home.LengthSquared() > 1e-4f) dir = Vector3.Normalize(home);
-        }
+        Vector2 dir = policy.Steer(new SteeringView(cc, me!, Time.time)) ?? Vector2.UnitY;
         Vector2 center = new(world.Screen.width / 2f, world.Screen.height / 2f);
-        pointer!.Steer(center, new Vector2(dir.X, dir.Z));
+        pointer!.Steer(center, dir);
     }
 
     private void Tap(GameObject g)

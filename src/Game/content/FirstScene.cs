@@ -49,6 +49,9 @@ public static class FirstScene
         // Tester tools before the ad manager, so the console lists what reached the log before it went off.
         if (world.App.HasFlag(DebugGMUITools.Flag)) DebugGMUITools.Add(world);
 
+        // Simulated rounds show no ads: nobody would watch them.
+        if (world.App.HasFlag(LabRound.Flag)) return;
+
         // The ad policy reads the round driver's settings; the ad manager switches the engine log off.
         new GameObject("AdsManager").AddComponent<AdsManager>();
         new GameObject("MediationAdsManager").AddComponent<MediationAdsManager>();

@@ -1,0 +1,118 @@
+using Zindle.Engine;
+
+namespace Zindle.Game;
+
+/// <summary>
+/// Plays one round headless, from a fresh world built from its seed, with the player's car steered by a
+/// policy, and tells how it went. The round goes on after the player's fall, as it does behind the result
+/// screen, until one car is left or the arena clock runs out.
+/// </summary>
+public static class LabRound
+{
+    /// <summary>Seconds of play after which a round is cut off and marked unfinished.</summary>
+    public const float TimeLimit = 300f;
+    public const string Flag = "lab";
+
+    public static RoundRow Run(RoundSpec spec, float timeLimit = TimeLimit)
+    {
+        var app = new AppInfo
+        {
+            Prefs = Preferences.InMemory(),
+            persistentDataPath = Path.Combine(Path.GetTempPath(), "zindle-lab"),
+            isHeadless = true,
+            launchFlags = new HashSet<string> { Flag },
+        };
+        var world = new World(app, spec.Seed);
+        var host = new HeadlessHost(world);
+        // Rebuilds on the calling thread, so a round does not depend on how busy the machine is.
+        world.Navigation.buildInBackground = false;
+        try
+        {
+            world.LoadScene(FirstScene.Build);
+            SaveManager save = SaveManager.Instance ?? throw new InvalidOperationException("No profile.");
+            save.SaveScenesIndex(spec.Level);
+            save.SavePlayerLevel(spec.Grade);
+            var player = new GameObject("LabPlayer").AddComponent<PolicyPlayer>();
+            player.policy = SteeringPolicy.Create(spec.Player, spec.Seed ^ 0x5EED);
+            return Play(host, spec, timeLimit);
+        }
+        finally
+        {
+            // Everything goes, kept objects too, so the next round's singletons start from nothing.
+            World? was = World.Current;
+            World.Current = world;
+            foreach (GameObject r in world.Roots.ToArray()) GameObject.DestroyImmediate(r);
+            World.Current = was;
+        }
+    }
+
+    private static RoundRow Play(HeadlessHost host, RoundSpec spec, float timeLimit)
+    {
+        bool arena = spec.Mode == RoundSpec.Arena;
+        GameManager gm = GameManager.Instance ?? throw new InvalidOperationException("No round driver.");
+        host.RunFrame();
+        UIManager ui = UIManager.Instance ?? throw new InvalidOperationException("No screen manager.");
+        string level = (gm.scene?.name ?? "?").Replace("(Clone)", "").Replace("Level_", "");
+
+        // What the lobby's play button, or the arena list and its reward offer, would do.
+        gm.gameMode = arena ? GameMode.GameModeArena1 : GameMode.GameModeNormal;
+        if (arena)
+        {
+            gm.carsController?.SetPlayerLeftLife(1);
+            gm.leftTime = GameConfig.arenaTime;
+        }
+        ui.hasReady = true;
+
+        int limitFrames = (int)((GameConfig.readyingTime + timeLimit + 5f) / HeadlessHost.FrameTime);
+        if (!host.RunUntil(() => gm.gameState == GameState.GameStatePlaying, (int)(10f / HeadlessHost.FrameTime)))
+            throw new InvalidOperationException("The round never started.");
+        CarsController cc = gm.carsController ?? throw new InvalidOperationException("No arena.");
+        GameObject me = cc.playerCar ?? throw new InvalidOperationException("No player's car.");
+        Car myCar = me.GetComponent<Car>()!;
+        ContactWatch watch = me.AddComponent<ContactWatch>();
+        float go = Time.time;
+
+        float? fell = null;
+        int? carsLeft = null;
+        string death = DeathCause.None;
+        bool finished = false;
+        for (int frame = 0; frame < limitFrames; frame++)
+        {
+            if (fell == null && myCar.willDie)
+            {
+                fell = Time.time - go;
+                death = watch.CauseAt(Time.time);
+                carsLeft = cc.LiveCarCount();
+            }
+            if (cc.LiveCarCount() <= 1 || (arena && gm.timeUp) || cc.Victory())
+            {
+                finished = true;
+                break;
+            }
+            if (Time.time - go >= timeLimit) break;
+            host.RunFrame();
+        }
+        float length = Time.time - go;
+        bool won;
+        int place;
+        if (arena)
+        {
+            var order = new List<CarInfoItem>(gm.GetReportInfo());
+            order.Sort(KillOrder.Compare);
+            int i = order.FindIndex(c => c.isPlayer);
+            place = i < 0 ? order.Count + 1 : i + 1;
+            won = place == 1;
+        }
+        else
+        {
+            won = fell == null && cc.IsCarLive(me) && cc.LiveCarCount() == 1;
+            place = won ? 1 : fell != null ? carsLeft!.Value + 1 : cc.LiveCarCount();
+        }
+        return new RoundRow
+        {
+            Round = spec.Index, Seed = spec.Seed, Level = level, Mode = spec.Mode, Grade = spec.Grade, Player = spec.Player,
+            Place = place, Won = won, Kills = gm.GetKillNum(), Survival = fell ?? length, Length = length, Death = death,
+            CarsLeft = carsLeft, Finished = finished,
+        };
+    }
+}

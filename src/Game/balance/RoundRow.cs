@@ -1,0 +1,71 @@
+using System.Globalization;
+
+namespace Zindle.Game;
+
+/// <summary>How a simulated round went for the player, one CSV row.</summary>
+public sealed record RoundRow
+{
+    public const string Header = "round,seed,level,mode,grade,player,place,won,kills,survival_s,length_s,death,cars_left,finished";
+
+    public int Round { get; init; }
+    public int Seed { get; init; }
+    public string Level { get; init; } = "";
+    public string Mode { get; init; } = RoundSpec.Normal;
+    public int Grade { get; init; }
+    public string Player { get; init; } = "";
+    /// <summary>1 for the winner; otherwise one more than the cars still alive when the player fell.</summary>
+    public int Place { get; init; }
+    public bool Won { get; init; }
+    public int Kills { get; init; }
+    /// <summary>Seconds from GO until the player's car left the island (the round's length if it never did).</summary>
+    public float Survival { get; init; }
+    /// <summary>Seconds from GO until one car was left (or the arena clock ran out).</summary>
+    public float Length { get; init; }
+    /// <summary>How the player's car went: one of <see cref="DeathCauses"/>.</summary>
+    public string Death { get; init; } = DeathCause.None;
+    /// <summary>The other cars alive when the player fell; null when the player never fell.</summary>
+    public int? CarsLeft { get; init; }
+    /// <summary>False when the round was cut off at the time limit of the run.</summary>
+    public bool Finished { get; init; } = true;
+
+    public static readonly string[] DeathCauses = [DeathCause.Behind, DeathCause.Side, DeathCause.HeadOn, DeathCause.Alone, DeathCause.None];
+
+    public string ToCsv()
+    {
+        var c = CultureInfo.InvariantCulture;
+        return string.Join(',',
+            Round.ToString(c), Seed.ToString(c), Level, Mode, Grade.ToString(c), Player, Place.ToString(c), Won ? "1" : "0",
+            Kills.ToString(c), Survival.ToString("0.00", c), Length.ToString("0.00", c), Death,
+            CarsLeft?.ToString(c) ?? "", Finished ? "1" : "0");
+    }
+
+    /// <summary>Reads a row written by <see cref="ToCsv"/>; a malformed line throws with what is wrong.</summary>
+    public static RoundRow Parse(string line)
+    {
+        string[] f = line.Split(',');
+        if (f.Length != 14) throw new FormatException($"expected 14 fields, found {f.Length}: '{line}'");
+        var c = CultureInfo.InvariantCulture;
+        int Int(int i) => int.TryParse(f[i], NumberStyles.Integer, c, out int v) ? v : throw new FormatException($"field {i + 1} is not a whole number: '{line}'");
+        float Float(int i) => float.TryParse(f[i], NumberStyles.Float, c, out float v) ? v : throw new FormatException($"field {i + 1} is not a number: '{line}'");
+        bool Flag(int i) => f[i] switch { "1" => true, "0" => false, _ => throw new FormatException($"field {i + 1} is not 0 or 1: '{line}'") };
+        if (Array.IndexOf(DeathCauses, f[11]) < 0) throw new FormatException($"unknown cause of death '{f[11]}': '{line}'");
+        return new RoundRow
+        {
+            Round = Int(0), Seed = Int(1), Level = f[2], Mode = f[3], Grade = Int(4), Player = f[5], Place = Int(6), Won = Flag(7),
+            Kills = Int(8), Survival = Float(9), Length = Float(10), Death = f[11], CarsLeft = f[12].Length == 0 ? null : Int(12),
+            Finished = Flag(13),
+        };
+    }
+}
+
+/// <summary>Names of the ways the player's car leaves the island.</summary>
+public static class DeathCause
+{
+    public const string Behind = "behind";
+    public const string Side = "side";
+    public const string HeadOn = "head-on";
+    /// <summary>No car touched it in the last moments: it drove off by itself.</summary>
+    public const string Alone = "alone";
+    /// <summary>It never fell.</summary>
+    public const string None = "none";
+}

@@ -2,7 +2,9 @@ using Zindle;
 
 try
 {
-    return LaunchCommand.Create(Runner.Run).Parse(args).Invoke();
+    System.CommandLine.RootCommand root = LaunchCommand.Create(Runner.Run);
+    root.Subcommands.Add(Zindle.Balance.SimulateCommand.Create());
+    return root.Parse(args).Invoke();
 }
 catch (Exception e)
 {

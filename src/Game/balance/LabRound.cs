@@ -21,6 +21,7 @@ public static class LabRound
             persistentDataPath = Path.Combine(Path.GetTempPath(), "zindle-lab"),
             isHeadless = true,
             launchFlags = new HashSet<string> { Flag },
+            localTimeAtStart = new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Local),
         };
         var world = new World(app, spec.Seed);
         var host = new HeadlessHost(world);

@@ -1,0 +1,100 @@
+using System.Globalization;
+using System.Text.Json;
+using Zindle.Game;
+
+namespace Zindle.Balance;
+
+/// <summary>What was run and how fast, kept beside the rows as run.json so a shard can be merged and a report redone.</summary>
+public sealed record RunRecord
+{
+    public RunSettings Settings { get; init; } = new();
+    public int Jobs { get; init; }
+    public int Cores { get; init; } = Environment.ProcessorCount;
+    public double WallSeconds { get; init; }
+    public double RoundsPerSecond { get; init; }
+    /// <summary>The machine's load averages (1, 5, 15 min) when the run began and ended.</summary>
+    public string LoadBefore { get; init; } = "";
+    public string LoadAfter { get; init; } = "";
+    /// <summary>Largest working set any process that played rounds reached, in MB.</summary>
+    public double PeakMemoryMB { get; init; }
+    /// <summary>Median working set over the first and the last tenth of each worker's rounds, in MB.</summary>
+    public double EarlyMemoryMB { get; init; }
+    public double LateMemoryMB { get; init; }
+    /// <summary>Shards this record was merged from; empty for a plain run.</summary>
+    public List<RunRecord> Parts { get; init; } = [];
+
+    private static readonly JsonSerializerOptions Json = new() { WriteIndented = true };
+
+    public const string RowsFile = "rounds.csv";
+    public const string RecordFile = "run.json";
+    public const string MemoryFile = "memory.csv";
+
+    public void Save(string dir) => File.WriteAllText(Path.Combine(dir, RecordFile), JsonSerializer.Serialize(this, Json));
+
+    public static RunRecord Load(string dir)
+    {
+        string path = Path.Combine(dir, RecordFile);
+        if (!File.Exists(path)) throw new FileNotFoundException($"{path} is missing: is {dir} the folder of a simulation run?");
+        try
+        {
+            return JsonSerializer.Deserialize<RunRecord>(File.ReadAllText(path), Json) ?? throw new InvalidDataException($"{path} is empty.");
+        }
+        catch (JsonException e)
+        {
+            throw new InvalidDataException($"{path} is not a run record: {e.Message}");
+        }
+    }
+
+    public static void SaveRows(string dir, IEnumerable<RoundRow> rows)
+    {
+        using var w = new StreamWriter(Path.Combine(dir, RowsFile));
+        w.NewLine = "\n";
+        w.WriteLine(RoundRow.Header);
+        foreach (RoundRow r in rows) w.WriteLine(r.ToCsv());
+    }
+
+    public static List<RoundRow> LoadRows(string dir)
+    {
+        string path = Path.Combine(dir, RowsFile);
+        if (!File.Exists(path)) throw new FileNotFoundException($"{path} is missing.");
+        var rows = new List<RoundRow>();
+        int n = 0;
+        foreach (string line in File.ReadLines(path))
+        {
+            n++;
+            if (n == 1)
+            {
+                if (line != RoundRow.Header) throw new InvalidDataException($"{path}: the first line is not the expected header.");
+                continue;
+            }
+            if (line.Length == 0) continue;
+            try
+            {
+                rows.Add(RoundRow.Parse(line));
+            }
+            catch (FormatException e)
+            {
+                throw new InvalidDataException($"{path}, line {n.ToString(CultureInfo.InvariantCulture)}: {e.Message}");
+            }
+        }
+        return rows;
+    }
+
+    /// <summary>The load averages, or "unknown" where the system does not tell.</summary>
+    public static string ReadLoad()
+    {
+        try
+        {
+            string[] f = File.ReadAllText("/proc/loadavg").Split(' ');
+            return f.Length >= 3 ? $"{f[0]} {f[1]} {f[2]}" : "unknown";
+        }
+        catch (IOException)
+        {
+            return "unknown";
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return "unknown";
+        }
+    }
+}

@@ -1,0 +1,88 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using Zindle.Game;
+
+namespace Zindle.Balance;
+
+/// <summary>The "simulate" subcommand: headless rounds on every core, their rows and a report; "merge" joins shards.</summary>
+public static class SimulateCommand
+{
+    private static readonly Option<int> Rounds = new("--rounds") { Description = "Rounds to play.", HelpName = "N", DefaultValueFactory = _ => 1000 };
+    private static readonly Option<int> Jobs = new("--jobs") { Description = "Worker processes; 0 uses every core.", HelpName = "J", DefaultValueFactory = _ => 0 };
+    private static readonly Option<string> Out = new("--out") { Description = "Folder for the rows (CSV), the report and its plots.", HelpName = "DIR", Required = true };
+    private static readonly Option<string?> Levels = new("--levels") { Description = "Levels by name or number, comma-separated (default: all).", HelpName = "LIST" };
+    private static readonly Option<string> Grades = new("--grades") { Description = "Player grades, e.g. 1..35 or 1,10,20..25.", HelpName = "LIST", DefaultValueFactory = _ => "1..35" };
+    private static readonly Option<string> Player = new("--player") { Description = "Player kinds: idle, wander, scripted, skilled; comma-separated.", HelpName = "KINDS", DefaultValueFactory = _ => "scripted,skilled" };
+    private static readonly Option<string> Mode = new("--mode") { Description = "normal or arena.", HelpName = "MODE", DefaultValueFactory = _ => RoundSpec.Normal };
+    private static readonly Option<int> Seed = new("--seed") { Description = "Seed of the run; each round's seed comes from it and the round's number.", HelpName = "S", DefaultValueFactory = _ => 1 };
+    private static readonly Option<string?> Shard = new("--shard") { Description = "Play only shard i of n of the rounds (merge the folders afterwards).", HelpName = "i/n" };
+    private static readonly Option<bool> NoPlots = new("--no-plots") { Description = "Write the rows and the report without drawing the plots." };
+    private static readonly Argument<string[]> Inputs = new("folders") { Description = "Folders of the shards to join.", Arity = ArgumentArity.OneOrMore };
+
+    public static Command Create()
+    {
+        var simulate = new Command("simulate", "Play headless rounds on every core and report how they went.")
+        {
+            Rounds, Jobs, Out, Levels, Grades, Player, Mode, Seed, Shard, NoPlots,
+        };
+        simulate.Validators.Add(Check);
+        simulate.SetAction(p => Simulation.Run(Settings(p), p.GetValue(Jobs), p.GetValue(Out)!, !p.GetValue(NoPlots),
+            WorkerLauncher.Self(), Console.Error, !Console.IsErrorRedirected));
+
+        var merge = new Command("merge", "Join the folders of a run's shards into one folder with its report.") { Out, NoPlots, Inputs };
+        merge.SetAction(p => Simulation.Merge(p.GetValue(Out)!, p.GetValue(Inputs) ?? [], !p.GetValue(NoPlots), Console.Error));
+        simulate.Subcommands.Add(merge);
+
+        var worker = new Command(RoundRunner.WorkerVerb, "Plays the rounds given one per line on standard input (used by simulate).") { Hidden = true };
+        worker.SetAction(_ => RoundRunner.ServeWorker(Console.In, Console.Out));
+        simulate.Subcommands.Add(worker);
+        return simulate;
+    }
+
+    private static void Check(CommandResult r)
+    {
+        try
+        {
+            if (r.GetValue(Rounds) < 1) r.AddError("--rounds must be at least 1.");
+            if (r.GetValue(Jobs) < 0) r.AddError("--jobs must be 0 (every core) or more.");
+            // Values left at their defaults read as null here.
+            if (r.GetValue(Mode) is string mode && mode != RoundSpec.Normal && mode != RoundSpec.Arena) r.AddError("--mode is normal or arena.");
+            if (r.GetValue(Grades) is string g) Try(() => RunSettings.ParseGrades(g), "--grades");
+            if (r.GetValue(Player) is string k) Try(() => RunSettings.ParsePlayers(k), "--player");
+            if (r.GetValue(Levels) is string l) Try(() => RunSettings.ParseLevels(l), "--levels");
+            if (r.GetValue(Shard) is string s) Try(() => RunSettings.ParseShard(s), "--shard");
+        }
+        catch (InvalidOperationException)
+        {
+            // An unparsable value, which the parser reports in its own words.
+        }
+
+        void Try(Action parse, string option)
+        {
+            try
+            {
+                parse();
+            }
+            catch (FormatException e)
+            {
+                r.AddError($"{option}: {e.Message}.");
+            }
+        }
+    }
+
+    private static RunSettings Settings(ParseResult p)
+    {
+        (int shard, int shards) = p.GetValue(Shard) is string s ? RunSettings.ParseShard(s) : (1, 1);
+        return new RunSettings
+        {
+            Rounds = p.GetValue(Rounds),
+            Seed = p.GetValue(Seed),
+            Levels = p.GetValue(Levels) is string l ? RunSettings.ParseLevels(l) : RunSettings.AllLevels(),
+            Grades = RunSettings.ParseGrades(p.GetValue(Grades)!),
+            Players = RunSettings.ParsePlayers(p.GetValue(Player)!),
+            Mode = p.GetValue(Mode)!,
+            Shard = shard,
+            Shards = shards,
+        };
+    }
+}

@@ -143,14 +143,15 @@ public static class RoundRunner
 
     public static string SpecLine(RoundSpec s) =>
         string.Join(' ', s.Index.ToString(CultureInfo.InvariantCulture), s.Seed.ToString(CultureInfo.InvariantCulture),
-            s.Level.ToString(CultureInfo.InvariantCulture), s.Mode, s.Grade.ToString(CultureInfo.InvariantCulture), s.Player);
+            s.Level.ToString(CultureInfo.InvariantCulture), s.Mode, s.Grade.ToString(CultureInfo.InvariantCulture), s.Player,
+            s.TimeLimit.ToString("R", CultureInfo.InvariantCulture));
 
     public static RoundSpec ParseSpecLine(string line)
     {
         string[] f = line.Split(' ');
-        if (f.Length != 6) throw new FormatException($"expected 6 fields: '{line}'");
+        if (f.Length != 7) throw new FormatException($"expected 7 fields: '{line}'");
         int I(int i) => int.Parse(f[i], NumberStyles.Integer, CultureInfo.InvariantCulture);
-        return new RoundSpec(I(0), I(1), I(2), f[3], I(4), f[5]);
+        return new RoundSpec(I(0), I(1), I(2), f[3], I(4), f[5], float.Parse(f[6], NumberStyles.Float, CultureInfo.InvariantCulture));
     }
 
     /// <summary>The worker's side: one round per line read, one row per line written, until the input ends.</summary>

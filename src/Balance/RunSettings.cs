@@ -16,6 +16,8 @@ public sealed record RunSettings
     /// <summary>1-based shard and shard count: this run plays its share of the rounds only.</summary>
     public int Shard { get; init; } = 1;
     public int Shards { get; init; } = 1;
+    /// <summary>Seconds of play after which a round is cut off.</summary>
+    public float TimeLimit { get; init; } = LabRound.TimeLimit;
 
     public static int[] AllLevels() => Enumerable.Range(0, LevelBuilder.Levels.Length).ToArray();
 
@@ -31,7 +33,7 @@ public sealed record RunSettings
     public RoundSpec Spec(int i)
     {
         int l = Levels.Length, k = Players.Length;
-        return new RoundSpec(i, RoundSpec.SeedOf(Seed, i), Levels[i % l], Mode, Grades[i / (l * k) % Grades.Length], Players[i / l % k]);
+        return new RoundSpec(i, RoundSpec.SeedOf(Seed, i), Levels[i % l], Mode, Grades[i / (l * k) % Grades.Length], Players[i / l % k], TimeLimit);
     }
 
     /// <summary>Round indices [from, to) of shard <paramref name="shard"/> of <see cref="Shards"/>.</summary>
@@ -40,7 +42,7 @@ public sealed record RunSettings
 
     /// <summary>Two runs whose rows can be merged: everything equal but the shard.</summary>
     public bool SameRunAs(RunSettings o) =>
-        Rounds == o.Rounds && Seed == o.Seed && Mode == o.Mode && Shards == o.Shards
+        Rounds == o.Rounds && Seed == o.Seed && Mode == o.Mode && Shards == o.Shards && TimeLimit == o.TimeLimit
         && Levels.SequenceEqual(o.Levels) && Grades.SequenceEqual(o.Grades) && Players.SequenceEqual(o.Players);
 
     /// <summary>The command line that plays this run again (without --out and --jobs).</summary>
@@ -56,6 +58,7 @@ public sealed record RunSettings
             "--grades " + GradeText(Grades),
             "--levels " + string.Join(',', Levels.Select(LevelName)),
         };
+        if (TimeLimit != LabRound.TimeLimit) a.Add("--time-limit " + TimeLimit.ToString(c));
         if (Shards > 1) a.Add($"--shard {Shard.ToString(c)}/{Shards.ToString(c)}");
         return string.Join(' ', a);
     }

@@ -16,6 +16,7 @@ public static class SimulateCommand
     private static readonly Option<string> Mode = new("--mode") { Description = "normal or arena.", HelpName = "MODE", DefaultValueFactory = _ => RoundSpec.Normal };
     private static readonly Option<int> Seed = new("--seed") { Description = "Seed of the run; each round's seed comes from it and the round's number.", HelpName = "S", DefaultValueFactory = _ => 1 };
     private static readonly Option<string?> Shard = new("--shard") { Description = "Play only shard i of n of the rounds (merge the folders afterwards).", HelpName = "i/n" };
+    private static readonly Option<float> TimeLimit = new("--time-limit") { Description = "Seconds of play after which a round is cut off.", HelpName = "SECONDS", DefaultValueFactory = _ => LabRound.TimeLimit };
     private static readonly Option<bool> NoPlots = new("--no-plots") { Description = "Write the rows and the report without drawing the plots." };
     private static readonly Argument<string[]> Inputs = new("folders") { Description = "Folders of the shards to join.", Arity = ArgumentArity.OneOrMore };
 
@@ -23,14 +24,14 @@ public static class SimulateCommand
     {
         var simulate = new Command("simulate", "Play headless rounds on every core and report how they went.")
         {
-            Rounds, Jobs, Out, Levels, Grades, Player, Mode, Seed, Shard, NoPlots,
+            Rounds, Jobs, Out, Levels, Grades, Player, Mode, Seed, Shard, TimeLimit, NoPlots,
         };
         simulate.Validators.Add(Check);
-        simulate.SetAction(p => Simulation.Run(Settings(p), p.GetValue(Jobs), p.GetValue(Out)!, !p.GetValue(NoPlots),
-            WorkerLauncher.Self(), Console.Error, !Console.IsErrorRedirected));
+        simulate.SetAction(p => Guarded("simulate", () => Simulation.Run(Settings(p), p.GetValue(Jobs), p.GetValue(Out)!, !p.GetValue(NoPlots),
+            WorkerLauncher.Self(), Console.Error, !Console.IsErrorRedirected, Console.Out)));
 
         var merge = new Command("merge", "Join the folders of a run's shards into one folder with its report.") { Out, NoPlots, Inputs };
-        merge.SetAction(p => Simulation.Merge(p.GetValue(Out)!, p.GetValue(Inputs) ?? [], !p.GetValue(NoPlots), Console.Error));
+        merge.SetAction(p => Guarded("simulate merge", () => Simulation.Merge(p.GetValue(Out)!, p.GetValue(Inputs) ?? [], !p.GetValue(NoPlots), Console.Error, Console.Out)));
         simulate.Subcommands.Add(merge);
 
         var worker = new Command(RoundRunner.WorkerVerb, "Plays the rounds given one per line on standard input (used by simulate).") { Hidden = true };
@@ -39,12 +40,27 @@ public static class SimulateCommand
         return simulate;
     }
 
+    /// <summary>Expected failures (missing or foreign files, a worker that stopped) as one clear line and exit code 1.</summary>
+    private static int Guarded(string what, Func<int> run)
+    {
+        try
+        {
+            return run();
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or ArgumentException or FormatException or InvalidOperationException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"zindle {what}: {e.Message}");
+            return 1;
+        }
+    }
+
     private static void Check(CommandResult r)
     {
         try
         {
-            if (r.GetValue(Rounds) < 1) r.AddError("--rounds must be at least 1.");
-            if (r.GetValue(Jobs) < 0) r.AddError("--jobs must be 0 (every core) or more.");
+            if (r.GetResult(Rounds) != null && r.GetValue(Rounds) < 1) r.AddError("--rounds must be at least 1.");
+            if (r.GetResult(TimeLimit) != null && !(r.GetValue(TimeLimit) > 0f)) r.AddError("--time-limit must be more than 0 seconds.");
+            if (r.GetResult(Jobs) != null && r.GetValue(Jobs) < 0) r.AddError("--jobs must be 0 (every core) or more.");
             // Values left at their defaults read as null here.
             if (r.GetValue(Mode) is string mode && mode != RoundSpec.Normal && mode != RoundSpec.Arena) r.AddError("--mode is normal or arena.");
             if (r.GetValue(Grades) is string g) Try(() => RunSettings.ParseGrades(g), "--grades");
@@ -83,6 +99,7 @@ public static class SimulateCommand
             Mode = p.GetValue(Mode)!,
             Shard = shard,
             Shards = shards,
+            TimeLimit = p.GetValue(TimeLimit),
         };
     }
 }

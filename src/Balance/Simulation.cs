@@ -6,7 +6,7 @@ namespace Zindle.Balance;
 /// <summary>A whole run: play the rounds, then write the rows, the run record, the memory trace, the plots and the report.</summary>
 public static class Simulation
 {
-    public static int Run(RunSettings settings, int jobs, string outDir, bool plots, WorkerLauncher launcher, TextWriter info, bool terminal)
+    public static int Run(RunSettings settings, int jobs, string outDir, bool plots, WorkerLauncher launcher, TextWriter info, bool terminal, TextWriter? summary = null)
     {
         Directory.CreateDirectory(outDir);
         RoundSpec[] specs = settings.Specs().ToArray();
@@ -37,13 +37,13 @@ public static class Simulation
         WriteMemory(outDir, memory);
         Write(outDir, rows, record, plots);
         info.WriteLine(string.Create(CultureInfo.InvariantCulture, $"simulate: {specs.Length} rounds in {seconds:0.0} s ({record.RoundsPerSecond:0.00} rounds/s), load {loadBefore} → {record.LoadAfter}"));
-        Console.Out.Write(Report.Summary(rows));
+        (summary ?? info).Write(Report.Summary(rows));
         info.WriteLine($"simulate: wrote {Path.Combine(outDir, RunRecord.RowsFile)} and {Path.Combine(outDir, Report.File)}");
         return 0;
     }
 
     /// <summary>Joins the rows of a run's shards into one folder and reports on them as one run.</summary>
-    public static int Merge(string outDir, IReadOnlyList<string> inputs, bool plots, TextWriter info)
+    public static int Merge(string outDir, IReadOnlyList<string> inputs, bool plots, TextWriter info, TextWriter? summary = null)
     {
         if (inputs.Count == 0) throw new ArgumentException("simulate merge needs the folders of the shards to join.");
         var records = inputs.Select(RunRecord.Load).ToList();
@@ -79,7 +79,7 @@ public static class Simulation
         };
         RoundRow[] rows = byIndex.Values.ToArray();
         Write(outDir, rows, merged, plots);
-        Console.Out.Write(Report.Summary(rows));
+        (summary ?? info).Write(Report.Summary(rows));
         info.WriteLine(string.Create(CultureInfo.InvariantCulture, $"simulate merge: {rows.Length} rounds from {inputs.Count} folder(s) into {outDir}"));
         return 0;
     }

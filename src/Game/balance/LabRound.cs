@@ -13,7 +13,7 @@ public static class LabRound
     public const float TimeLimit = 300f;
     public const string Flag = "lab";
 
-    public static RoundRow Run(RoundSpec spec, float timeLimit = TimeLimit)
+    public static RoundRow Run(RoundSpec spec)
     {
         var app = new AppInfo
         {
@@ -35,7 +35,7 @@ public static class LabRound
             save.SavePlayerLevel(spec.Grade);
             var player = new GameObject("LabPlayer").AddComponent<PolicyPlayer>();
             player.policy = SteeringPolicy.Create(spec.Player, spec.Seed ^ 0x5EED);
-            return Play(host, spec, timeLimit);
+            return Play(host, spec, spec.TimeLimit);
         }
         finally
         {

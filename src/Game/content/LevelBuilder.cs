@@ -14,14 +14,21 @@ public static partial class LevelBuilder
 
     public sealed record Layout(string Name, bool Magma, Shape Shape, float Width, float Depth, float Turn, float OceanScale, int Bots);
 
-    /// <summary>The four levels of the game, in the order of the round driver's list.</summary>
+    /// <summary>
+    /// The four levels of the game, in the order of the round driver's list. Each is at least 34 units deep
+    /// along +z, the heading every car starts with, so an untouched player's car has 4 s and more before it
+    /// reaches the rim (cars drive 7 units a second).
+    /// </summary>
     public static readonly Layout[] Levels =
     [
-        new("Lagoon", Magma: false, Shape.Disc, 26f, 26f, 0f, OceanScale: 6f, Bots: 8),
-        new("Harbor", Magma: false, Shape.Box, 40f, 24f, 0f, OceanScale: 8f, Bots: 11),
-        new("Caldera", Magma: true, Shape.Box, 28f, 28f, 0f, OceanScale: 8f, Bots: 10),
-        new("Cinder", Magma: true, Shape.Box, 21f, 21f, 45f, OceanScale: 6f, Bots: 7),
+        new("Lagoon", Magma: false, Shape.Disc, 36f, 36f, 0f, OceanScale: 7f, Bots: 8),
+        new("Harbor", Magma: false, Shape.Box, 30f, 38f, 0f, OceanScale: 8f, Bots: 11),
+        new("Caldera", Magma: true, Shape.Box, 32f, 34f, 0f, OceanScale: 8f, Bots: 10),
+        new("Cinder", Magma: true, Shape.Box, 25f, 25f, 45f, OceanScale: 7f, Bots: 7),
     ];
+
+    /// <summary>How far the player's start keeps from the rim, so the car stands wholly on the island.</summary>
+    public const float StartClearance = 1.5f;
 
     public const float GroundThickness = 3f;
 
@@ -88,22 +95,75 @@ public static partial class LevelBuilder
         dieBox.size = new Vector3(400f, 4f, 400f);
         dieBox.isTrigger = true;
 
-        // Spawn markers on a ring inside the island, the player's marker near the middle.
         GameObject aiCars = Child(root, "AiCars");
-        float rx = l.Width * 0.33f, rz = l.Depth * 0.33f;
-        for (int i = 0; i < l.Bots; i++)
+        Vector2[] spawns = SpawnPoints(l);
+        for (int i = 0; i < spawns.Length; i++)
         {
-            float a = (i + 0.5f) * MathF.Tau / l.Bots;
-            Vector3 local = new(MathF.Sin(a) * rx, 0.6f, MathF.Cos(a) * rz);
-            if (l.Turn != 0f) local = Vector3.Transform(local, Euler.ToQuaternion(0f, l.Turn, 0f)) * 0.8f;
             GameObject m = Child(aiCars, "Spawn" + i);
-            m.transform.localPosition = local;
+            m.transform.localPosition = new Vector3(spawns[i].X, 0.6f, spawns[i].Y);
         }
+        // The player's start: the car keeps its template's heading (+z), so it starts where the run ahead is longest.
         GameObject player = Child(root, "PlayerTemp");
         // On the floor: the camera set up over the car at the start then stands as high over it as after a revive.
-        player.transform.localPosition = new Vector3(0f, 0f, -l.Depth * 0.08f);
+        Vector2 start = PlayerStart(l);
+        player.transform.localPosition = new Vector3(start.X, 0f, start.Y);
 
         return new Playfield(turn, ground, ocean);
+    }
+
+    /// <summary>Degrees either side of the island's long axis (the player's lane) that no spawn marker takes.</summary>
+    public const float LaneGap = 25f;
+
+    /// <summary>
+    /// The computer cars' starts: on a ring a third of the way out, spread over the two sides so that the lane
+    /// the player's car drives along at GO (+z through the middle) starts clear.
+    /// </summary>
+    public static Vector2[] SpawnPoints(Layout l)
+    {
+        float rx = l.Width * 0.33f, rz = l.Depth * 0.33f;
+        if (l.Turn != 0f) rx = rz = MathF.Min(l.Width, l.Depth) * 0.264f;
+        var points = new Vector2[l.Bots];
+        int right = (l.Bots + 1) / 2, left = l.Bots - right;
+        for (int i = 0; i < l.Bots; i++)
+        {
+            bool onRight = i < right;
+            int k = onRight ? i : i - right, n = onRight ? right : left;
+            float span = 180f - 2f * LaneGap;
+            float deg = (onRight ? LaneGap : 180f + LaneGap) + span * (k + 0.5f) / n;
+            float a = deg * Euler.Deg2Rad;
+            points[i] = new Vector2(MathF.Sin(a) * rx, MathF.Cos(a) * rz);
+        }
+        return points;
+    }
+
+    /// <summary>Whether the ground point (x, z) lies on the island at full size, at least <paramref name="margin"/> from its rim.</summary>
+    public static bool Inside(Layout l, float x, float z, float margin = 0f)
+    {
+        Vector3 local = Vector3.Transform(new Vector3(x, 0f, z), Euler.ToQuaternion(0f, -l.Turn, 0f));
+        if (l.Shape == Shape.Disc)
+        {
+            float r = MathF.Min(l.Width, l.Depth) / 2f - margin;
+            return r > 0f && local.X * local.X + local.Z * local.Z <= r * r;
+        }
+        return MathF.Abs(local.X) <= l.Width / 2f - margin && MathF.Abs(local.Z) <= l.Depth / 2f - margin;
+    }
+
+    /// <summary>How far a car at (x, z) drives along +z before it reaches the rim of the full-size island.</summary>
+    public static float RunAhead(Layout l, float x, float z)
+    {
+        const float step = 0.05f;
+        float d = 0f;
+        while (Inside(l, x, z + d + step)) d += step;
+        return d;
+    }
+
+    /// <summary>The start with the longest run along +z: on the island's long axis through its middle, as far back as the clearance allows.</summary>
+    public static Vector2 PlayerStart(Layout l)
+    {
+        float extent = MathF.Sqrt(l.Width * l.Width + l.Depth * l.Depth) / 2f;
+        for (float z = -extent; z < extent; z += 0.05f)
+            if (Inside(l, 0f, z, StartClearance)) return new Vector2(0f, z);
+        return Vector2.Zero;
     }
 
     private static GameObject Child(GameObject parent, string name)

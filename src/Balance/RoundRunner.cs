@@ -13,8 +13,9 @@ public sealed record WorkerLauncher(string FileName, string[] PrefixArguments)
     {
         string exe = Environment.ProcessPath ?? throw new InvalidOperationException("Cannot tell which program is running.");
         bool host = Path.GetFileNameWithoutExtension(exe).Equals("dotnet", StringComparison.OrdinalIgnoreCase);
-        string? entry = System.Reflection.Assembly.GetEntryAssembly()?.Location;
-        return host && !string.IsNullOrEmpty(entry) ? new WorkerLauncher(exe, [entry]) : new WorkerLauncher(exe, []);
+        // Under the dotnet host the first argument is the program's own assembly.
+        string[] args = Environment.GetCommandLineArgs();
+        return host && args.Length > 0 && File.Exists(args[0]) ? new WorkerLauncher(exe, [Path.GetFullPath(args[0])]) : new WorkerLauncher(exe, []);
     }
 }
 

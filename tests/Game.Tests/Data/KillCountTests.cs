@@ -13,6 +13,8 @@ public class KillCountTests
     [Fact]
     public void EveryWriteMovesTheTimeForwardEvenWithTheSameValue()
     {
+        // The machine's clock: no world left current by an earlier test may lend its own.
+        Zindle.Engine.World.Current = null;
         var item = new CarInfoItem();
         DateTime before = DateTime.Now;
 

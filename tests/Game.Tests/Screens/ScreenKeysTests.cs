@@ -124,6 +124,8 @@ public class ScreenKeysTests
         g.Press(Key.GamepadA);
         Assert.True(g.Host.RunUntil(() => g.Game.gameState == GameState.GameStatePlaying, 600));
         PlayerCar car = g.Books.playerCar!.GetComponent<PlayerCar>()!;
+        // From the middle of the island, two seconds of driving to the right keep the car on it.
+        car.transform.position = car.transform.position with { X = 0f, Z = 0f };
 
         // Right on the stick turns the car to face screen-right; a stick resting near the centre does nothing.
         g.World.Input.SetLeftStick(new Vector2(1f, 0.05f));

@@ -5,7 +5,7 @@ using Zindle.Scenes;
 namespace Zindle;
 
 /// <summary>The command line: options, their checks and the mapping onto <see cref="LaunchOptions"/>.</summary>
-public static class LaunchCommand
+public static partial class LaunchCommand
 {
     /// <summary>Frames a --screenshot run lasts when --frames is not given.</summary>
     public const int DefaultScreenshotFrames = 60;
@@ -48,6 +48,7 @@ public static class LaunchCommand
         {
             Headless, FixedFrameTime, Frames, Seed, DataDir, Screenshot, Screenshots, Every, Scene, Autoplay, Dev, ServicesUrl, AdFailRate, RecordAudio, WriteIcon, FrameStats, Level, AntiAliasing,
         };
+        foreach (Option o in RunOptions) root.Options.Add(o);
         root.Validators.Add(Check);
         root.SetAction(result => run(ToOptions(result)));
         return root;
@@ -91,13 +92,14 @@ public static class LaunchCommand
         if (r.GetValue(Level) is string level && Zindle.Game.LevelBuilder.IndexOf(level) < 0)
             r.AddError($"Unknown level '{level}'. Levels: {string.Join(", ", Zindle.Game.LevelBuilder.Levels.Select(l => l.Name))}.");
         if (r.GetValue(AdFailRate) is float rate && !(rate >= 0f && rate <= 1f)) r.AddError("--ad-fail-rate must be between 0 and 1.");
+        CheckRunValues(r);
     }
 
     private static LaunchOptions ToOptions(ParseResult p)
     {
         string? shot = p.GetValue(Screenshot);
         string? dir = p.GetValue(Screenshots);
-        return new LaunchOptions
+        return WithRunOptions(p, new LaunchOptions
         {
             Headless = p.GetValue(Headless),
             FixedFrameTime = p.GetValue(FixedFrameTime),
@@ -117,6 +119,6 @@ public static class LaunchCommand
             Level = p.GetValue(Level),
             RecordAudio = p.GetValue(RecordAudio),
             AntiAliasing = p.GetValue(AntiAliasing),
-        };
+        });
     }
 }

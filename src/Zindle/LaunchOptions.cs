@@ -33,6 +33,19 @@ public sealed record LaunchOptions
     /// <summary>A WAV file that receives the mixed sound of the run; null records nothing.</summary>
     public string? RecordAudio { get; init; }
 
+    /// <summary>With the scripted player: stop after this many rounds (per seed with <see cref="Seeds"/>).</summary>
+    public int? Rounds { get; init; }
+    /// <summary>Headless scripted runs of these seeds one after another in this process; null runs one world.</summary>
+    public IReadOnlyList<int>? Seeds { get; init; }
+    /// <summary>Game seconds without progress after which the scripted run's watchdog reports a stall.</summary>
+    public float WatchdogSeconds { get; init; } = 600f;
+    /// <summary>Write the seed, the settings that matter and every input event to this file.</summary>
+    public string? RecordInput { get; init; }
+    /// <summary>Play this recording back instead of taking input.</summary>
+    public string? Replay { get; init; }
+    /// <summary>Seconds each headless (or fixed) frame steps; a replay takes its recording's.</summary>
+    public float FrameTime { get; init; } = Zindle.Engine.HeadlessHost.FrameTime;
+
     /// <summary>The launch the running program was started with (set before the first scene is built).</summary>
     public static LaunchOptions Current { get; set; } = new();
 }

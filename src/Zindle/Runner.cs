@@ -9,14 +9,6 @@ namespace Zindle;
 /// <summary>Options to world, host and first scene.</summary>
 public static class Runner
 {
-    private static HashSet<string> LaunchFlags(LaunchOptions o)
-    {
-        var flags = new HashSet<string>(StringComparer.Ordinal);
-        if (o.Autoplay) flags.Add("autoplay");
-        if (o.Dev) flags.Add("dev");
-        return flags;
-    }
-
     public static int Run(LaunchOptions o)
     {
         string sceneName = o.Scene ?? SceneCatalog.DefaultName;
@@ -54,26 +46,17 @@ public static class Runner
         LaunchOptions.Current = o;
         if (o.ServicesUrl != null && Zindle.Game.ServiceAddress.TryParse(o.ServicesUrl, out var services, out _))
             Zindle.Game.ServiceSettings.Address = services;
-        string version = typeof(Runner).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0] ?? "0.0.0";
-        var app = new AppInfo
-        {
-            version = version,
-            persistentDataPath = o.DataDirectory != null ? Path.GetFullPath(o.DataDirectory) : AppInfo.DefaultDataPath(),
-            isHeadless = o.Headless,
-            launchFlags = LaunchFlags(o),
-            // A seeded, headless or scripted run keeps its own local time, so it repeats.
-            localTimeAtStart = o.Seed != null || o.Headless || o.Autoplay ? WallClock.System.Now : null,
-        };
+        string dataPath = o.DataDirectory != null ? Path.GetFullPath(o.DataDirectory) : AppInfo.DefaultDataPath();
         // Failures reach the tester log from the first line on, whatever the engine log's switch says.
-        if (o.Dev) Custom.Log.FailureLog.Attach(app.persistentDataPath);
+        if (o.Dev) Custom.Log.FailureLog.Attach(dataPath);
         // The test ad network's settings: the data folder's file, then the command line.
-        AdNetworkSettings.Current = AdNetworkSettings.Load(app.persistentDataPath).WithFailRate(o.AdFailRate);
-        var world = new World(app, o.Seed ?? System.Security.Cryptography.RandomNumberGenerator.GetInt32(int.MaxValue));
-        Action<World> scene = SceneCatalog.Find(o.Scene ?? SceneCatalog.DefaultName)
-            ?? throw new InvalidOperationException($"No scene '{o.Scene}'.");
-        int pin = o.Level != null ? LevelBuilder.IndexOf(o.Level) : o.FrameStatsSeconds != null ? LevelBuilder.Busiest : -1;
-        if (pin >= 0) scene = PinLevel(scene, pin);
+        AdNetworkSettings.Current = AdNetworkSettings.Load(dataPath).WithFailRate(o.AdFailRate);
+        if (o.Seeds is { } seeds) return SeedRuns.Run(o, seeds, dataPath);
 
+        WorldRun run = o.Replay != null ? WorldRun.FromReplay(o, ReplayFile.Load(o.Replay)) : WorldRun.FromOptions(o, dataPath);
+        o = run.options;
+        World world = run.world;
+        Action<World> scene = run.scene;
         using WavFileSink? recording = o.RecordAudio != null ? OpenRecording(o.RecordAudio) : null;
         if (recording != null) world.Audio.AddSink(recording);
         // Ctrl+C ends the run between frames, so the recording is closed with its last samples.
@@ -87,11 +70,14 @@ public static class Runner
         Console.CancelKeyPress += onCancel;
         try
         {
-            return RunHost(o, world, scene, () => Volatile.Read(ref stop));
+            int code = RunHost(o, world, scene, () => Volatile.Read(ref stop) || run.Finished || world.App.exitCode != null);
+            run.Close();
+            return code;
         }
         finally
         {
             Console.CancelKeyPress -= onCancel;
+            run.Dispose();
         }
     }
 
@@ -113,8 +99,8 @@ public static class Runner
         {
             var host = new HeadlessHost(world);
             world.LoadScene(scene);
-            for (int frame = 0; !stopRequested() && !world.App.quitRequested && (o.Frames is not int n || frame < n); frame++) host.RunFrame();
-            return 0;
+            for (int frame = 0; !stopRequested() && !world.App.quitRequested && (o.Frames is not int n || frame < n); frame++) host.RunFrame(o.FrameTime);
+            return world.App.exitCode ?? 0;
         }
 
         new DesktopHost(world, new DesktopOptions
@@ -133,11 +119,11 @@ public static class Runner
             StopRequested = stopRequested,
             ScriptedRun = o.Autoplay || o.FixedFrameTime || o.Screenshot != null || o.ScreenshotDirectory != null || o.FrameStatsSeconds != null,
         }).Run(scene);
-        return 0;
+        return world.App.exitCode ?? 0;
     }
 
     // The round driver is built by the scene and builds its first arena before its first frame, so the pin lands in time.
-    private static Action<World> PinLevel(Action<World> scene, int level) => w =>
+    internal static Action<World> PinLevel(Action<World> scene, int level) => w =>
     {
         scene(w);
         if (GameManager.Instance is GameManager gm) gm.pinnedLevel = level;

@@ -25,6 +25,16 @@ public sealed class AppInfo
     /// <summary>Set by <see cref="Application.Quit"/>; hosts end their loop after the frame.</summary>
     public bool quitRequested { get; set; }
 
+    /// <summary>Set by <see cref="Quit"/>: the host ends the run after the current frame with this exit code.</summary>
+    public int? exitCode { get; private set; }
+
+    /// <summary>Asks the host to end the run after this frame; the first request's code stands.</summary>
+    public void Quit(int code)
+    {
+        exitCode ??= code;
+        quitRequested = true;
+    }
+
     private Preferences? prefs;
 
     /// <summary>The preference store in the data folder, opened on first use.</summary>

@@ -13,4 +13,7 @@ public static class Application
 
     /// <summary>Ends the program after this frame.</summary>
     public static void Quit() => A.quitRequested = true;
+
+    /// <summary>Ends the program after this frame with this exit code.</summary>
+    public static void Quit(int exitCode) => A.Quit(exitCode);
 }

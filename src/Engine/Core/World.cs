@@ -77,6 +77,9 @@ public sealed class World
     internal CoroutineScheduler Coroutines { get; }
     internal Invoker Invoker { get; }
 
+    /// <summary>The running timed sequences and pending scheduled calls, in words, for diagnostics.</summary>
+    public IReadOnlyList<string> DescribePending() => [.. Coroutines.Describe(), .. Invoker.Describe()];
+
     public IReadOnlyList<GameObject> Roots => roots;
     public int BehaviourCount => behaviours.Count - behaviourHoles;
 
@@ -120,8 +123,10 @@ public sealed class World
     private void StepInner(float deltaSeconds, Action? draw)
     {
         Clock c = Clock;
-        float dt = Math.Clamp(deltaSeconds, 0f, c.maximumDeltaTime);
         c.frameCount++;
+        // A recording notes each frame's time; a replay gives the recorded one.
+        if (Input.tape != null) deltaSeconds = Input.tape.FrameTime(c.frameCount, deltaSeconds);
+        float dt = Math.Clamp(deltaSeconds, 0f, c.maximumDeltaTime);
         c.unscaledDeltaTime = dt;
         c.unscaledTime += dt;
         if (isHeld)
@@ -133,7 +138,7 @@ public sealed class World
         c.time += c.frameDelta;
 
         // 1. input and UI events
-        Input.BeginFrame(Screen);
+        Input.BeginFrame(Screen, Clock.frameCount);
         Ui.ProcessInput();
 
         // 2. Start
@@ -215,7 +220,7 @@ public sealed class World
     {
         Clock.frameDelta = 0f;
         HeldFrame?.Invoke(dt);
-        Input.BeginFrame(Screen);
+        Input.BeginFrame(Screen, Clock.frameCount);
         Ui.ProcessInput();
         if (overlay is { isShowing: true }) overlay.Tick(dt);
         else menu?.Tick(dt);

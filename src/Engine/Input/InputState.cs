@@ -9,20 +9,23 @@ namespace Zindle.Engine;
 /// </summary>
 public sealed class InputState
 {
-    private readonly HashSet<Key> rawKeys = [];
+    internal readonly HashSet<Key> rawKeys = [];
     private readonly HashSet<Key> held = [];
     private readonly HashSet<Key> down = [];
     private readonly HashSet<Key> up = [];
-    private readonly List<char> rawTyped = [];
+    internal readonly List<char> rawTyped = [];
     private readonly List<char> typed = [];
-    private readonly List<Key> rawPressedEvents = [];
-    private Vector2 rawPointer;
-    private bool rawPressed;
+    internal readonly List<Key> rawPressedEvents = [];
+    internal Vector2 rawPointer;
+    internal bool rawPressed;
     private bool wasPressed;
     private Vector2 lastPointer;
-    private float rawScroll;
-    private Vector2 rawStick;
+    internal float rawScroll;
+    internal Vector2 rawStick;
     private Rumble? pendingRumble;
+
+    /// <summary>Records each frame's raw input, or plays a recording in place of the host's.</summary>
+    public InputTape? tape { get; set; }
 
     public Vector2 mousePosition { get; private set; }
     public bool pointerPressed { get; private set; }
@@ -78,9 +81,24 @@ public sealed class InputState
 
     // ---------------------------------------------------------------- frame
 
-    internal void BeginFrame(Screen screen)
+    // A replay's input, in place of whatever the host wrote.
+    internal void Replace(Vector2 pointer, bool pressed, IEnumerable<Key> keys, IEnumerable<Key> presses, string text, float scroll, Vector2 stick)
     {
-        _ = screen;
+        rawStick = stick;
+        rawPointer = pointer;
+        rawPressed = pressed;
+        rawKeys.Clear();
+        rawKeys.UnionWith(keys);
+        rawPressedEvents.Clear();
+        rawPressedEvents.AddRange(presses);
+        rawTyped.Clear();
+        rawTyped.AddRange(text);
+        rawScroll = scroll;
+    }
+
+    internal void BeginFrame(Screen screen, int frame)
+    {
+        tape?.OnFrame(frame, this, screen);
         down.Clear();
         up.Clear();
         foreach (Key k in rawPressedEvents)

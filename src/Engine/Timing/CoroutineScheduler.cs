@@ -9,6 +9,38 @@ internal sealed class CoroutineScheduler(World world)
 
     public int Count => running.Count;
 
+    /// <summary>Each running sequence as "owner.Routine waits what", for diagnostics.</summary>
+    public List<string> Describe()
+    {
+        var list = new List<string>();
+        foreach (Coroutine co in running)
+        {
+            if (co.IsDone) continue;
+            string owner = co.owner?.owner?.name ?? "-";
+            string routine = co.stack.Count > 0 ? RoutineName(co.stack.Peek()) : "?";
+            string wait = co.wait switch
+            {
+                Coroutine.WaitKind.Seconds => $"until {co.wakeTime:0.##} s",
+                Coroutine.WaitKind.RealSeconds => $"until real {co.wakeTime:0.##} s",
+                Coroutine.WaitKind.Condition => "a condition",
+                Coroutine.WaitKind.Other => "another sequence",
+                Coroutine.WaitKind.EndOfFrame => "the end of the frame",
+                Coroutine.WaitKind.FixedStep => "the physics step",
+                _ => "a frame",
+            };
+            list.Add(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{owner}.{routine} waits {wait}"));
+        }
+        return list;
+    }
+
+    // A compiled iterator is named "<Routine>d__12".
+    private static string RoutineName(IEnumerator e)
+    {
+        string n = e.GetType().Name;
+        int a = n.IndexOf('<'), b = n.IndexOf('>');
+        return a >= 0 && b > a ? n[(a + 1)..b] : n;
+    }
+
     public Coroutine Start(Behaviour owner, IEnumerator routine)
     {
         var co = new Coroutine(owner);

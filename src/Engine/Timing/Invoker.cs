@@ -15,6 +15,10 @@ internal sealed class Invoker(World world)
 
     private readonly List<Entry> entries = [];
 
+    /// <summary>Each pending call as "owner.Name at due", for diagnostics.</summary>
+    public List<string> Describe() => entries.Where(e => !e.Cancelled)
+        .Select(e => string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{e.Owner.owner?.name}.{e.Name} at {e.Due:0.##} s")).ToList();
+
     public void Schedule(Behaviour owner, string name, Action call, float delay, float repeat) =>
         entries.Add(new Entry { Owner = owner, Name = name, Call = call, Due = world.Clock.time + Math.Max(0f, delay), Repeat = repeat });
 

@@ -18,6 +18,9 @@ public class AutoPlayer : Behaviour
     /// <summary>Seconds of play after which the player stops steering and lets the round end.</summary>
     public const float GiveUpAfter = 240f;
 
+    /// <summary>False only reports: a replay gives the recorded input instead.</summary>
+    public bool drives = true;
+
     public int rounds;
     public readonly List<RoundReport> reports = [];
 
@@ -43,7 +46,7 @@ public class AutoPlayer : Behaviour
     // Under a full-screen ad the game is held: watch a video to its end, then close whatever shows.
     private void WhileHeld(float dt)
     {
-        if (pointer == null) return;
+        if (pointer == null || !drives) return;
         AdView? view = TestAdNetwork.Find(world)?.overlay.shown;
         if (!pointer.Busy && view != null)
         {
@@ -71,6 +74,7 @@ public class AutoPlayer : Behaviour
         }
         stateTime += Time.unscaledDeltaTime;
         Track(gm);
+        if (!drives) return;
 
         if (!pointer.Busy)
         {

@@ -43,7 +43,8 @@ public static class FirstScene
         {
             var player = new GameObject("AutoPlayer");
             GameObject.DontDestroyOnLoad(player);
-            player.AddComponent<AutoPlayer>();
+            player.AddComponent<AutoPlayer>().drives = !world.App.HasFlag("replay");
+            player.AddComponent<StallWatchdog>();
         }
 
         // Tester tools before the ad manager, so the console lists what reached the log before it went off.

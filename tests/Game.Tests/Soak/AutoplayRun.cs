@@ -63,25 +63,7 @@ internal sealed class AutoplayRun
         return this;
     }
 
-    /// <summary>FNV-1a over the exact bits of every car's position, in scene order.</summary>
-    public static ulong HashCars(World world)
-    {
-        ulong h = 14695981039346656037UL;
-        void Mix(float f)
-        {
-            h ^= (uint)BitConverter.SingleToInt32Bits(f);
-            h *= 1099511628211UL;
-        }
-        foreach (GameObject g in world.AllObjects(includeInactive: false))
-        {
-            if (!g.CompareTag("Car")) continue;
-            var p = g.transform.position;
-            Mix(p.X);
-            Mix(p.Y);
-            Mix(p.Z);
-        }
-        return h;
-    }
+    public static ulong HashCars(World world) => CarPositionHash.Of(world);
 
     /// <summary>The first second at which two runs' hashes part, or -1.</summary>
     public static int FirstDifference(IReadOnlyList<ulong> a, IReadOnlyList<ulong> b)

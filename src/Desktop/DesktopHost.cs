@@ -118,32 +118,41 @@ public sealed class DesktopHost(World world, DesktopOptions options)
     }
 
     // Multisampling is fixed when the window opens, but the renderer is known only once it is open: with the
-    // automatic choice the window opens hidden with multisampling and, on a software renderer, opens again without.
+    // automatic choice the window opens hidden without it and, on a real GPU, opens again with it. A software
+    // renderer, where a second window in one process is the least reliable, keeps the first.
     private AntiAliasingMode OpenWindow(AntiAliasingMode wanted)
     {
-        bool multisample = wanted is AntiAliasingMode.Auto or AntiAliasingMode.Multisample;
-        Open(multisample, hidden: wanted == AntiAliasingMode.Auto);
-        AntiAliasingMode mode = AntiAliasing.Resolve(wanted, GlInfo.Renderer());
-        if (wanted == AntiAliasingMode.Auto)
+        if (wanted != AntiAliasingMode.Auto)
         {
-            if (mode != AntiAliasingMode.Multisample)
-            {
-                Raylib.CloseWindow();
-                Open(multisample: false, hidden: false);
-            }
-            else Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+            Open(wanted == AntiAliasingMode.Multisample, hidden: false);
+            return wanted;
         }
-        return mode;
+        Open(multisample: false, hidden: true);
+        AntiAliasingMode mode = AntiAliasing.Resolve(wanted, GlInfo.Renderer());
+        if (mode != AntiAliasingMode.Multisample)
+        {
+            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+            return mode;
+        }
+        Raylib.CloseWindow();
+        if (TryOpen(multisample: true, hidden: false)) return mode;
+        Open(multisample: false, hidden: false);
+        return AntiAliasingMode.Fxaa;
     }
 
     private void Open(bool multisample, bool hidden)
+    {
+        if (!TryOpen(multisample, hidden)) throw new InvalidOperationException("Could not open a window (is a display available?).");
+    }
+
+    private bool TryOpen(bool multisample, bool hidden)
     {
         ConfigFlags flags = ConfigFlags.ResizableWindow;
         if (multisample) flags |= ConfigFlags.Msaa4xHint;
         if (hidden) flags |= ConfigFlags.HiddenWindow;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.Width, options.Height, options.Title);
-        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("Could not open a window (is a display available?).");
+        return Raylib.IsWindowReady();
     }
 
     private static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;

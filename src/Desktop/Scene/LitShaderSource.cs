@@ -1,23 +1,56 @@
 namespace Zindle.Desktop;
 
-/// <summary>GLSL 330 of the lit surface shader: sun diffuse, soft sky-and-ground ambient, point lights, a hint of shine, distance fog.</summary>
+/// <summary>
+/// GLSL 330 of the lit surface shader: sun diffuse, soft sky-and-ground ambient, point lights, a hint of
+/// shine, distance fog. One fragment shader serves two vertex shaders: <see cref="SingleVertex"/> draws one
+/// mesh with its colour in uniforms; <see cref="BatchedVertex"/> draws many meshes already placed in the
+/// world, each vertex carrying its colour and flags. The look lives in <c>surfaceLight</c> and <c>shade</c>.
+/// </summary>
 internal static class LitShaderSource
 {
     public const int MaxPointLights = 8;
 
-    public const string Vertex = """
+    public const string SingleVertex = """
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
+        uniform vec4 colDiffuse;
+        uniform int unlit;
         out vec3 fragPosition;
         out vec3 fragNormal;
+        out vec4 fragColor;
+        out vec2 fragFlags;
         void main()
         {
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            fragColor = colDiffuse;
+            fragFlags = vec2(float(unlit), 1.0);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    /// <summary>Positions and normals are in the world already; texture coordinates carry (unlit, reached by a point light).</summary>
+    public const string BatchedVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        in vec2 vertexTexCoord;
+        uniform mat4 mvp;
+        out vec3 fragPosition;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        out vec2 fragFlags;
+        void main()
+        {
+            fragPosition = vertexPosition;
+            fragNormal = vertexNormal;
+            fragColor = vertexColor;
+            fragFlags = vertexTexCoord;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -26,8 +59,8 @@ internal static class LitShaderSource
         #version 330
         in vec3 fragPosition;
         in vec3 fragNormal;
-        uniform vec4 colDiffuse;
-        uniform int unlit;
+        in vec4 fragColor;
+        in vec2 fragFlags;
         uniform vec3 sunDirection;
         uniform vec3 sunColor;
         uniform vec3 ambientColor;
@@ -39,33 +72,44 @@ internal static class LitShaderSource
         uniform vec3 fogColor;
         uniform vec2 fogRange;
         out vec4 finalColor;
-        void main()
+
+        // Sun, ambient and the point lights that reach this surface; shine is the sun's highlight.
+        vec3 surfaceLight(vec3 n, vec3 pos, bool pointLit, out float shine)
         {
-            vec3 base = colDiffuse.rgb;
-            vec3 color = base;
-            if (unlit == 0)
+            vec3 l = -sunDirection;
+            float diffuse = max(dot(n, l), 0.0);
+            // Brighter from the sky than from the ground, so even shaded sides keep their shape.
+            vec3 light = ambientColor * mix(0.6, 1.0, 0.5 + 0.5 * n.y) + sunColor * diffuse;
+            if (pointLit)
             {
-                vec3 n = normalize(fragNormal);
-                vec3 l = -sunDirection;
-                float diffuse = max(dot(n, l), 0.0);
-                // Brighter from the sky than from the ground, so even shaded sides keep their shape.
-                vec3 ambient = ambientColor * mix(0.6, 1.0, 0.5 + 0.5 * n.y);
-                vec3 light = ambient + sunColor * diffuse;
                 for (int i = 0; i < 8; i++)
                 {
                     if (i >= pointCount) break;
-                    vec3 d = pointPosition[i] - fragPosition;
+                    vec3 d = pointPosition[i] - pos;
                     float dist = length(d);
                     float fall = clamp(1.0 - dist / max(pointRange[i], 0.001), 0.0, 1.0);
                     light += pointColor[i] * max(dot(n, d / max(dist, 0.0001)), 0.0) * fall * fall;
                 }
-                vec3 v = normalize(viewPosition - fragPosition);
-                vec3 h = normalize(l + v);
-                float shine = diffuse > 0.0 ? pow(max(dot(n, h), 0.0), 40.0) * 0.18 : 0.0;
-                color = base * light + sunColor * shine;
             }
+            vec3 v = normalize(viewPosition - pos);
+            vec3 h = normalize(l + v);
+            shine = diffuse > 0.0 ? pow(max(dot(n, h), 0.0), 40.0) * 0.18 : 0.0;
+            return light;
+        }
+
+        vec3 shade(vec3 base, bool unlit, bool pointLit)
+        {
+            if (unlit) return base;
+            float shine;
+            vec3 light = surfaceLight(normalize(fragNormal), fragPosition, pointLit, shine);
+            return base * light + sunColor * shine;
+        }
+
+        void main()
+        {
+            vec3 color = shade(fragColor.rgb, fragFlags.x > 0.5, fragFlags.y > 0.5);
             float fog = clamp((length(viewPosition - fragPosition) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-            finalColor = vec4(mix(color, fogColor, fog), colDiffuse.a);
+            finalColor = vec4(mix(color, fogColor, fog), fragColor.a);
         }
         """;
 }

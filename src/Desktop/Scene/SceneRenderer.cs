@@ -18,6 +18,7 @@ internal sealed class SceneRenderer : IDisposable
     private const int CullGlFront = 0, CullGlBack = 1;
     private readonly LitShader lit = new();
     private readonly GpuMeshCache meshes = new();
+    private readonly OpaquePass opaque = new();
     private readonly EffectRenderer effects = new();
     private readonly WorldTextRenderer texts;
     private readonly SpriteTextures sprites;
@@ -107,7 +108,8 @@ internal sealed class SceneRenderer : IDisposable
 
         ScenePass.CollectLights(world.Render, lights);
         ScenePass.CollectRenderables(world.Render, drawn);
-        lit.SetFrame(lights, eye, cam.backgroundColor, cam.farClipPlane);
+        opaque.Begin(view, proj, height, eye, forward, lights);
+        lit.SetFrame(Sun(lights), opaque.PointLights, eye, cam.backgroundColor, cam.farClipPlane);
         seeThrough.Clear();
         onTop.Clear();
         foreach (IRenderable r in drawn)
@@ -116,8 +118,8 @@ internal sealed class SceneRenderer : IDisposable
             else if (r is MeshRenderer mr)
             {
                 if (mr.mesh == null) continue;
-                if (mr.color.a >= 0.999f) DrawMesh(mr);
-                else seeThrough.Add((Depth(mr.transform.position), 0, mr));
+                if (mr.color.a < 0.999f) seeThrough.Add((Depth(mr.transform.position), 0, mr));
+                else if (!opaque.Add(mr)) DrawMesh(mr);
             }
             else if (r is Zindle.Engine.ParticleSystem ps)
             {
@@ -127,6 +129,7 @@ internal sealed class SceneRenderer : IDisposable
             else seeThrough.Add((Depth(r.gameObject.transform.position), 0, r));
         }
 
+        opaque.Draw(lit.BatchedMaterial);
         if (fxaa != null)
         {
             labels.Clear();
@@ -158,6 +161,15 @@ internal sealed class SceneRenderer : IDisposable
         foreach ((_, _, IRenderable item) in onTop) DrawSeeThrough(item, eye, camRight, camUp);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthTest();
+    }
+
+    // The brightest directional light is the sun.
+    private static Zindle.Engine.Light? Sun(List<Zindle.Engine.Light> lights)
+    {
+        Zindle.Engine.Light? sun = null;
+        foreach (Zindle.Engine.Light l in lights)
+            if (l.enabled && l.type == LightType.Directional && (sun == null || l.intensity > sun.intensity)) sun = l;
+        return sun;
     }
 
     private static int? OnTopOrder(IRenderable r) => r switch
@@ -217,6 +229,7 @@ internal sealed class SceneRenderer : IDisposable
         meshes.Dispose();
         effects.Dispose();
         fxaa?.Dispose();
+        opaque.Dispose();
         lit.Dispose();
     }
 }

@@ -4,6 +4,9 @@ namespace Zindle.Engine;
 
 public enum PrimitiveType { Box, Cylinder, Sphere, Capsule, Plane, Custom }
 
+/// <summary>How finely a round primitive is divided: full for close views, fewer faces where it is drawn small.</summary>
+public enum MeshDetail { Full, Medium, Low }
+
 /// <summary>
 /// Triangle mesh in local space. Primitives have the usual unit sizes: box 1 × 1 × 1, cylinder and capsule
 /// 1 across and 2 tall, sphere 1 across, plane 10 × 10 facing up; all centred on the origin.
@@ -60,6 +63,29 @@ public sealed class Mesh
     private static readonly Lazy<Mesh> SphereMesh = new(() => BuildSphere(16, 24, 0.5f, 0f, PrimitiveType.Sphere));
     private static readonly Lazy<Mesh> CapsuleMesh = new(() => BuildSphere(16, 24, 0.5f, 0.5f, PrimitiveType.Capsule));
     private static readonly Lazy<Mesh> PlaneMesh = new(() => BuildPlane());
+
+    private static readonly Lazy<Mesh>[] CylinderLods = [new(() => BuildCylinder(16)), new(() => BuildCylinder(10))];
+    private static readonly Lazy<Mesh>[] SphereLods =
+        [new(() => BuildSphere(10, 16, 0.5f, 0f, PrimitiveType.Sphere)), new(() => BuildSphere(6, 10, 0.5f, 0f, PrimitiveType.Sphere))];
+    private static readonly Lazy<Mesh>[] CapsuleLods =
+        [new(() => BuildSphere(10, 16, 0.5f, 0.5f, PrimitiveType.Capsule)), new(() => BuildSphere(6, 10, 0.5f, 0.5f, PrimitiveType.Capsule))];
+
+    /// <summary>
+    /// The same primitive with fewer faces, for things drawn small on screen: round primitives come in
+    /// <see cref="MeshDetail.Medium"/> and <see cref="MeshDetail.Low"/>; boxes and planes have only one.
+    /// </summary>
+    public static Mesh Primitive(PrimitiveType type, MeshDetail detail)
+    {
+        if (detail == MeshDetail.Full) return Primitive(type);
+        int i = detail == MeshDetail.Medium ? 0 : 1;
+        return type switch
+        {
+            PrimitiveType.Cylinder => CylinderLods[i].Value,
+            PrimitiveType.Sphere => SphereLods[i].Value,
+            PrimitiveType.Capsule => CapsuleLods[i].Value,
+            _ => Primitive(type),
+        };
+    }
 
     public static Mesh Primitive(PrimitiveType type) => type switch
     {

@@ -1,0 +1,51 @@
+using System.Numerics;
+using Zindle.Engine;
+
+namespace Zindle.Desktop.Tests;
+
+/// <summary>The opaque pass's geometry: world boxes of placed meshes, what the view holds, and how big things come out on screen.</summary>
+public class OpaquePassTests
+{
+    private static (OpaquePass pass, Matrix4x4 view, Matrix4x4 proj) LookingDownZ()
+    {
+        new World(new AppInfo { Prefs = Preferences.InMemory() }).MakeCurrent();
+        var camObj = new GameObject("cam");
+        Camera cam = camObj.AddComponent<Camera>();
+        cam.fieldOfView = 60f;
+        cam.nearClipPlane = 0.3f;
+        cam.farClipPlane = 100f;
+        Matrix4x4 view = cam.worldToCameraMatrix, proj = cam.ProjectionMatrix(16f / 9f);
+        var pass = new OpaquePass();
+        pass.Begin(view, proj, 720, Vector3.Zero, Vector3.UnitZ, []);
+        return (pass, view, proj);
+    }
+
+    [Fact]
+    public void A_turned_and_stretched_box_gets_the_box_around_it()
+    {
+        Matrix4x4 model = Matrix4x4.CreateScale(4f, 1f, 1f) * Matrix4x4.CreateRotationY(MathF.PI / 2f) * Matrix4x4.CreateTranslation(10f, 2f, 3f);
+        OpaquePass.WorldBounds(Zindle.Engine.Mesh.Primitive(PrimitiveType.Box), model, out Vector3 centre, out Vector3 extents);
+        Assert.True(Vector3.Distance(new Vector3(10f, 2f, 3f), centre) < 1e-4f);
+        Assert.True(Vector3.Distance(new Vector3(0.5f, 0.5f, 2f), extents) < 1e-4f, $"{extents}");
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 10f, true)]     // straight ahead
+    [InlineData(0f, 0f, -10f, false)]   // behind
+    [InlineData(40f, 0f, 10f, false)]   // far off to the side
+    [InlineData(0f, 0f, 150f, false)]   // beyond the far plane
+    [InlineData(0f, 0f, 0.1f, true)]    // straddles the near plane: kept
+    [InlineData(7.5f, 0f, 10f, true)]   // its centre is outside but its side reaches in
+    public void Only_boxes_outside_the_view_are_dropped(float x, float y, float z, bool visible)
+    {
+        var (pass, _, _) = LookingDownZ();
+        using (pass)
+        {
+            Assert.Equal(visible, pass.BoxVisible(new Vector3(x, y, z), new Vector3(1f)));
+        }
+    }
+
+    [Fact]
+    public void Projected_radius_halves_with_twice_the_depth() =>
+        Assert.Equal(2f * OpaquePass.ProjectedRadius(1f, 20f, 600f), OpaquePass.ProjectedRadius(1f, 10f, 600f), 3);
+}

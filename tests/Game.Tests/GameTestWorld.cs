@@ -10,7 +10,7 @@ public static class GameTestWorld
 {
     public static HeadlessHost Create(int seed = 1)
     {
-        var world = new World(new AppInfo { Prefs = Preferences.InMemory(), persistentDataPath = Path.Combine(Path.GetTempPath(), "zindle-tests") }, seed);
+        var world = new World(new AppInfo { Prefs = Preferences.InMemory(), Settings = SettingsStore.InMemory(), persistentDataPath = Path.Combine(Path.GetTempPath(), "zindle-tests") }, seed);
         return new HeadlessHost(world);
     }
 }

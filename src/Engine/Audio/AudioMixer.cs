@@ -60,7 +60,7 @@ public sealed class AudioMixer
         if (slot == null) return default;
         if (slot.active) slot.Stop();
         slot.Start(clip, options, sampleClock);
-        started?.Invoke(new VoiceStart(clip, sampleClock, options.layer, options.bus));
+        started?.Invoke(new VoiceStart(clip, sampleClock, options.layer, options.bus, slot.pitch, slot.volume));
         return new VoiceHandle(slot);
     }
 
@@ -99,7 +99,8 @@ public sealed class AudioMixer
         foreach (Voice v in effects) if (v.active && v.layer == layer) v.Stop();
     }
 
-    internal IEnumerable<Voice> MusicVoicesPlaying() => music.Where(v => v.active);
+    /// <summary>Music voices playing now: two while a crossfade runs.</summary>
+    public int activeMusicVoices => music.Count(v => v.active);
 
     /// <summary>
     /// Mixes <paramref name="frames"/> stereo frames into <paramref name="output"/> (which is cleared first),

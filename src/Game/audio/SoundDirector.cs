@@ -18,10 +18,32 @@ public sealed class SoundDirector : Behaviour
     private GameObject? humCar;
     private bool ambienceMagma;
 
+    /// <summary>The key that mutes and unmutes everything, unless a text field is taking the keys.</summary>
+    public const Key MuteKey = Key.M;
+
+    private SettingsStore? settings;
+
+    /// <summary>The loop of water or lava that plays now, if any.</summary>
+    public AudioClip? ambienceClip => ambience.clip;
+
     protected override void Awake() => _ = SoundBank.Shared;
+
+    protected override void OnEnable()
+    {
+        if (gameObject.World is not World w) return;
+        settings = w.App.Settings;
+        settings.Changed += OnSettingChanged;
+        AudioSettings.Apply(w);
+    }
+
+    private void OnSettingChanged(string key)
+    {
+        if (AudioSettings.IsAudioKey(key) && gameObject.World is World w) AudioSettings.Apply(w);
+    }
 
     protected override void Update()
     {
+        if (world.Input.GetKeyDown(MuteKey) && !TypingText(world)) AudioSettings.ToggleMute(world);
         GameManager? gm = GameManager.Instance;
         if (gm == null) return;
         if (gm.gameState != lastState)
@@ -36,12 +58,17 @@ public sealed class SoundDirector : Behaviour
 
     protected override void OnDisable()
     {
+        if (settings != null) settings.Changed -= OnSettingChanged;
+        settings = null;
         hum.Stop();
         ambience.Stop();
     }
 
     /// <summary>The defeat sting waits until the player's own crash has been heard.</summary>
     public const float DefeatDelay = 0.8f;
+
+    // A focused text field (the lobby's name) keeps its letters; M there is a letter, not the mute key.
+    private static bool TypingText(World w) => w.Ui.selectedGameObject?.GetComponent<InputField>()?.isFocused == true;
 
     private void OnStateChanged(GameState? before, GameManager gm)
     {

@@ -5,8 +5,8 @@ namespace Zindle.Game;
 
 /// <summary>
 /// Builds the settings dialog's template: a shade over the lobby that closes the dialog when pressed, and a
-/// card with a row per switch (vibration, gamepad rumble, full screen), and the leaderboard entry that the
-/// dialog keeps hidden.
+/// card with a row per switch (vibration, gamepad rumble, full screen), the volume bars below them, and the
+/// leaderboard entry that the dialog keeps hidden.
 /// </summary>
 public static class SettingTemplate
 {
@@ -25,7 +25,8 @@ public static class SettingTemplate
         shade.color = new Color(0.03f, 0.05f, 0.16f, 0.55f);
 
         const int rows = 3;
-        float height = -FirstRowY + RowHeight / 2f + (rows - 1) * (RowHeight + RowGap) + 32f;
+        float volumesTop = FirstRowY - RowHeight / 2f - (rows - 1) * (RowHeight + RowGap) - RowGap;
+        float height = -volumesTop + VolumeControlsTemplate.Height + 32f;
         GameObject card = UiKit.Node(root, "Pannel", UiKit.Center, UiKit.Center, Vector2.Zero, new Vector2(560f, height));
         UiKit.Frame(card, ScreenSprites.Panel, Color.white, raycast: true);
         UiKit.DropShadow(card, 10f, 0.4f);
@@ -39,6 +40,8 @@ public static class SettingTemplate
         s.rumbleGameObject = rumble.gameObject;
         Button full = Row(card, 2, "FullScreenRow", "FullScreenBtn", "FULL SCREEN", SettingSprites.FullScreen, s.ChangeFullScreenAction);
         s.fullScreenGameObject = full.gameObject;
+
+        VolumeControlsTemplate.Build(card, new Vector2(0f, volumesTop), 500f);
 
         Button board = UiKit.SkinButton(card, "LeaderboardBtn", "LEADERBOARD", UiKit.Bottom, new Vector2(0f, 60f), new Vector2(320f, 84f),
             ScreenSprites.Purple, 32, ScreenSprites.Trophy);

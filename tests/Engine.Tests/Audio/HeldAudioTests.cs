@@ -66,10 +66,10 @@ public class HeldAudioTests
         host.RunSeconds(0.25f);
         float middle = capture[capture.frames - 1, 0];
         Assert.InRange(middle, 0.2f * MathF.Sqrt(0.5f) * 1.1f, lobbyLevel * 0.95f);
-        Assert.Equal(2, audio.Mixer.MusicVoicesPlaying().Count());
+        Assert.Equal(2, audio.Mixer.activeMusicVoices);
         host.RunSeconds(0.5f);
         Assert.Equal(0.2f * MathF.Sqrt(0.5f), capture[capture.frames - 1, 0], 3);
-        Assert.Single(audio.Mixer.MusicVoicesPlaying());
+        Assert.Equal(1, audio.Mixer.activeMusicVoices);
 
         audio.Music.Duck(0.4f, 0.2f);
         host.RunSeconds(0.1f);

@@ -20,6 +20,7 @@ internal sealed class AutoplayRun
         var app = new AppInfo
         {
             Prefs = prefs ?? Preferences.InMemory(),
+            Settings = SettingsStore.InMemory(),
             persistentDataPath = Path.Combine(Path.GetTempPath(), "zindle-tests"),
             launchFlags = new HashSet<string> { "autoplay" },
             localTimeAtStart = localStart,

@@ -23,8 +23,10 @@ public sealed class DesktopHost(World world, DesktopOptions options)
     /// <summary>Opens the window, builds the scene, runs until the window closes or the frame count is reached.</summary>
     public void Run(Action<World>? scene = null)
     {
+        if (X11Errors.MissingDisplay() is string noDisplay) throw new InvalidOperationException(noDisplay);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         AntiAliasingMode aa = OpenWindow(options.AntiAliasing ?? world.App.Settings.Get(AntiAliasing.Setting));
+        X11Errors.Install();
         // Escape belongs to the game (it is the phone's back button), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         WindowIcon.Apply();
@@ -51,7 +53,7 @@ public sealed class DesktopHost(World world, DesktopOptions options)
             int frame = 0;
             long frameStart = Stopwatch.GetTimestamp();
             bool fullScreen = false;
-            while (!Raylib.WindowShouldClose() && !world.App.quitRequested && options.StopRequested?.Invoke() != true)
+            while (!Raylib.WindowShouldClose() && !X11Errors.WindowGone && !world.App.quitRequested && options.StopRequested?.Invoke() != true)
             {
                 if (Raylib.IsKeyPressed(KeyboardKey.F11)) world.Screen.fullScreen = !world.Screen.fullScreen;
                 if (world.Screen.fullScreen != fullScreen)

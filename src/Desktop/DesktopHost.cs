@@ -30,6 +30,7 @@ public sealed class DesktopHost(World world, DesktopOptions options)
         // Escape belongs to the game (it is the phone's back button), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         WindowIcon.Apply();
+        if (options.RememberWindow) RestorePlacement();
         int fps = options.Uncapped ? 0 : world.App.targetFrameRate;
         Raylib.SetTargetFPS(fps);
         IFrameObserver? observer = options.FrameObserver;
@@ -58,8 +59,11 @@ public sealed class DesktopHost(World world, DesktopOptions options)
                 if (Raylib.IsKeyPressed(KeyboardKey.F11)) world.Screen.fullScreen = !world.Screen.fullScreen;
                 if (world.Screen.fullScreen != fullScreen)
                 {
+                    // The windowed place is kept before full screen covers it.
+                    if (options.RememberWindow) SavePlacement(fullScreen);
                     Raylib.ToggleBorderlessWindowed();
                     fullScreen = world.Screen.fullScreen;
+                    if (options.RememberWindow) SavePlacement(fullScreen);
                 }
                 // Scripted runs go on in the background; a player's round pauses there.
                 world.App.isFocused = options.ScriptedRun || (Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized());
@@ -114,6 +118,7 @@ public sealed class DesktopHost(World world, DesktopOptions options)
             fonts.Dispose();
             scene3D.Dispose();
             gui.Dispose();
+            if (options.RememberWindow && Raylib.IsWindowReady()) SavePlacement(world.Screen.fullScreen);
             Raylib.CloseWindow();
             observer?.Finished();
         }
@@ -153,9 +158,34 @@ public sealed class DesktopHost(World world, DesktopOptions options)
         if (multisample) flags |= ConfigFlags.Msaa4xHint;
         if (hidden) flags |= ConfigFlags.HiddenWindow;
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        (int width, int height) = options.RememberWindow ? WindowPlacement.SavedSize(world.App.Settings) : (options.Width, options.Height);
+        Raylib.InitWindow(width, height, options.Title);
         return Raylib.IsWindowReady();
     }
+
+    private void RestorePlacement()
+    {
+        SettingsStore s = world.App.Settings;
+        var monitors = new List<ScreenRect>();
+        for (int i = 0; i < Raylib.GetMonitorCount(); i++)
+        {
+            System.Numerics.Vector2 at = Raylib.GetMonitorPosition(i);
+            monitors.Add(new ScreenRect((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i)));
+        }
+        (int w, int h) = WindowPlacement.SavedSize(s);
+        ScreenRect place = WindowPlacement.Place(w, h, WindowPlacement.SavedPosition(s), monitors);
+        if (place.width != Raylib.GetScreenWidth() || place.height != Raylib.GetScreenHeight()) Raylib.SetWindowSize(place.width, place.height);
+        Raylib.SetWindowPosition(place.x, place.y);
+        world.Screen.fullScreen = s.Get(WindowPlacement.FullScreen);
+    }
+
+    private static void SavePlacement(bool fullScreen, SettingsStore s)
+    {
+        System.Numerics.Vector2 at = Raylib.GetWindowPosition();
+        WindowPlacement.Save(s, new ScreenRect((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), fullScreen);
+    }
+
+    private void SavePlacement(bool fullScreen) => SavePlacement(fullScreen, world.App.Settings);
 
     private static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
 

@@ -117,6 +117,7 @@ public static class Runner
                 ? new FrameStats(() => GameManager.Instance?.gameState == GameState.GameStatePlaying, secs, Console.Out)
                 : null,
             StopRequested = stopRequested,
+            RememberWindow = !(o.Autoplay || o.FixedFrameTime || o.FrameStatsSeconds != null),
             ScriptedRun = o.Autoplay || o.FixedFrameTime || o.Screenshot != null || o.ScreenshotDirectory != null || o.FrameStatsSeconds != null,
         }).Run(scene);
         return world.App.exitCode ?? 0;

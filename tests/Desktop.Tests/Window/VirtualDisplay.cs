@@ -26,9 +26,10 @@ internal sealed class VirtualDisplay : IDisposable
         string? existing = Environment.GetEnvironmentVariable("DISPLAY");
         if (!string.IsNullOrEmpty(existing)) return new VirtualDisplay(existing, null);
 
+        // No reset when the last client leaves: a test may start the program twice on one display.
         // Xvfb picks a free display itself and writes its number to standard output; it also clears the
         // lock files of servers that died, so killed runs cannot use the numbers up.
-        var start = new ProcessStartInfo("Xvfb", "-displayfd 1 -screen 0 1280x720x24 -nolisten tcp")
+        var start = new ProcessStartInfo("Xvfb", "-displayfd 1 -screen 0 1280x720x24 -nolisten tcp -noreset")
         {
             UseShellExecute = false,
             RedirectStandardError = true,

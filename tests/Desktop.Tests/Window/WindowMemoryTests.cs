@@ -18,9 +18,10 @@ public class WindowMemoryTests
             using VirtualDisplay display = VirtualDisplay.Open();
             var env = new Dictionary<string, string> { ["DISPLAY"] = display.Name, ["LIBGL_ALWAYS_SOFTWARE"] = "1" };
 
-            // First run: the player drags the window smaller and elsewhere, then it closes.
-            Task<(int, string)> first = Task.Run(() => ZindleProgram.Run("dotnet", $"\"{dll}\" --frames 300 --seed 1 --data-dir \"{data}\"", env, TimeSpan.FromMinutes(3)));
-            (int code, string output) = ZindleProgram.Run("xdotool", "search --sync --name Zindle.io windowsize --sync %@ 900 560 windowmove --sync %@ 120 90", env, TimeSpan.FromSeconds(60));
+            // First run: the player drags the window smaller and elsewhere, then it closes. A fixed anti-aliasing
+            // opens the window once (the automatic choice may reopen it on a software renderer).
+            Task<(int, string)> first = Task.Run(() => ZindleProgram.Run("dotnet", $"\"{dll}\" --frames 500 --seed 1 --anti-aliasing fxaa --data-dir \"{data}\"", env, TimeSpan.FromMinutes(3)));
+            (int code, string output) = ZindleProgram.Run("xdotool", "search --sync --name Zindle.io sleep 1 windowsize --sync %@ 900 560 windowmove --sync %@ 120 90", env, TimeSpan.FromSeconds(60));
             Assert.True(code == 0, "xdotool: " + output);
             (code, output) = await first;
             Assert.True(code == 0, $"the first run ended with {code}: {output}");

@@ -27,7 +27,9 @@ done
 mkdir -p "$out"
 
 dotnet build src/Zindle -c Release -nologo -v quiet >"$out/build.log" 2>&1 || { cat "$out/build.log"; exit 1; }
-dll=src/Zindle/bin/Release/net10.0/Zindle.dll
+# The processes run a copy, so a rebuild meanwhile cannot change the program under them.
+cp -r src/Zindle/bin/Release/net10.0 "$out/bin"
+dll=$out/bin/Zindle.dll
 
 echo "soak: $procs processes x $seeds seeds x $rounds rounds, seeds from $base, nice $nice_level, in $out"
 start=$(date +%s)

@@ -67,6 +67,7 @@ public static partial class LaunchCommand
             Rounds = p.GetValue(Rounds),
             Seeds = seeds,
             WatchdogSeconds = p.GetValue(WatchdogSeconds) ?? 600f,
+            WatchdogGiven = p.GetValue(WatchdogSeconds) != null,
             RecordInput = p.GetValue(RecordInput),
             Replay = p.GetValue(Replay),
             // Several seeds are always headless scripted runs.

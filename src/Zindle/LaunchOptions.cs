@@ -39,6 +39,8 @@ public sealed record LaunchOptions
     public IReadOnlyList<int>? Seeds { get; init; }
     /// <summary>Game seconds without progress after which the scripted run's watchdog reports a stall.</summary>
     public float WatchdogSeconds { get; init; } = 600f;
+    /// <summary>The watchdog's limit came from the command line (a replay otherwise takes its recording's).</summary>
+    public bool WatchdogGiven { get; init; }
     /// <summary>Write the seed, the settings that matter and every input event to this file.</summary>
     public string? RecordInput { get; init; }
     /// <summary>Play this recording back instead of taking input.</summary>

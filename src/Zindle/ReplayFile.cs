@@ -27,6 +27,8 @@ public sealed record ReplayFile
     public string? profile { get; init; }
     /// <summary>The settings.json text at start; null for none.</summary>
     public string? settings { get; init; }
+    /// <summary>The watchdog's limit in game seconds when the run had one other than the usual.</summary>
+    public float? watchdog { get; init; }
     /// <summary>The frames as <see cref="InputTape"/> writes them, ending with the end mark.</summary>
     public string events { get; init; } = "";
 
@@ -40,6 +42,7 @@ public sealed record ReplayFile
         w.WriteLine("scripted " + (scripted ? "yes" : "no"));
         if (level != null) w.WriteLine("level " + level);
         if (country is int c) w.WriteLine(string.Create(inv, $"country {c}"));
+        if (watchdog is float dog) w.WriteLine("watchdog " + dog.ToString("R", inv));
         w.WriteLine("ads " + JsonSerializer.Serialize(ads));
         w.WriteLine("profile " + (profile != null ? JsonSerializer.Serialize(profile) : "none"));
         w.WriteLine("settings " + (settings != null ? JsonSerializer.Serialize(settings) : "none"));
@@ -82,6 +85,7 @@ public sealed record ReplayFile
                     "scripted" => r with { scripted = value == "yes" },
                     "level" => r with { level = value },
                     "country" => r with { country = int.Parse(value, inv) },
+                    "watchdog" => r with { watchdog = float.Parse(value, inv) },
                     "ads" => r with { ads = (JsonSerializer.Deserialize<AdNetworkSettings>(value) ?? new()).Checked() },
                     "profile" => r with { profile = value == "none" ? null : JsonSerializer.Deserialize<string>(value) },
                     "settings" => r with { settings = value == "none" ? null : JsonSerializer.Deserialize<string>(value) },

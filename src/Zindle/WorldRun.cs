@@ -73,7 +73,11 @@ internal sealed class WorldRun : IDisposable
         // The scripted player always reports the rounds; it plays only when the recording holds no input.
         List<string> flags = ["autoplay"];
         if (tape.HasInput) flags.Add("replay");
-        LaunchOptions opts = o with { Seed = r.seed, Level = r.level, DataDirectory = scratch, FixedFrameTime = true, Autoplay = true };
+        LaunchOptions opts = o with
+        {
+            Seed = r.seed, Level = r.level, DataDirectory = scratch, FixedFrameTime = true, Autoplay = true,
+            WatchdogSeconds = o.WatchdogGiven ? o.WatchdogSeconds : r.watchdog ?? o.WatchdogSeconds,
+        };
         var run = new WorldRun
         {
             options = opts,
@@ -125,7 +129,7 @@ internal sealed class WorldRun : IDisposable
     {
         int frame = w.Clock.frameCount;
         string path = Path.Combine(replayFolder, $"stall-seed{header.seed}-frame{frame}.replay");
-        (header with { scripted = true, events = $"{frame} end\n" }).Save(path);
+        (header with { scripted = true, watchdog = options.WatchdogSeconds, events = $"{frame} end\n" }).Save(path);
         return path;
     }
 

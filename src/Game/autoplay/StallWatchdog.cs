@@ -64,8 +64,8 @@ public class StallWatchdog : Behaviour
         }
         if (CarsMoved()) Progress(now);
 
-        if (now - lastProgress >= limitSeconds) Stall($"no progress for {now - lastProgress:0} s of game time");
-        else if (now - lastRound >= roundLimitSeconds) Stall($"no round ended for {now - lastRound:0} s of game time");
+        if (now - lastProgress >= limitSeconds) Stall($"no progress for {now - lastProgress:0.#} s of game time");
+        else if (now - lastRound >= roundLimitSeconds) Stall($"no round ended for {now - lastRound:0.#} s of game time");
     }
 
     private void Progress(double now)

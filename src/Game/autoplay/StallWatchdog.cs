@@ -32,6 +32,7 @@ public class StallWatchdog : Behaviour
     public bool stalled { get; private set; }
     public string? report { get; private set; }
 
+    private AutoPlayer? player;
     private double lastProgress, lastRound;
     private int rounds = -1;
     private GameState state;
@@ -50,7 +51,8 @@ public class StallWatchdog : Behaviour
         if (stalled) return;
         double now = world.Clock.unscaledTime;
         GameManager? gm = GameManager.Instance;
-        int done = world.FindObjectOfType<AutoPlayer>()?.reports.Count ?? 0;
+        player ??= GetComponent<AutoPlayer>() ?? world.FindObjectOfType<AutoPlayer>();
+        int done = player?.reports.Count ?? 0;
         if (done != rounds)
         {
             rounds = done;

@@ -15,20 +15,25 @@ internal sealed class AutoplayRun
     public AutoPlayer Player { get; }
     private readonly bool logWas;
 
-    public AutoplayRun(int seed, DateTime localStart, bool buildInBackground = true, Preferences? prefs = null, float adFailRate = 0f)
+    public AutoplayRun(int seed, DateTime localStart, bool buildInBackground = true, Preferences? prefs = null, float adFailRate = 0f,
+        InputTape? tape = null)
     {
+        var flags = new HashSet<string> { "autoplay" };
+        // A played-back tape gives the input; the scripted player then only reports.
+        if (tape is { IsPlaying: true }) flags.Add("replay");
         var app = new AppInfo
         {
             Prefs = prefs ?? Preferences.InMemory(),
             Settings = SettingsStore.InMemory(),
             persistentDataPath = Path.Combine(Path.GetTempPath(), "zindle-tests"),
-            launchFlags = new HashSet<string> { "autoplay" },
+            launchFlags = flags,
             localTimeAtStart = localStart,
         };
         // The ad manager switches the engine log off for the process; later tests need it back.
         logWas = Log.Enabled;
         Host = new HeadlessHost(new World(app, seed));
         Host.World.Navigation.buildInBackground = buildInBackground;
+        Host.World.Input.tape = tape;
         AdNetworkSettings adsWere = AdNetworkSettings.Current;
         AdNetworkSettings.Current = adsWere with { failRate = adFailRate };
         try
@@ -39,7 +44,7 @@ internal sealed class AutoplayRun
         {
             AdNetworkSettings.Current = adsWere;
         }
-        Player = new GameObject("AutoPlayer").AddComponent<AutoPlayer>();
+        Player = Host.World.FindObjectOfType<AutoPlayer>() ?? throw new InvalidOperationException("the first scene made no scripted player");
     }
 
     /// <summary>Runs <paramref name="frames"/> frames; exceptions the game caught are noted as faults.</summary>
@@ -47,6 +52,8 @@ internal sealed class AutoplayRun
     {
         void OnFault(Exception e, string? where) => Faults.Add($"{where}: {e.Message}");
         Log.ExceptionCaught += OnFault;
+        TextWriter outputWas = AutoPlayer.Output;
+        AutoPlayer.Output = TextWriter.Null; // the lines are read from the reports
         try
         {
             for (int i = 0; i < frames; i++)
@@ -60,6 +67,7 @@ internal sealed class AutoplayRun
         {
             Log.ExceptionCaught -= OnFault;
             Log.Enabled = logWas;
+            AutoPlayer.Output = outputWas;
         }
         return this;
     }

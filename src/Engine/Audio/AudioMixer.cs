@@ -1,3 +1,6 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
 namespace Zindle.Engine;
 
 /// <summary>
@@ -176,24 +179,45 @@ public sealed class AudioMixer
         int len = s.Length;
         double cursor = v.cursor, step = v.pitch;
         bool loop = v.loop;
-        for (int i = 0; i < frames; i++)
+        ref float src = ref MemoryMarshal.GetArrayDataReference(s);
+        ref float dst = ref MemoryMarshal.GetReference(output);
+        int i = 0;
+        while (i < frames)
         {
-            int i0 = (int)cursor;
-            if (i0 >= len)
+            if (cursor >= len)
             {
                 if (!loop) { v.Stop(); return; }
                 cursor -= len;
-                i0 -= len;
+                continue;
             }
-            int i1 = i0 + 1;
-            float next = i1 < len ? s[i1] : loop ? s[0] : 0f;
-            float a = s[i0];
-            float x = a + (next - a) * (float)(cursor - i0);
+            // A run of samples whose right neighbour is inside the clip needs no end checks; the few at the
+            // very end take the careful way below.
+            int run = Math.Min(frames - i, (int)((len - 1 - cursor) / step) - 1);
+            if (run > 0)
+            {
+                for (int k = 0; k < run; k++, i++)
+                {
+                    int i0 = (int)cursor;
+                    float a = Unsafe.Add(ref src, i0);
+                    float x = a + (Unsafe.Add(ref src, i0 + 1) - a) * (float)(cursor - i0);
+                    gl += dl;
+                    gr += dr;
+                    Unsafe.Add(ref dst, 2 * i) += x * gl;
+                    Unsafe.Add(ref dst, 2 * i + 1) += x * gr;
+                    cursor += step;
+                }
+                continue;
+            }
+            int j0 = (int)cursor;
+            float first = s[j0];
+            float next = j0 + 1 < len ? s[j0 + 1] : loop ? s[0] : 0f;
+            float y = first + (next - first) * (float)(cursor - j0);
             gl += dl;
             gr += dr;
-            output[2 * i] += x * gl;
-            output[2 * i + 1] += x * gr;
+            output[2 * i] += y * gl;
+            output[2 * i + 1] += y * gr;
             cursor += step;
+            i++;
         }
         if (!loop && cursor >= len) { v.Stop(); return; }
         v.cursor = loop && cursor >= len ? cursor % len : cursor;

@@ -13,9 +13,8 @@ public static class DemoAxesScene
     public static readonly Color Left = new(0.1f, 0.2f, 0.9f);
     public static readonly Color Up = new(0.1f, 0.8f, 0.2f);
 
-    public static void Build(World world)
+    public static void Build()
     {
-        _ = world;
         var cam = new GameObject("Main Camera").AddComponent<Camera>();
         cam.backgroundColor = Color.white;
         cam.transform.position = new Vector3(0f, 1f, -10f);

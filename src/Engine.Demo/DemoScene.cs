@@ -21,9 +21,8 @@ public static class DemoScene
     private static readonly Color Earth = DemoParts.Hex("#B7814F");
     private static readonly Color Rock = DemoParts.Hex("#8A6A55");
 
-    public static void Build(World world)
+    public static void Build()
     {
-        _ = world;
         DemoClips.Register();
         BuildCameraAndLight();
         BuildSea();

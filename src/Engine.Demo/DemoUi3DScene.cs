@@ -13,9 +13,8 @@ public static class DemoUi3DScene
     public const string Name = "ui3d";
     private static readonly Color Ink = DemoParts.Hex("#1E2A4A");
 
-    public static void Build(World world)
+    public static void Build()
     {
-        _ = world;
         BuildBackdrop();
         var canvasGo = new GameObject("Canvas");
         canvasGo.AddComponent<Canvas>().referenceResolution = new Vector2(1280f, 720f);

@@ -14,9 +14,8 @@ public static class CarShowcaseScene
     public const float CameraHeight = 40f;
     private const float Spacing = 4.2f;
 
-    public static void Build(World world)
+    public static void Build()
     {
-        _ = world;
         GameContent.Register();
         BuildCamera();
         BuildSun();

@@ -14,9 +14,8 @@ public static class DebugerGUIScene
 {
     public const string Name = "console";
 
-    public static void Build(World world)
+    public static void Build()
     {
-        _ = world;
         GameContent.Register();
         BuildBackdrop();
 

@@ -47,7 +47,4 @@ public sealed record LaunchOptions
     public string? Replay { get; init; }
     /// <summary>Seconds each headless (or fixed) frame steps; a replay takes its recording's.</summary>
     public float FrameTime { get; init; } = Zindle.Engine.HeadlessHost.FrameTime;
-
-    /// <summary>The launch the running program was started with (set before the first scene is built).</summary>
-    public static LaunchOptions Current { get; set; } = new();
 }

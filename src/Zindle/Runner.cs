@@ -43,7 +43,6 @@ public static class Runner
             Console.Error.WriteLine($"zindle: could not write {icon}");
             return 1;
         }
-        LaunchOptions.Current = o;
         if (o.ServicesUrl != null && Zindle.Game.ServiceAddress.TryParse(o.ServicesUrl, out var services, out _))
             Zindle.Game.ServiceSettings.Address = services;
         string dataPath = o.DataDirectory != null ? Path.GetFullPath(o.DataDirectory) : AppInfo.DefaultDataPath();

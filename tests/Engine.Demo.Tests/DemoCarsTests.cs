@@ -117,7 +117,7 @@ public class DemoCarsTests
         public static DemoRun Start(int seed)
         {
             HeadlessHost host = DemoTestWorld.Create(seed);
-            host.World.LoadScene(DemoScene.Build);
+            host.World.LoadScene(_ => DemoScene.Build());
             GameObject[] cars = host.World.FindAllWithTag("Car");
             Assert.Equal(4, cars.Length);
             return new DemoRun(host, cars);

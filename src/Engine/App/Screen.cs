@@ -5,7 +5,6 @@ public sealed class Screen
 {
     public int width { get; set; } = 1280;
     public int height { get; set; } = 720;
-    public float dpi { get; set; } = 96f;
     /// <summary>Full screen or a window; the game may set it and the window host follows (and reports F11).</summary>
     public bool fullScreen { get; set; }
 }

@@ -19,7 +19,6 @@ public static class Resources
     public static bool Has(string path) => Templates.ContainsKey(path);
 
     public static IEnumerable<string> TemplatePaths => Templates.Keys;
-    public static IEnumerable<string> SpritePaths => Sprites.Keys;
 
     /// <summary>The template at that path (built on first use), or null.</summary>
     public static GameObject? Load(string path) => Templates.TryGetValue(path, out var t) ? t.Value : null;

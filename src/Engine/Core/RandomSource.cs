@@ -9,8 +9,6 @@ public sealed class RandomSource
 
     public RandomSource(int seed) => rng = new Random(seed);
 
-    public void Reseed(int seed) => rng = new Random(seed);
-
     /// <summary>An integer from <paramref name="min"/> to <paramref name="max"/>, both included.</summary>
     public int Int(int min, int max)
     {

@@ -81,7 +81,6 @@ public sealed class World
     public IReadOnlyList<string> DescribePending() => [.. Coroutines.Describe(), .. Invoker.Describe()];
 
     public IReadOnlyList<GameObject> Roots => roots;
-    public int BehaviourCount => behaviours.Count - behaviourHoles;
 
     public World(AppInfo? app = null, int seed = 0)
     {

@@ -9,7 +9,6 @@ public sealed class GuiScopes
     private readonly List<GuiScope> open = [];
 
     public int Depth => open.Count;
-    public bool InWindow => open.Count > 0;
     public GuiScope? Innermost => open.Count > 0 ? open[^1] : null;
 
     public void Begin(GuiScope scope, string what)

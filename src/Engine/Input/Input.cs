@@ -10,9 +10,6 @@ public static class Input
     public static int touchCount => S.touchCount;
     public static Touch GetTouch(int index) => S.GetTouch(index);
     public static Vector2 mousePosition => S.mousePosition;
-    public static bool GetMouseButton(int button) => button == 0 && S.pointerPressed;
-    public static bool GetMouseButtonDown(int button) => button == 0 && S.pointerDown;
-    public static bool GetMouseButtonUp(int button) => button == 0 && S.pointerUp;
     public static bool GetKey(Key key) => S.GetKey(key);
     public static bool GetKeyDown(Key key) => S.GetKeyDown(key);
     public static bool GetKeyUp(Key key) => S.GetKeyUp(key);

@@ -7,11 +7,9 @@ public static class Mathf
 {
     public const float Deg2Rad = Euler.Deg2Rad;
     public const float Rad2Deg = Euler.Rad2Deg;
-    public const float Infinity = float.PositiveInfinity;
 
     public static float Clamp01(float v) => Math.Clamp(v, 0f, 1f);
     public static float Lerp(float a, float b, float t) => a + (b - a) * Clamp01(t);
-    public static float LerpUnclamped(float a, float b, float t) => a + (b - a) * t;
     public static float MoveTowards(float current, float target, float maxDelta) =>
         MathF.Abs(target - current) <= maxDelta ? target : current + MathF.Sign(target - current) * maxDelta;
 

@@ -51,12 +51,8 @@ public sealed class NavMeshAgent : Behaviour
     }
 
     public bool hasPath => route.cornerCount >= 2;
-    /// <summary>Paths are computed at once, so none is ever pending.</summary>
-    public bool pathPending => false;
     public NavMeshPathStatus pathStatus => route.status;
     public bool isOnNavMesh => placed && isActiveAndEnabled;
-    /// <summary>The corner the agent is heading for.</summary>
-    public Vector3 steeringTarget => hasPath ? route.Span[ClampCorner()] : transform.position;
     /// <summary>The velocity the agent wanted in its last step, before the acceleration limit.</summary>
     public Vector3 desiredVelocity { get; private set; }
 
@@ -105,12 +101,6 @@ public sealed class NavMeshAgent : Behaviour
         // Callers often repeat the same goal every step; only a new goal or a new mesh needs a new plan.
         if (goal == plannedFor && seenVersion == Navigation.version && route.status != NavMeshPathStatus.PathInvalid) return true;
         return Replan();
-    }
-
-    public void ResetPath()
-    {
-        route.ClearCorners();
-        hasTarget = false;
     }
 
     /// <summary>Moves the object to the nearest mesh point to <paramref name="position"/>; false when there is no mesh.</summary>

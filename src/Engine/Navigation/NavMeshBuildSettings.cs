@@ -11,8 +11,6 @@ public struct NavMeshBuildSettings
     public int agentTypeID { get; set; }
     /// <summary>The mesh keeps at least this far inside its surfaces' edges; it never reaches past them.</summary>
     public float agentRadius { get; set; } = 0.5f;
-    /// <summary>Kept for callers; a single-layer grid has no overhangs to check clearance under.</summary>
-    public float agentHeight { get; set; } = 2f;
     /// <summary>Steepest walkable surface in degrees; 0 accepts only surfaces facing straight up.</summary>
     public float agentSlope { get; set; } = 45f;
     /// <summary>Highest step between neighbouring cells that still connects them.</summary>

@@ -173,14 +173,6 @@ public sealed class NavigationSystem
         return true;
     }
 
-    /// <summary>Height of the mesh under a point, within <see cref="queryExtents"/>.</summary>
-    internal bool HeightAt(Vector3 point, int areaMask, out float height)
-    {
-        bool on = Nearest(point, float.PositiveInfinity, queryExtents, areaMask, out _, out _, out Vector3 pos);
-        height = pos.Y;
-        return on;
-    }
-
     private bool Nearest(Vector3 p, float maxDistance, Vector3 extents, int areaMask,
         [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out NavGrid? grid, out int cell, out Vector3 position)
     {

@@ -47,8 +47,6 @@ public sealed class ParticleSystem : RenderComponent, IRenderable, IEffect
 
     /// <summary>True from <see cref="Play"/> until <see cref="Stop"/>, or until a non-looping run is over and its particles are gone.</summary>
     public bool isPlaying => playing;
-    /// <summary>True while a play-through still emits.</summary>
-    public bool isEmitting => playing && (loop || elapsed < duration);
     public int particleCount => particles.Count;
     public IReadOnlyList<Particle> Particles => particles;
 

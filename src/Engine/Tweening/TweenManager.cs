@@ -90,13 +90,6 @@ public sealed class TweenManager(World world)
         return hits.Count;
     }
 
-    /// <summary>Stops every tween of this world where it stands.</summary>
-    public void KillAll()
-    {
-        for (int i = 0; i < running.Count; i++)
-            if (IsLiveRoot(running[i])) running[i].state = TweenState.Killed;
-    }
-
     private static bool IsLiveRoot(Tween t) => t.parent == null && t.state == TweenState.Running;
 
     private void Compact()

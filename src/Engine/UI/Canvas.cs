@@ -41,9 +41,6 @@ public sealed class Canvas : UIBehaviour
         set => constantScale = value > 0f ? value : 1f;
     }
 
-    /// <summary>Always null: overlay canvases need no camera.</summary>
-    public Camera? worldCamera => null;
-
     /// <summary>True when no canvas sits above this one.</summary>
     public bool isRootCanvas
     {

@@ -49,16 +49,6 @@ public sealed class Image : Graphic
     /// <summary>Sliced borders are drawn this many times thinner.</summary>
     public float pixelsPerUnitMultiplier { get; set; } = 1f;
 
-    /// <summary>Sizes the rectangle to the sprite's natural size.</summary>
-    public void SetNativeSize()
-    {
-        Sprite? s = activeSprite;
-        if (s == null) return;
-        RectTransform rt = rectTransform;
-        rt.anchorMax = rt.anchorMin;
-        rt.sizeDelta = s.size;
-    }
-
     /// <summary>
     /// Where the picture lands in <paramref name="r"/> (local units) and which part of the sprite it shows,
     /// after keeping the aspect and cutting a linear fill.

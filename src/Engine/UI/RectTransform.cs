@@ -17,7 +17,6 @@ public sealed class RectTransform : Component
     private Vector2 anchorMaxValue = new(0.5f, 0.5f);
     private Vector2 pivotValue = new(0.5f, 0.5f);
     private Vector2 anchoredPositionValue;
-    private float anchoredZ;
     private Vector2 sizeDeltaValue = new(100f, 100f);
 
     public Vector2 anchorMin { get => anchorMinValue; set => anchorMinValue = value; }
@@ -26,13 +25,6 @@ public sealed class RectTransform : Component
 
     /// <summary>Offset of the pivot from the anchor reference point, in the parent's units.</summary>
     public Vector2 anchoredPosition { get => anchoredPositionValue; set => anchoredPositionValue = value; }
-
-    /// <summary><see cref="anchoredPosition"/> with a depth that the flat UI keeps but does not use.</summary>
-    public Vector3 anchoredPosition3D
-    {
-        get => new(anchoredPositionValue, anchoredZ);
-        set { anchoredPositionValue = new Vector2(value.X, value.Y); anchoredZ = value.Z; }
-    }
 
     /// <summary>Size minus the distance between the anchors: the plain size when both anchors coincide.</summary>
     public Vector2 sizeDelta { get => sizeDeltaValue; set => sizeDeltaValue = value; }
@@ -71,16 +63,6 @@ public sealed class RectTransform : Component
         }
     }
 
-    /// <summary>From this rectangle's space (origin at the pivot) to screen pixels.</summary>
-    public Matrix3x2 localToScreenMatrix
-    {
-        get
-        {
-            Solve(out _, out Matrix3x2 m);
-            return m;
-        }
-    }
-
     /// <summary>The nearest ancestor's rectangle, or null at the top of a UI tree.</summary>
     public RectTransform? parentRect
     {
@@ -94,9 +76,6 @@ public sealed class RectTransform : Component
             return null;
         }
     }
-
-    /// <summary>The top-most canvas above (or on) this object, or null outside any canvas.</summary>
-    public Canvas? rootCanvas => Canvas.RootOf(gameObject);
 
     /// <summary>The layout rectangle of an object, added when it has none.</summary>
     public static RectTransform Of(GameObject go) => go.GetComponent<RectTransform>() ?? go.AddComponent<RectTransform>();
@@ -117,18 +96,6 @@ public sealed class RectTransform : Component
     {
         Solve(out Rect r, out Matrix3x2 m);
         return BoundsOf(r, m);
-    }
-
-    /// <summary>Sets the size along an axis while keeping the anchors, as layout groups do.</summary>
-    public void SetSizeWithCurrentAnchors(Axis axis, float size)
-    {
-        int i = (int)axis;
-        Vector2 parentSize = ParentSize();
-        Vector2 sd = sizeDeltaValue;
-        float span = parentSize[i] * (anchorMaxValue[i] - anchorMinValue[i]);
-        if (i == 0) sd.X = size - span;
-        else sd.Y = size - span;
-        sizeDeltaValue = sd;
     }
 
     // ---------------------------------------------------------------- resolution

@@ -51,9 +51,6 @@ public sealed class UiSystem
     /// <summary>Screen pixels the pointer must move from the press before a drag begins.</summary>
     public int dragThreshold { get; set; } = DefaultDragThreshold;
 
-    /// <summary>The pointer as the last event pass saw it.</summary>
-    public PointerEventData pointerEventData => pointer.Data;
-
     /// <summary>The enabled canvases (root and nested), in the order they were enabled.</summary>
     public IReadOnlyList<Canvas> canvases => tree.Canvases;
 

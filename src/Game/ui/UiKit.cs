@@ -107,18 +107,6 @@ public static class UiKit
         return b;
     }
 
-    /// <summary>The button under <paramref name="root"/> at that path, bound to <paramref name="action"/>.</summary>
-    public static void Bind(GameObject root, string path, Action action)
-    {
-        Button? b = root.transform.Find(path)?.gameObject.GetComponent<Button>();
-        if (b == null)
-        {
-            Log.Warning($"No button '{path}' on {root.name}");
-            return;
-        }
-        b.onClick.AddListener(action);
-    }
-
     /// <summary>A picture under <paramref name="parent"/> that takes no clicks.</summary>
     public static Image Icon(GameObject parent, string name, Sprite? sprite, Vector2 anchor, Vector2 position, Vector2 size)
     {

@@ -32,7 +32,6 @@ public sealed class AdLayer
     }
 
     public bool bannerShown => banner.activeSelf;
-    public bool nativeShown => native.activeSelf;
     public Button nativeCloseButton { get; }
 
     /// <summary>The notice on show, or null.</summary>

@@ -11,8 +11,6 @@ public abstract class AdView
     /// <summary>The control that closes the view, where it has one.</summary>
     public Button? closeButton { get; protected set; }
 
-    public bool isOpen => root.Alive() && root.activeSelf;
-
     internal void Open(GameObject canvas, Action onClose)
     {
         close = onClose;

@@ -78,14 +78,5 @@ internal sealed class NavGrid
         return new Vector3(originX + (i + 0.5f) * cellSize, heights[cell], originZ + (j + 0.5f) * cellSize);
     }
 
-    /// <summary>The cell under a point, or -1 outside the grid.</summary>
-    public int CellAt(float x, float z)
-    {
-        int i = (int)MathF.Floor((x - originX) * invCellSize);
-        int j = (int)MathF.Floor((z - originZ) * invCellSize);
-        if ((uint)i >= (uint)width || (uint)j >= (uint)depth) return -1;
-        return j * width + i;
-    }
-
     public static int AreaBit(byte area) => area == NoArea ? 0 : 1 << area;
 }

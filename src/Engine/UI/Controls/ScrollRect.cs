@@ -40,8 +40,6 @@ public sealed class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, I
 
     private bool IsActive => isActiveAndEnabled && content != null;
 
-    public void StopMovement() => velocity = Vector2.Zero;
-
     /// <summary>0 shows the content's left (bottom) end, 1 its right (top) end.</summary>
     public Vector2 normalizedPosition
     {

@@ -14,10 +14,4 @@ public class BaseEventData
 
     internal void Reset() => used = false;
 
-    /// <summary>The selected object of the UI, the one that receives keyboard input.</summary>
-    public GameObject? selectedObject
-    {
-        get => Ui.selectedGameObject;
-        set => Ui.SetSelectedGameObject(value, this);
-    }
 }

@@ -11,14 +11,6 @@ public sealed class EventSystem : Behaviour
     /// <summary>The current world's most recently enabled event system (or the last one known).</summary>
     public static EventSystem? current => World.Current?.Ui.currentEventSystem;
 
-    /// <summary>Screen pixels the pointer must move from the press before a drag begins.</summary>
-    public int pixelDragThreshold
-    {
-        get => owner?.World?.Ui.dragThreshold ?? UiSystem.DefaultDragThreshold;
-        set { if (owner?.World != null) owner.World.Ui.dragThreshold = value; }
-    }
-
-    public GameObject? currentSelectedGameObject => owner?.World?.Ui.selectedGameObject;
 
     public void SetSelectedGameObject(GameObject? selected) => owner?.World?.Ui.SetSelectedGameObject(selected);
 

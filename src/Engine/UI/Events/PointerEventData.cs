@@ -12,8 +12,6 @@ public sealed class PointerEventData : BaseEventData
     public enum InputButton { Left, Right, Middle }
 
     internal PointerEventData(UiSystem ui) : base(ui) { }
-
-    public int pointerId { get; internal set; }
     public InputButton button { get; internal set; } = InputButton.Left;
     public Vector2 position { get; internal set; }
     /// <summary>Movement since the previous frame.</summary>
@@ -40,7 +38,6 @@ public sealed class PointerEventData : BaseEventData
     public GameObject? pointerDrag { get; internal set; }
 
     public Camera? pressEventCamera => null;
-    public Camera? enterEventCamera => null;
 
     public bool eligibleForClick { get; internal set; }
     public bool dragging { get; internal set; }

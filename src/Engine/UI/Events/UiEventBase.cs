@@ -17,14 +17,6 @@ public abstract class UiEventBase<TDelegate> where TDelegate : Delegate
 
     public void AddListener(TDelegate call) => listeners.Add(call);
 
-    public void RemoveListener(TDelegate call)
-    {
-        int i = listeners.LastIndexOf(call);
-        if (i >= 0) listeners.RemoveAt(i);
-    }
-
-    public void RemoveAllListeners() => listeners.Clear();
-
     private protected void CopyListenersFor(UiEventBase<TDelegate> fresh, Component copy)
     {
         foreach (TDelegate d in listeners)

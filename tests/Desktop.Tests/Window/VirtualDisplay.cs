@@ -26,16 +26,28 @@ internal sealed class VirtualDisplay : IDisposable
         string? existing = Environment.GetEnvironmentVariable("DISPLAY");
         if (!string.IsNullOrEmpty(existing)) return new VirtualDisplay(existing, null);
 
+        // Every engineer's test runs start servers on this machine; a number drawn at random from a wide
+        // range keeps them from meeting on the same low display while one of them is shutting down.
+        var rng = new Random();
+        string why = "";
+        for (int attempt = 0; attempt < 8; attempt++)
+        {
+            int n = rng.Next(1000, 30000);
+            if (TryStart(n, out Process? xvfb, out why)) return new VirtualDisplay($":{n}", xvfb);
+        }
+        throw new InvalidOperationException(why);
+    }
+
+    /// <summary>Starts Xvfb on display <paramref name="n"/>; false when it stops first (the number is taken) or never comes up.</summary>
+    private static bool TryStart(int n, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out Process? xvfb, out string why)
+    {
         // No reset when the last client leaves: a test may start the program twice on one display.
-        // Xvfb picks a free display itself and writes its number to standard output; it also clears the
-        // lock files of servers that died, so killed runs cannot use the numbers up.
-        var start = new ProcessStartInfo("Xvfb", "-displayfd 1 -screen 0 1280x720x24 -nolisten tcp -noreset")
+        var start = new ProcessStartInfo("Xvfb", $":{n} -displayfd 1 -screen 0 1280x720x24 -nolisten tcp -noreset")
         {
             UseShellExecute = false,
             RedirectStandardError = true,
             RedirectStandardOutput = true,
         };
-        Process xvfb;
         try
         {
             xvfb = Process.Start(start) ?? throw new InvalidOperationException("Xvfb did not start.");
@@ -46,22 +58,19 @@ internal sealed class VirtualDisplay : IDisposable
         }
         xvfb.ErrorDataReceived += (_, _) => { };
         xvfb.BeginErrorReadLine();
+        // The server writes its number once it is ready for clients.
         Task<string?> line = xvfb.StandardOutput.ReadLineAsync();
-        if (!line.Wait(TimeSpan.FromSeconds(20)) || !int.TryParse(line.Result, out int n))
+        if (line.Wait(TimeSpan.FromSeconds(20)) && int.TryParse(line.Result, out int ready) && ready == n)
         {
-            if (!xvfb.HasExited) xvfb.Kill();
-            throw new InvalidOperationException(xvfb.HasExited ? $"Xvfb stopped with code {xvfb.ExitCode}." : "Xvfb did not come up.");
+            why = "";
+            return true;
         }
-        // The server is ready once its socket exists.
-        string socket = $"/tmp/.X11-unix/X{n}";
-        var wait = Stopwatch.StartNew();
-        while (!File.Exists(socket))
-        {
-            if (xvfb.HasExited) throw new InvalidOperationException($"Xvfb :{n} stopped with code {xvfb.ExitCode}.");
-            if (wait.Elapsed > TimeSpan.FromSeconds(20)) throw new InvalidOperationException($"Xvfb :{n} did not come up.");
-            Thread.Sleep(50);
-        }
-        return new VirtualDisplay($":{n}", xvfb);
+        if (!xvfb.HasExited) xvfb.Kill();
+        xvfb.WaitForExit(5000);
+        why = xvfb.HasExited ? $"Xvfb :{n} stopped with code {xvfb.ExitCode}." : $"Xvfb :{n} did not come up.";
+        xvfb.Dispose();
+        xvfb = null;
+        return false;
     }
 
     public void Dispose()

@@ -169,7 +169,8 @@ internal sealed class WorldRun : IDisposable
         };
     }
 
-    private static string? ReadIfThere(string path) => File.Exists(path) ? File.ReadAllText(path) : null;
+    // A FIFO or a device in the data folder would hang the start if it were read; the profile store keeps it aside.
+    private static string? ReadIfThere(string path) => FileKinds.Of(path) == FileKind.Regular ? File.ReadAllText(path) : null;
 
     private static StreamWriter OpenRecording(string file)
     {

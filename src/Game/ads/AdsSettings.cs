@@ -35,7 +35,15 @@ public sealed record AdsSettings(string appId, string appKey)
 
     private static (string? id, string? key) ReadFile(string file)
     {
-        if (!File.Exists(file)) return (null, null);
+        switch (FileKinds.Of(file))
+        {
+            case FileKind.Missing:
+                return (null, null);
+            case FileKind.Directory or FileKind.Other:
+                // Opening a FIFO or a device for reading would hang the start.
+                Failures.Report("ads-id:" + file, $"Ad settings '{file}' are not a regular file; left alone, the built-in ad ids are used.");
+                return (null, null);
+        }
         try
         {
             using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(file), new JsonDocumentOptions

@@ -8,6 +8,8 @@ internal static class KeyMap
 {
     public static readonly IReadOnlyList<(Key key, KeyboardKey raylib)> Pairs = Build();
 
+    public static readonly IReadOnlyDictionary<KeyboardKey, Key> FromRaylib = Pairs.ToDictionary(p => p.raylib, p => p.key);
+
     /// <summary>Which pad button stands for each engine key (raylib names them by place: right face down is A).</summary>
     public static readonly IReadOnlyList<(Key key, GamepadButton raylib)> PadPairs =
     [

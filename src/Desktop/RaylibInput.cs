@@ -17,13 +17,10 @@ internal static class RaylibInput
             input.SetPointer(new Vector2(m.X, screenHeight - m.Y), Raylib.IsMouseButtonDown(MouseButton.Left));
         }
 
-        foreach ((Key key, KeyboardKey rl) in KeyMap.Pairs)
-        {
-            bool down = Raylib.IsKeyDown(rl);
-            input.SetKey(key, down);
-            // A tap that began and ended between two frames still counts.
-            if (!down && Raylib.IsKeyPressed(rl)) input.TapKey(key);
-        }
+        foreach ((Key key, KeyboardKey rl) in KeyMap.Pairs) input.SetKey(key, Raylib.IsKeyDown(rl));
+        // A tap that began and ended between two frames is in raylib's queue of presses only.
+        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+            if (KeyMap.FromRaylib.TryGetValue((KeyboardKey)k, out Key key)) input.TapKey(key);
 
         for (int cp = Raylib.GetCharPressed(); cp != 0; cp = Raylib.GetCharPressed())
             if (cp >= 32 && cp <= 0x10FFFF && (cp < 0xD800 || cp > 0xDFFF)) input.Type(char.ConvertFromUtf32(cp));

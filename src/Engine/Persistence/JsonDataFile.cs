@@ -173,8 +173,11 @@ public sealed class JsonDataFile
 
     private bool Failed(string why)
     {
+        // Said once for each spell of failures; the next change tries again quietly.
+        bool first = SaveProblem == null;
         SaveProblem = why;
-        Reporter.Report(Topic("save"), $"The {What} cannot be saved: {why}. Playing on with it in memory; trying again at the next change.");
+        if (first)
+            Reporter.Report(Topic("save"), $"The {What} cannot be saved: {why}. Playing on with it in memory; trying again at the next change.");
         return false;
     }
 

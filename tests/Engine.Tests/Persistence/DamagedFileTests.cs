@@ -127,6 +127,8 @@ public sealed class DamagedFileTests : IDisposable
     [InlineData("settings.json")]
     public void A_write_that_fails_keeps_every_change_in_memory_and_the_next_change_saves_them_all(string name)
     {
+        // Said once for the whole spell, not once per interval.
+        reports.Reporter.RepeatInterval = TimeSpan.Zero;
         IStore store = Open(name);
         store.Change(1);
         folder.MakeReadOnly();

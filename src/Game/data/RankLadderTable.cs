@@ -1,6 +1,6 @@
 namespace Zindle.Game;
 
-/// <summary>The rank ladder as shipped: 35 grades, seven tiers of five.</summary>
+/// <summary>The built-in rank ladder: 35 grades, seven tiers of five.</summary>
 internal static class RankLadderTable
 {
     public const string Json = """

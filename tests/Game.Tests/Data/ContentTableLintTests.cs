@@ -2,7 +2,11 @@ using System.Text.RegularExpressions;
 
 namespace Zindle.Game.Tests.Data;
 
-/// <summary>Checks the shipped tables against the rules they were written to; read from the texts, not the shared arrays.</summary>
+/// <summary>
+/// Checks the built-in tables against the game's content rules: bots in country groups with names that read on
+/// screen, a ladder of seven tiers of five grades, twelve models with unlock words that match their rule. Read
+/// from the texts, not the shared arrays.
+/// </summary>
 public partial class ContentTableLintTests
 {
     private static T[] Read<T>(string json, Func<string, T[]> fromJson) => fromJson("{\"Items\":" + json + "}");

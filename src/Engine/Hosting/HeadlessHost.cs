@@ -44,4 +44,29 @@ public sealed class HeadlessHost
     }
 
     public void RunSeconds(float seconds, float frameTime = FrameTime) => RunFrames((int)MathF.Ceiling(seconds / frameTime - 1e-4f), frameTime);
+
+    /// <summary>Presses and releases the pointer at a screen point (bottom-left origin), one frame each, as a player taps.</summary>
+    public void Tap(System.Numerics.Vector2 screen)
+    {
+        World.Input.SetPointer(screen, true);
+        RunFrame();
+        World.Input.SetPointer(screen, false);
+        RunFrame();
+    }
+
+    /// <summary>A tap in the middle of a control where the layout puts it now.</summary>
+    public void Tap(Component control)
+    {
+        World.Ui.UpdateLayout();
+        Tap(RectTransform.Of(control.gameObject).GetScreenRect().center);
+    }
+
+    /// <summary>A key pressed in one frame and let go in the next.</summary>
+    public void Press(Key key)
+    {
+        World.Input.SetKey(key, true);
+        RunFrame();
+        World.Input.SetKey(key, false);
+        RunFrame();
+    }
 }

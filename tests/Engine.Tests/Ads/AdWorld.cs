@@ -49,15 +49,7 @@ internal sealed class AdWorld
     }
 
     /// <summary>Presses and releases the pointer over the button, one frame each, as a player taps.</summary>
-    public void Tap(Button button)
-    {
-        World.Ui.UpdateLayout();
-        Vector2 at = button.GetComponent<RectTransform>()!.GetScreenRect().center;
-        World.Input.SetPointer(at, true);
-        Frame();
-        World.Input.SetPointer(at, false);
-        Frame();
-    }
+    public void Tap(Button button) => Host.Tap(button);
 }
 
 /// <summary>Notes what an adapter reports, in order.</summary>

@@ -77,15 +77,7 @@ public sealed class AdsFixture : IDisposable
     public void Seconds(float s) => Host.RunSeconds(s);
     public bool Until(Func<bool> condition, int maxFrames = 6000) => Host.RunUntil(condition, maxFrames);
 
-    public void Tap(Button button)
-    {
-        World.Ui.UpdateLayout();
-        Vector2 at = button.GetComponent<RectTransform>()!.GetScreenRect().center;
-        World.Input.SetPointer(at, true);
-        Frame();
-        World.Input.SetPointer(at, false);
-        Frame();
-    }
+    public void Tap(Button button) => Host.Tap(button);
 
     /// <summary>Watches the shown video for <paramref name="seconds"/>, then closes it.</summary>
     public void Watch(float seconds)

@@ -62,13 +62,7 @@ public sealed class LiveGame : IDisposable
     public void Tap(string name) => TapAt(RectTransform.Of(Button(name)).GetScreenRect().center);
 
     /// <summary>A key (or pad button) pressed in one frame and let go in the next.</summary>
-    public void Press(Key key)
-    {
-        World.Input.SetKey(key, true);
-        Frame();
-        World.Input.SetKey(key, false);
-        Frame();
-    }
+    public void Press(Key key) => Host.Press(key);
 
     /// <summary>Starts a normal round from the lobby with Enter and waits until it plays.</summary>
     public void PlayNormalRound()
@@ -77,13 +71,7 @@ public sealed class LiveGame : IDisposable
         Assert.True(Host.RunUntil(() => Game.gameState == GameState.GameStatePlaying, 600), "the round did not start");
     }
 
-    public void TapAt(Vector2 screen)
-    {
-        World.Input.SetPointer(screen, true);
-        Frame();
-        World.Input.SetPointer(screen, false);
-        Frame();
-    }
+    public void TapAt(Vector2 screen) => Host.Tap(screen);
 
     /// <summary>The analytics lines built so far with that event name.</summary>
     public static string[] Lines(string logName) =>

@@ -31,13 +31,8 @@ internal sealed class CarArena
         CarInfoItem.LoadJson();
         CarLevelItem.LoadJson();
 
-        // The driver only answers questions here; the tests set its state.
-        Game = new GameObject("GameManager").AddComponent<GameManager>();
-        Game.enabled = false;
-        Game.gameState = GameState.GameStatePlaying;
+        (Game, Ui, Save) = StandingManagers.Create();
         Game.mapMinScale = Vector3.One;
-        Save = new GameObject("SaveManager").AddComponent<SaveManager>();
-        Ui = new GameObject("UI").AddComponent<UIManager>();
 
         var cam = new GameObject("Main Camera") { tag = "MainCamera" };
         Camera = cam.AddComponent<Camera>();

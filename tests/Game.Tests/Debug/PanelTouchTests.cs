@@ -30,13 +30,7 @@ public class PanelTouchTests
         public GameObject? HitAt(Vector2 p) => Host.World.Ui.Raycast(p).gameObject;
 
         /// <summary>A press and release at <paramref name="p"/> (bottom-left origin), one frame each.</summary>
-        public void Tap(Vector2 p)
-        {
-            Host.World.Input.SetPointer(p, true);
-            Host.RunFrame();
-            Host.World.Input.SetPointer(p, false);
-            Host.RunFrame();
-        }
+        public void Tap(Vector2 p) => Host.Tap(p);
     }
 
     private static readonly Vector2 Opener = new(1222f, 400f);

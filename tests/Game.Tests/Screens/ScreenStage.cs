@@ -26,12 +26,7 @@ public sealed class ScreenStage
         profile?.Invoke(World.App.Prefs);
         AdsManager.Instance = null;
 
-        Game = new GameObject("GameManager").AddComponent<GameManager>();
-        Game.enabled = false;
-        Game.gameState = GameState.GameStatePlaying;
-        Ui = new GameObject("UI").AddComponent<UIManager>();
-        ScreenTemplates.Assign(Ui);
-        Save = new GameObject("SaveManager").AddComponent<SaveManager>();
+        (Game, Ui, Save) = StandingManagers.Create(ScreenTemplates.Assign);
 
         var arena = new GameObject("Arena");
         Books = arena.AddComponent<CarsController>();

@@ -13,7 +13,7 @@ public sealed class MusicPlayer
     /// <summary>Seconds the level takes to come back after a duck.</summary>
     public float duckRecovery { get; set; } = 0.6f;
     /// <summary>Volume of the music against the effects.</summary>
-    public float volume { get; set; } = 0.4f;
+    public float volume { get; set; } = 1f;
 
     public AudioClip? track { get; private set; }
 

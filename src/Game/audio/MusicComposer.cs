@@ -42,7 +42,7 @@ internal static class MusicComposer
             Kick(b, t, 0.35f);
             Kick(b, t + 2.5f * beat, 0.25f);
         }
-        return b.LowPass(9000f).Normalize(0.8f).Build("music-lobby");
+        return b.LowPass(9000f).Normalize(1f).Drive(1.6f).Normalize(0.8f).Build("music-lobby");
     }
 
     public static AudioClip Round(float bpm, string name)
@@ -77,7 +77,7 @@ internal static class MusicComposer
             foreach (int n in chord)
                 b.Tone(Waveform.Saw, Hz(n), Hz(n), t, beat * 0.3f, Envelope.Pluck(beat * 0.5f), 0.05f);
         }
-        return b.LowPass(8000f).Normalize(0.85f).Build(name);
+        return b.LowPass(8000f).Normalize(1f).Drive(1.6f).Normalize(0.85f).Build(name);
     }
 
     private static float Hz(int midi) => SoundBuilder.NoteHz(midi);

@@ -96,7 +96,7 @@ public partial class Car
         float mass = (rb?.mass ?? 1f) + (otherCar.rb?.mass ?? 1f);
         float strength = Math.Clamp(relative.Length() / 14f * MathF.Sqrt(mass / 2f), 0.1f, 1f);
         Vector3 at = new(point.X, 0f, point.Z);
-        GameSounds.Play(GameSound.Ram, at, 0.5f * strength, pitch: 1.15f - 0.3f * strength, duck: strength > 0.7f ? 0.25f : 0f);
+        GameSounds.Play(GameSound.Ram, at, 0.4f * strength, pitch: 1.15f - 0.3f * strength, duck: strength > 0.7f ? 0.25f : 0f);
         if (!mine && !theirs && strength > 0.4f) GameSounds.Play(GameSound.SidePush, at, 0.3f * strength);
     }
 

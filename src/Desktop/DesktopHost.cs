@@ -160,7 +160,9 @@ public sealed class DesktopHost(World world, DesktopOptions options)
         Raylib.SetConfigFlags(flags);
         (int width, int height) = options.RememberWindow ? WindowPlacement.SavedSize(world.App.Settings) : (options.Width, options.Height);
         Raylib.InitWindow(width, height, options.Title);
-        return Raylib.IsWindowReady();
+        if (!Raylib.IsWindowReady()) return false;
+        Raylib.SetWindowMinSize(DesktopOptions.MinWidth, DesktopOptions.MinHeight);
+        return true;
     }
 
     private void RestorePlacement()

@@ -3,6 +3,10 @@ namespace Zindle.Desktop;
 /// <summary>How the desktop window runs: size, frame timing, when to stop and which pictures to save.</summary>
 public sealed record DesktopOptions
 {
+    /// <summary>The smallest window the screens are laid out for; the window cannot be made smaller.</summary>
+    public const int MinWidth = WindowPlacement.MinWidth;
+    public const int MinHeight = WindowPlacement.MinHeight;
+
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
     public string Title { get; init; } = "Zindle.io";

@@ -39,6 +39,7 @@ public static partial class LaunchCommand
         Description = "Edge smoothing for this run, over settings.json: Auto (multisampling on a GPU, the fast pass on a software renderer), Multisample, Fxaa or Off.",
         HelpName = "MODE",
     };
+    private static readonly Option<string?> Window = new("--window") { Description = "Window size at start, width x height in pixels (default 1280x720, at least 640x480).", HelpName = "WxH" };
     private static readonly Option<float?> AdFailRate = new("--ad-fail-rate") { Description = "Chance from 0 to 1 that a test ad fails to load, to see the retries.", HelpName = "P" };
 
     /// <summary>Builds the root command; <paramref name="run"/> gets the checked options and answers the exit code.</summary>
@@ -46,7 +47,7 @@ public static partial class LaunchCommand
     {
         var root = new RootCommand("Zindle.io: toy cars ram each other on a floating island.")
         {
-            Headless, FixedFrameTime, Frames, Seed, DataDir, Screenshot, Screenshots, Every, Scene, Autoplay, Dev, ServicesUrl, AdFailRate, RecordAudio, WriteIcon, FrameStats, Level, AntiAliasing,
+            Headless, FixedFrameTime, Frames, Seed, DataDir, Screenshot, Screenshots, Every, Scene, Autoplay, Dev, ServicesUrl, AdFailRate, RecordAudio, WriteIcon, FrameStats, Level, AntiAliasing, Window,
         };
         foreach (Option o in RunOptions) root.Options.Add(o);
         root.Validators.Add(Check);
@@ -91,13 +92,31 @@ public static partial class LaunchCommand
         }
         if (r.GetValue(Level) is string level && Zindle.Game.LevelBuilder.IndexOf(level) < 0)
             r.AddError($"Unknown level '{level}'. Levels: {string.Join(", ", Zindle.Game.LevelBuilder.Levels.Select(l => l.Name))}.");
+        if (r.GetValue(Window) is string size)
+        {
+            if (!TryWindowSize(size, out int w, out int h)) r.AddError($"--window takes a size such as 1280x720, not '{size}'.");
+            else if (w < Zindle.Desktop.DesktopOptions.MinWidth || h < Zindle.Desktop.DesktopOptions.MinHeight)
+                r.AddError($"--window must be at least {Zindle.Desktop.DesktopOptions.MinWidth}x{Zindle.Desktop.DesktopOptions.MinHeight}.");
+            if (headless) r.AddError("--window sizes the window: drop --headless.");
+        }
         if (r.GetValue(AdFailRate) is float rate && !(rate >= 0f && rate <= 1f)) r.AddError("--ad-fail-rate must be between 0 and 1.");
         CheckRunValues(r);
+    }
+
+    private static bool TryWindowSize(string text, out int width, out int height)
+    {
+        width = height = 0;
+        string[] parts = text.Split('x', 'X');
+        return parts.Length == 2
+            && int.TryParse(parts[0], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out width)
+            && int.TryParse(parts[1], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out height)
+            && width <= 16384 && height <= 16384;
     }
 
     private static LaunchOptions ToOptions(ParseResult p)
     {
         string? shot = p.GetValue(Screenshot);
+        (int, int)? window = p.GetValue(Window) is string size && TryWindowSize(size, out int w, out int h) ? (w, h) : null;
         string? dir = p.GetValue(Screenshots);
         return WithRunOptions(p, new LaunchOptions
         {
@@ -119,6 +138,7 @@ public static partial class LaunchCommand
             Level = p.GetValue(Level),
             RecordAudio = p.GetValue(RecordAudio),
             AntiAliasing = p.GetValue(AntiAliasing),
+            Window = window,
         });
     }
 }

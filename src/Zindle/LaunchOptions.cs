@@ -28,6 +28,9 @@ public sealed record LaunchOptions
     /// <summary>Edge smoothing for this run; null follows settings.json.</summary>
     public Zindle.Desktop.AntiAliasingMode? AntiAliasing { get; init; }
 
+    /// <summary>The window's size in pixels at start; null opens it as it was last closed.</summary>
+    public (int width, int height)? Window { get; init; }
+
     /// <summary>Write the icon to this PNG file and stop.</summary>
     public string? WriteIcon { get; init; }
     /// <summary>A WAV file that receives the mixed sound of the run; null records nothing.</summary>

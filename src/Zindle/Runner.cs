@@ -104,6 +104,8 @@ public static class Runner
 
         new DesktopHost(world, new DesktopOptions
         {
+            Width = o.Window?.width ?? 1280,
+            Height = o.Window?.height ?? 720,
             FixedFrameTime = o.FixedFrameTime,
             Frames = o.Frames,
             ScreenshotFile = o.Screenshot,
@@ -116,7 +118,8 @@ public static class Runner
                 ? new FrameStats(() => GameManager.Instance?.gameState == GameState.GameStatePlaying, secs, Console.Out)
                 : null,
             StopRequested = stopRequested,
-            RememberWindow = !(o.Autoplay || o.FixedFrameTime || o.FrameStatsSeconds != null),
+            // A size asked for on the command line is for this run only.
+            RememberWindow = !(o.Autoplay || o.FixedFrameTime || o.FrameStatsSeconds != null) && o.Window == null,
             ScriptedRun = o.Autoplay || o.FixedFrameTime || o.Screenshot != null || o.ScreenshotDirectory != null || o.FrameStatsSeconds != null,
         }).Run(scene);
         return world.App.exitCode ?? 0;

@@ -16,6 +16,12 @@ public sealed class Canvas : UIBehaviour
     private float constantScale = 1f;
     internal int enableSequence;
 
+    /// <summary>
+    /// With <see cref="CanvasScaleMode.ScaleWithShorterSide"/> the canvas is never squarer than this: its long
+    /// side holds at least this many times the reference's short side.
+    /// </summary>
+    public const float NarrowestAspect = 4f / 3f;
+
     /// <summary>Higher orders draw later, on top, and are hit first.</summary>
     public int sortingOrder { get; set; }
     public CanvasScaleMode uiScaleMode { get; set; } = CanvasScaleMode.ScaleWithScreenSize;
@@ -33,6 +39,15 @@ public sealed class Canvas : UIBehaviour
             Vector2 screen = ScreenSize();
             Vector2 reference = referenceResolution;
             if (reference.X <= 0f || reference.Y <= 0f || screen.X <= 0f || screen.Y <= 0f) return 1f;
+            if (uiScaleMode == CanvasScaleMode.ScaleWithShorterSide)
+            {
+                float shortRef = MathF.Min(reference.X, reference.Y), longRef = MathF.Max(reference.X, reference.Y);
+                float byShort = MathF.Min(screen.X, screen.Y) / shortRef;
+                // Windows squarer than the narrowest supported shape shrink a little further, so the long side
+                // keeps room for the layout's columns.
+                float byLong = MathF.Max(screen.X, screen.Y) / (shortRef * NarrowestAspect);
+                return MathF.Min(byShort, byLong);
+            }
             float logW = MathF.Log2(screen.X / reference.X);
             float logH = MathF.Log2(screen.Y / reference.Y);
             float match = Math.Clamp(matchWidthOrHeight, 0f, 1f);

@@ -100,7 +100,7 @@ public static class FirstScene
         rt.anchorMax = Vector2.One;
         Canvas canvas = canvasObj.AddComponent<Canvas>();
         canvas.referenceResolution = new Vector2(1280f, 720f);
-        canvas.matchWidthOrHeight = 0.5f;
+        canvas.uiScaleMode = CanvasScaleMode.ScaleWithShorterSide;
         UIManager ui = canvasObj.AddComponent<UIManager>();
         canvasObj.AddComponent<PauseController>();
 

@@ -21,6 +21,11 @@ public class ArenaResult : Behaviour
     public GameObject? iconObj;
     public bool waitingReward;
     public int iconNum;
+    /// <summary>"Round ends in N s" while the round runs on behind the report.</summary>
+    public GameObject? roundClockObj;
+
+    public const string ContinueCaption = "CONTINUE";
+    public const string WaitingCaption = "WAITING";
 
     public static readonly Color SelfColor = new(1f, 230 / 255f, 4 / 255f, 1f);
 
@@ -78,6 +83,8 @@ public class ArenaResult : Behaviour
             }
         }
 
+        ShowRoundWait();
+
         AdsManager? ads = AdsManager.Instance;
         bool allowed = ads != null && ads.IsAllowShowRewardVideo();
         UiKit.SetSprite(rewardAdBtn, Resources.LoadSprite(allowed ? ScreenSprites.RewardButtonPath : ScreenSprites.RewardButtonOffPath));
@@ -97,6 +104,21 @@ public class ArenaResult : Behaviour
                     break;
             }
         }
+    }
+
+    /// <summary>
+    /// After an early death the report stays until the round's time is up: the clock says how long, and a
+    /// continue already pressed shows that it waits for it.
+    /// </summary>
+    private void ShowRoundWait()
+    {
+        GameManager? gm = GameManager.Instance;
+        bool runs = gm?.carsController is CarsController books && !books.GameOver();
+        roundClockObj?.SetActive(runs);
+        if (runs) UiKit.SetText(roundClockObj, "Round ends in " + N(Math.Max(0, gm!.leftTime)) + " s");
+        bool waiting = runs && UIManager.Instance?.hasContinue == true;
+        UiKit.SetText(continueBtn, waiting ? WaitingCaption : ContinueCaption);
+        if (continueBtn?.GetComponent<Button>() is Button go) go.interactable = !waiting;
     }
 
     public void RewardAction()

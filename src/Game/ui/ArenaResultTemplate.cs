@@ -25,7 +25,7 @@ public static class ArenaResultTemplate
         a.pannelObj = card;
         ResultTemplate.Header(card, "REPORT", ScreenSprites.Rgb(160, 100, 250));
 
-        GameObject report = UiKit.Node(card, "Report", UiKit.Top, UiKit.Top, new Vector2(0f, -262f), new Vector2(600f, 340f));
+        GameObject report = UiKit.Node(card, "Report", UiKit.Top, UiKit.Top, new Vector2(0f, -242f), new Vector2(600f, 300f));
         UiKit.Frame(report, ScreenSprites.Panel, Inset);
         Caption(report, "RankCaption", "#", 40f, TextAnchor.MiddleCenter);
         Caption(report, "NameCaption", "PLAYER", 150f, TextAnchor.MiddleLeft);
@@ -33,6 +33,11 @@ public static class ArenaResultTemplate
         GameObject rows = UiKit.Node(report, "Rows", Vector2.Zero, Vector2.One, new Vector2(0f, -18f), new Vector2(-16f, -52f));
         a.scrollContent = ResultTemplate.ScrollList(rows, new Vector2(584f, ReportRowHeight));
         a.killerObj = UiKit.Node(card, "KillerObj", UiKit.Top, UiKit.Top, Vector2.Zero, Vector2.Zero);
+
+        Text clock = UiKit.Title(card, "RoundClock", "Round ends in 60 s", 28, UiKit.Bottom, new Vector2(0f, 206f), new Vector2(560f, 34f),
+            ScreenSprites.Rgb(24, 34, 74), 0f);
+        clock.GetComponent<Outline>()!.enabled = false;
+        a.roundClockObj = clock.gameObject;
 
         GameObject reward = UiKit.Node(card, "Reward", UiKit.Bottom, UiKit.Bottom, new Vector2(0f, 156f), new Vector2(260f, 64f));
         UiKit.Frame(reward, ScreenSprites.Pill, ScreenSprites.Rgb(255, 244, 200));
@@ -52,6 +57,7 @@ public static class ArenaResultTemplate
         go.onClick.AddListener(a.ContinueAction);
         a.continueBtn = go.gameObject;
         DialogCard.ScreenKeys(root, go, doubleIt, go);
+        ScreenFit.Of(root).ClearOfBanner(card);
         return root;
     }
 

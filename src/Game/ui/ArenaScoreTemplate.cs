@@ -29,6 +29,8 @@ public static class ArenaScoreTemplate
         ScoreTemplate.PauseButton(root).onClick.AddListener(a.PauseAction);
         KeyScope keys = root.AddComponent<KeyScope>();
         keys.onBack.AddListener(a.PauseAction);
+        // Standing, the board goes under the clock, which takes the top middle.
+        ScreenFit.Of(root).Upright(board, position: new Vector2(-176f, -240f)).Upright(timeBox, position: new Vector2(30f, -58f));
         return root;
     }
 

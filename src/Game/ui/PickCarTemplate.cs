@@ -59,6 +59,13 @@ public static class PickCarTemplate
         keys.onBack.AddListener(p.BackAction);
         keys.onPrevious.AddListener(p.LeftAction);
         keys.onNext.AddListener(p.RightAction);
+
+        // Standing, the arrows close in to stay on screen and the title leaves room for the back button.
+        ScreenFit.Of(root)
+            .Upright(left.gameObject, position: new Vector2(-290f, 40f))
+            .Upright(right.gameObject, position: new Vector2(290f, 40f))
+            .Upright(root.transform.Find("Title")!.gameObject, size: new Vector2(420f, 100f))
+            .ClearOfBanner(use.gameObject).ClearOfBanner(p.progressBoxObj!);
         return root;
     }
 

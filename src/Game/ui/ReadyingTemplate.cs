@@ -10,7 +10,7 @@ public static class ReadyingTemplate
     {
         GameObject root = UiKit.Screen("ReadyingUI");
         ReadyingUI r = root.AddComponent<ReadyingUI>();
-        Text word = UiKit.Title(root, "Text", "READY?", 140, UiKit.Center, new Vector2(0f, 70f), new Vector2(1000f, 200f),
+        Text word = UiKit.Title(root, "Text", "READY?", 140, UiKit.Center, new Vector2(0f, 70f), new Vector2(700f, 200f),
             ScreenSprites.Rgb(255, 214, 40), 7f, ScreenSprites.Rgb(30, 42, 110));
         Shadow drop = word.gameObject.AddComponent<Shadow>();
         drop.effectColor = new Color(0f, 0f, 0.1f, 0.4f);

@@ -47,6 +47,7 @@ public static class ResultTemplate
             ScreenSprites.RoundWhite, icon: ScreenSprites.NoAds, sliced: false).gameObject;
         Button go = r.continueBtn.GetComponent<Button>()!;
         DialogCard.ScreenKeys(root, go, r.reviveBtn.GetComponent<Button>()!, go);
+        ScreenFit.Of(root).ClearOfBanner(buttons);
         return root;
     }
 

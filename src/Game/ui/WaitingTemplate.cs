@@ -13,8 +13,18 @@ public static class WaitingTemplate
         GameObject root = UiKit.Screen("WaitingUI");
         WaitingUI w = root.AddComponent<WaitingUI>();
 
-        UiKit.Title(root, "Logo", "Zindle.io", 88, UiKit.Top, new Vector2(0f, -72f), new Vector2(640f, 120f),
+        // Lying, the logo fills the room between the rank card and the coins and shrinks to it on narrow windows;
+        // standing, it sits under the top row.
+        Text logo = UiKit.Title(root, "Logo", "Zindle.io", 88, UiKit.Top, new Vector2(0f, -72f), new Vector2(640f, 120f),
             ScreenSprites.Rgb(255, 214, 40), 6f, ScreenSprites.Rgb(30, 42, 110));
+        logo.resizeTextForBestFit = true;
+        logo.resizeTextMinSize = 40;
+        logo.resizeTextMaxSize = 88;
+        RectTransform logoRect = RectTransform.Of(logo.gameObject);
+        logoRect.anchorMin = new Vector2(0f, 1f);
+        logoRect.anchorMax = new Vector2(1f, 1f);
+        logoRect.offsetMin = new Vector2(380f, -132f);
+        logoRect.offsetMax = new Vector2(-380f, -12f);
 
         BuildRankCard(root, w);
         BuildNameBox(root, w);
@@ -44,6 +54,16 @@ public static class WaitingTemplate
         keys.onBack.AddListener(w.QuitAction);
         keys.onPrevious.AddListener(w.PreviousSkinAction);
         keys.onNext.AddListener(w.NextSkinAction);
+        // Standing, PLAY takes a row of its own above garage and arena.
+        ScreenFit.Of(root)
+            .Upright(logo.gameObject, UiKit.Top, new Vector2(0f, -300f), new Vector2(600f, 120f))
+            .Upright(bottom, position: new Vector2(0f, 140f), size: new Vector2(0f, 280f))
+            .Upright(w.playBtn, position: new Vector2(0f, 60f))
+            .Upright(garage.gameObject, position: new Vector2(150f, -74f))
+            .Upright(arena.gameObject, position: new Vector2(-150f, -74f))
+            .Upright(w.arenaObj, position: new Vector2(-150f, -74f))
+            .Upright(w.coinBox!, position: new Vector2(-230f, -62f))
+            .ClearOfBanner(bottom);
         return root;
     }
 

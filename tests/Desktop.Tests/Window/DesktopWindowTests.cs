@@ -72,4 +72,19 @@ public class DesktopWindowTests
             Assert.Contains(lines, l => Regex.IsMatch(l, $@"^{phase}\s+[\d.]+\s+[\d.]+\s+[\d.]+\s+[\d.]+$"));
         Assert.DoesNotContain("ended early", output);
     }
+
+    [Fact]
+    public void The_window_opens_at_the_asked_size_and_no_smaller_than_640_by_480()
+    {
+        Picture pic = WindowShot.Take("screen-lobby", 20, "--window 640x480").picture;
+        Assert.Equal((640, 480), (pic.Width, pic.Height));
+
+        string dll = ZindleProgram.Locate();
+        foreach (string size in new[] { "600x480", "640x400", "big" })
+        {
+            (int code, string output) = ZindleProgram.Run("dotnet", $"\"{dll}\" --window {size} --frames 1", new Dictionary<string, string>(), TimeSpan.FromMinutes(1));
+            Assert.True(code != 0, $"--window {size} was taken: {output}");
+            Assert.Contains("--window", output);
+        }
+    }
 }

@@ -109,4 +109,38 @@ public class ArenaReportTests
         Assert.Equal(int.MaxValue, s.Save.coinCount);
         Assert.Equal(int.MaxValue, s.World.App.Prefs.GetInt("coinCount"));
     }
+
+    [Fact]
+    public void After_an_early_death_the_report_counts_down_the_round_and_a_pressed_continue_shows_it_waits()
+    {
+        (ScreenStage s, ArenaResult r) = Report("A:1,*Me:0", st => st.Game.leftTime = 42);
+        Text clock = ScreenStage.Label(r.roundClockObj);
+        Button go = r.continueBtn!.GetComponent<Button>()!;
+        Assert.True(r.roundClockObj!.activeSelf);
+        Assert.Equal("Round ends in 42 s", clock.text);
+        Assert.Equal("CONTINUE", ScreenStage.Label(r.continueBtn).text);
+
+        r.ContinueAction();
+        s.Game.leftTime = 41;
+        s.Frame();
+        Assert.Equal("Round ends in 41 s", clock.text);
+        Assert.Equal("WAITING", ScreenStage.Label(r.continueBtn).text);
+        Assert.False(go.interactable);
+
+        // Time is up: the round is over, so nothing is waited for any more.
+        s.Game.leftTime = 0;
+        s.Game.timeUp = true;
+        s.Frame();
+        Assert.False(r.roundClockObj.activeSelf);
+        Assert.Equal("CONTINUE", ScreenStage.Label(r.continueBtn).text);
+        Assert.True(go.interactable);
+    }
+
+    [Fact]
+    public void A_report_of_a_round_that_is_over_shows_no_clock()
+    {
+        (_, ArenaResult r) = Report("A:1,*Me:0", st => st.Game.timeUp = true);
+        Assert.False(r.roundClockObj!.activeSelf);
+        Assert.Equal("CONTINUE", ScreenStage.Label(r.continueBtn).text);
+    }
 }

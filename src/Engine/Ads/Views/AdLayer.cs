@@ -32,6 +32,9 @@ public sealed class AdLayer
     }
 
     public bool bannerShown => banner.activeSelf;
+
+    /// <summary>Where the banner is on screen (pixels, bottom-left origin), or null while it is hidden.</summary>
+    public Rect? bannerScreenRect => banner.activeInHierarchy ? RectTransform.Of(banner).GetScreenRect() : null;
     public Button nativeCloseButton { get; }
 
     /// <summary>The notice on show, or null.</summary>

@@ -37,7 +37,7 @@ internal static class AdUi
         Canvas c = go.AddComponent<Canvas>();
         c.sortingOrder = sortingOrder;
         c.referenceResolution = new Vector2(1280f, 720f);
-        c.matchWidthOrHeight = 0.5f;
+        c.uiScaleMode = CanvasScaleMode.ScaleWithShorterSide;
         return go;
     }
 

@@ -1,0 +1,97 @@
+using System.Numerics;
+using Zindle.Engine;
+
+namespace Zindle.Game.Tests.Screens;
+
+/// <summary>
+/// Reads where the shown controls of each screen are: every button and text field, and the blocks a screen is
+/// built of (its direct parts that hold a label or a control, such as a card, a logo or a row of buttons).
+/// Full-window fills and pictures without words are backdrop, not controls. Screens are the children of the
+/// screen root and the other children of the canvas (garage, overlay); a dialog is a screen of its own.
+/// </summary>
+internal static class LayoutProbe
+{
+    public sealed record Control(string screen, string path, Transform at, Rect rect, bool clipped);
+
+    public static List<Control> Controls(UIManager ui)
+    {
+        var found = new List<Control>();
+        foreach (Transform top in ui.transform.Children)
+        {
+            if (!top.gameObject.activeInHierarchy || top.gameObject == ui.playerEventObj) continue;
+            if (top == ui.screenRoot)
+                foreach (Transform screen in top.Children) Screen(screen, found);
+            else
+                Screen(top, found);
+        }
+        return found;
+    }
+
+    private static void Screen(Transform root, List<Control> found)
+    {
+        if (!root.gameObject.activeInHierarchy) return;
+        string screen = root.gameObject.name;
+        foreach (Transform part in root.Children)
+        {
+            GameObject g = part.gameObject;
+            if (!g.activeInHierarchy) continue;
+            RectTransform rt = RectTransform.Of(g);
+            bool fill = rt.anchorMin != rt.anchorMax;
+            bool words = g.GetComponentsInChildren<Text>().Any(Shows) || g.GetComponentsInChildren<Selectable>().Count > 0;
+            if (!fill && words) found.Add(new Control(screen, Path(part), part, rt.GetScreenRect(), false));
+        }
+        Selectables(root, screen, found, false);
+    }
+
+    private static bool Shows(Text t) => t.enabled && t.text.Trim().Length > 0 && t.color.a > 0f;
+
+    private static void Selectables(Transform t, string screen, List<Control> found, bool clipped)
+    {
+        GameObject g = t.gameObject;
+        if (!g.activeInHierarchy) return;
+        clipped |= g.GetComponent<RectMask2D>() != null || g.GetComponent<Mask>() != null;
+        if (g.GetComponent<Selectable>() is { enabled: true } && t.parent?.gameObject.GetComponent<Canvas>() == null)
+            found.Add(new Control(screen, Path(t), t, RectTransform.Of(g).GetScreenRect(), clipped));
+        foreach (Transform child in t.Children) Selectables(child, screen, found, clipped);
+    }
+
+    private static bool Contains(Transform outer, Transform inner)
+    {
+        for (Transform? c = inner; c != null; c = c.parent) if (c == outer) return true;
+        return false;
+    }
+
+    private static string Path(Transform t)
+    {
+        var names = new List<string>();
+        for (Transform? c = t; c != null && c.gameObject.GetComponent<Canvas>() == null; c = c.parent) names.Add(c.gameObject.name);
+        names.Reverse();
+        return string.Join("/", names);
+    }
+
+    /// <summary>Rectangles sharing more than a sliver: touching edges and rounding are not overlaps.</summary>
+    public static bool Overlap(Rect a, Rect b) =>
+        MathF.Min(a.xMax, b.xMax) - MathF.Max(a.xMin, b.xMin) > 1f && MathF.Min(a.yMax, b.yMax) - MathF.Max(a.yMin, b.yMin) > 1f;
+
+    /// <summary>Every fault of the shown screens at this screen size: overlapping controls, controls off screen, controls under the banner.</summary>
+    public static List<string> Faults(UIManager ui, Vector2 screen, Rect? banner)
+    {
+        var faults = new List<string>();
+        List<Control> controls = Controls(ui);
+        var area = new Rect(0f, 0f, screen.X, screen.Y);
+        foreach (Control c in controls)
+        {
+            bool inside = c.rect.xMin >= area.xMin - 1f && c.rect.yMin >= area.yMin - 1f && c.rect.xMax <= area.xMax + 1f && c.rect.yMax <= area.yMax + 1f;
+            if (!inside && !c.clipped) faults.Add($"{c.path} leaves the screen: {c.rect}");
+            if (banner is Rect b && Overlap(c.rect, b)) faults.Add($"{c.path} lies under the banner");
+        }
+        for (int i = 0; i < controls.Count; i++)
+        for (int j = i + 1; j < controls.Count; j++)
+        {
+            Control a = controls[i], b = controls[j];
+            if (a.screen != b.screen || Contains(a.at, b.at) || Contains(b.at, a.at)) continue;
+            if (Overlap(a.rect, b.rect)) faults.Add($"{a.path} overlaps {b.path}");
+        }
+        return faults;
+    }
+}

@@ -18,6 +18,11 @@ public sealed class ScreenFit : Behaviour
     public List<FitPlace> upright = [];
     public List<bool> clearOfBanner = [];
     private int fittedShape = -1;
+    /// <summary>A full-window node whose content, this tall, shrinks about the middle to fit the window and clear the banner.</summary>
+    public RectTransform? shrinkToFit;
+    public float contentHeight;
+    /// <summary>Room kept above and below shrunk content.</summary>
+    public const float EdgeGap = 12f;
 
     /// <summary>The screen's fitter, added at template time when it has none.</summary>
     public static ScreenFit Of(GameObject screen) => screen.GetComponent<ScreenFit>() ?? screen.AddComponent<ScreenFit>();
@@ -29,6 +34,14 @@ public sealed class ScreenFit : Behaviour
         FitPlace lie = lying[i];
         Vector2 a = anchor ?? lie.anchorMin;
         upright[i] = new FitPlace(true, a, anchor ?? lie.anchorMax, position ?? lie.position, size ?? lie.size, scale ?? lie.scale);
+        return this;
+    }
+
+    /// <summary>Shrinks <paramref name="wrapper"/>, a full-window node, when its content of that height does not fit.</summary>
+    public ScreenFit ShrinkToFit(GameObject wrapper, float height)
+    {
+        shrinkToFit = RectTransform.Of(wrapper);
+        contentHeight = height;
         return this;
     }
 
@@ -82,8 +95,16 @@ public sealed class ScreenFit : Behaviour
             if (up.scale != lie.scale) rt.transform.localScale = new Vector3(p.scale, p.scale, 1f);
         }
         if (canvas == null) return;
-        if (BannerRect() is not Rect banner) return;
         float scale = canvas.scaleFactor;
+        Rect? shown = BannerRect();
+        if (shrinkToFit != null && contentHeight > 0f)
+        {
+            // Centred content keeps the same room below as above, so the banner's height counts on both sides.
+            float below = MathF.Max(EdgeGap, shown is Rect b ? b.yMax / scale + BannerGap : 0f);
+            float fit = MathF.Min(1f, (area.Y - 2f * below) / contentHeight);
+            shrinkToFit.transform.localScale = new Vector3(fit, fit, 1f);
+        }
+        if (shown is not Rect banner) return;
         for (int i = 0; i < parts.Count; i++)
         {
             if (!clearOfBanner[i] || parts[i].gameObject.IsDestroyed) continue;

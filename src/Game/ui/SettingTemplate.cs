@@ -15,6 +15,7 @@ public static class SettingTemplate
     public const float RowHeight = 96f;
     public const float RowGap = 14f;
     public const float FirstRowY = -146f;
+    private const float HintGap = 28f;
 
     public static GameObject Build()
     {
@@ -27,7 +28,10 @@ public static class SettingTemplate
         const int rows = 3;
         float volumesTop = FirstRowY - RowHeight / 2f - (rows - 1) * (RowHeight + RowGap) - RowGap;
         float height = -volumesTop + VolumeControlsTemplate.Height + 32f;
-        GameObject card = UiKit.Node(root, "Pannel", UiKit.Center, UiKit.Center, Vector2.Zero, new Vector2(560f, height));
+        // The card and its hint shrink together on a window too low for them.
+        GameObject fit = UiKit.Fill(root, "Fit");
+        ScreenFit.Of(root).ShrinkToFit(fit, height + 2f * (HintGap + 17f));
+        GameObject card = UiKit.Node(fit, "Pannel", UiKit.Center, UiKit.Center, Vector2.Zero, new Vector2(560f, height));
         UiKit.Frame(card, ScreenSprites.Panel, Color.white, raycast: true);
         UiKit.DropShadow(card, 10f, 0.4f);
         card.AddComponent<SettingCard>();
@@ -48,7 +52,7 @@ public static class SettingTemplate
         board.onClick.AddListener(s.LeaderboardAction);
         s.leaderboardGameObject = board.gameObject;
 
-        UiKit.Label(root, "Hint", "Tap outside to close", 24, UiKit.Center, new Vector2(0f, -height / 2f - 28f), new Vector2(400f, 34f),
+        UiKit.Label(fit, "Hint", "Tap outside to close", 24, UiKit.Center, new Vector2(0f, -height / 2f - HintGap), new Vector2(400f, 34f),
             color: ScreenSprites.Rgb(200, 210, 235), outline: false).font = UiKit.FontBold;
 
         // Also over a paused round, which holds everything but its menus.

@@ -7,7 +7,7 @@ namespace Zindle.Game.Tests.Audio;
 public class VolumeSettingsTests
 {
     private static VolumeSlider Bar(LiveGame g, string row) =>
-        UiKit.Child(UiKit.Child(g.World.FindObjectOfType<SettingUI>()!.gameObject, "Pannel/VolumeControls/" + row), "Bar")!.GetComponent<VolumeSlider>()!;
+        UiKit.Child(UiKit.Child(g.World.FindObjectOfType<SettingUI>()!.gameObject, "Fit/Pannel/VolumeControls/" + row), "Bar")!.GetComponent<VolumeSlider>()!;
 
     private static Vector2 Along(VolumeSlider bar, float k)
     {

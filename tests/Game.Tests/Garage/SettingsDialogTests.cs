@@ -76,7 +76,7 @@ public class SettingsDialogTests
         using LiveGame g = Game(false);
         SettingUI d = Open(g);
         Assert.False(d.leaderboardGameObject!.activeSelf);
-        Rect card = RectTransform.Of(UiKit.Child(d.gameObject, "Pannel")!).GetScreenRect();
+        Rect card = RectTransform.Of(UiKit.Child(d.gameObject, "Fit/Pannel")!).GetScreenRect();
         Vector2 at = where switch
         {
             "corner" => new Vector2(card.xMax + 40f, card.yMin - 20f),

@@ -31,16 +31,27 @@ internal static class LayoutProbe
     {
         if (!root.gameObject.activeInHierarchy) return;
         string screen = root.gameObject.name;
-        foreach (Transform part in root.Children)
+        Parts(root, screen, found);
+        Selectables(root, screen, found, false);
+    }
+
+    private static void Parts(Transform parent, string screen, List<Control> found)
+    {
+        foreach (Transform part in parent.Children)
         {
             GameObject g = part.gameObject;
             if (!g.activeInHierarchy) continue;
             RectTransform rt = RectTransform.Of(g);
             bool fill = rt.anchorMin != rt.anchorMax;
+            // A bare full-window holder only groups parts.
+            if (fill && g.GetComponent<Graphic>() == null)
+            {
+                Parts(part, screen, found);
+                continue;
+            }
             bool words = g.GetComponentsInChildren<Text>().Any(Shows) || g.GetComponentsInChildren<Selectable>().Count > 0;
             if (!fill && words) found.Add(new Control(screen, Path(part), part, rt.GetScreenRect(), false));
         }
-        Selectables(root, screen, found, false);
     }
 
     private static bool Shows(Text t) => t.enabled && t.text.Trim().Length > 0 && t.color.a > 0f;

@@ -83,6 +83,11 @@ public class PauseMenuTests
         bool rumble = g.World.App.Settings.Get(PadRumble.Enabled);
         g.Tap("RumbleBtn");
         Assert.Equal(!rumble, g.World.App.Settings.Get(PadRumble.Enabled));
+        // So do the volume bars: a press at the left end of the master bar turns it right down.
+        GameObject bar = g.World.AllObjects(includeInactive: false).Single(o => o.name == "Bar" && o.transform.parent?.gameObject.name == "MasterRow");
+        Rect r = RectTransform.Of(bar).GetScreenRect();
+        g.TapAt(new Vector2(r.xMin + 1f, r.center.Y));
+        Assert.Equal(0f, g.World.App.Settings.Get(AudioSettings.MasterVolume));
 
         g.Press(Key.Escape);
         Assert.Null(g.World.FindObjectOfType<SettingUI>());

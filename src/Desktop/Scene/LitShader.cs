@@ -28,7 +28,7 @@ internal sealed unsafe class LitShader : IDisposable
             pointCount = Raylib.GetShaderLocation(Shader, "pointCount");
             pointPos = Raylib.GetShaderLocation(Shader, "pointPosition");
             pointColor = Raylib.GetShaderLocation(Shader, "pointColor");
-            pointRange = Raylib.GetShaderLocation(Shader, "pointRange");
+            pointRange = Raylib.GetShaderLocation(Shader, "pointInvRange");
             fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
             fogRange = Raylib.GetShaderLocation(Shader, "fogRange");
             Material = Raylib.LoadMaterialDefault();
@@ -67,7 +67,7 @@ internal sealed unsafe class LitShader : IDisposable
             Zindle.Engine.Light l = points[i];
             pointPos[i] = l.transform.position;
             pointCol[i] = l.color.ToVector3() * l.intensity;
-            pointRange[i] = l.range;
+            pointRange[i] = 1f / MathF.Max(l.range, 0.001f);
         }
         Vector3 sunDir = sun != null ? Vector3.Normalize(sun.transform.forward) : -Vector3.UnitY;
         Vector3 sunCol = sun != null ? sun.color.ToVector3() * sun.intensity : Vector3.Zero;

@@ -22,18 +22,23 @@ internal static class LitShaderSource
         out vec3 fragPosition;
         out vec3 fragNormal;
         out vec4 fragColor;
-        out vec2 fragFlags;
+        out float fragUnlit;
+        flat out int fragLights;
         void main()
         {
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             fragColor = colDiffuse;
-            fragFlags = vec2(float(unlit), 1.0);
+            fragUnlit = float(unlit);
+            fragLights = 255;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
-    /// <summary>Positions and normals are in the world already; texture coordinates carry (unlit, reached by a point light).</summary>
+    /// <summary>
+    /// Positions and normals are in the world already; texture coordinates carry (unlit, which point lights
+    /// reach the surface as bits of their indices).
+    /// </summary>
     public const string BatchedVertex = """
         #version 330
         in vec3 vertexPosition;
@@ -44,13 +49,15 @@ internal static class LitShaderSource
         out vec3 fragPosition;
         out vec3 fragNormal;
         out vec4 fragColor;
-        out vec2 fragFlags;
+        out float fragUnlit;
+        flat out int fragLights;
         void main()
         {
             fragPosition = vertexPosition;
             fragNormal = vertexNormal;
             fragColor = vertexColor;
-            fragFlags = vertexTexCoord;
+            fragUnlit = vertexTexCoord.x;
+            fragLights = int(vertexTexCoord.y + 0.5);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -60,7 +67,8 @@ internal static class LitShaderSource
         in vec3 fragPosition;
         in vec3 fragNormal;
         in vec4 fragColor;
-        in vec2 fragFlags;
+        in float fragUnlit;
+        flat in int fragLights;
         uniform vec3 sunDirection;
         uniform vec3 sunColor;
         uniform vec3 ambientColor;
@@ -68,46 +76,53 @@ internal static class LitShaderSource
         uniform int pointCount;
         uniform vec3 pointPosition[8];
         uniform vec3 pointColor[8];
-        uniform float pointRange[8];
+        uniform float pointInvRange[8];
         uniform vec3 fogColor;
         uniform vec2 fogRange;
         out vec4 finalColor;
 
-        // Sun, ambient and the point lights that reach this surface; shine is the sun's highlight.
-        vec3 surfaceLight(vec3 n, vec3 pos, bool pointLit, out float shine)
+        // Sun, ambient and the point lights whose bits are set in lights; shine is the sun's highlight.
+        vec3 surfaceLight(vec3 n, vec3 pos, int lights, out float shine)
         {
             vec3 l = -sunDirection;
             float diffuse = max(dot(n, l), 0.0);
             // Brighter from the sky than from the ground, so even shaded sides keep their shape.
             vec3 light = ambientColor * mix(0.6, 1.0, 0.5 + 0.5 * n.y) + sunColor * diffuse;
-            if (pointLit)
+            // The loop ends once no light is left for any pixel drawn together, so most surfaces pay for one or
+            // none; its bound is a uniform so that the compiler keeps it a loop rather than unrolling all eight.
+            int m = lights;
+            for (int i = 0; i < pointCount; i++)
             {
-                for (int i = 0; i < 8; i++)
+                if (m == 0) break;
+                if ((m & 1) != 0)
                 {
-                    if (i >= pointCount) break;
                     vec3 d = pointPosition[i] - pos;
-                    float dist = length(d);
-                    float fall = clamp(1.0 - dist / max(pointRange[i], 0.001), 0.0, 1.0);
-                    light += pointColor[i] * max(dot(n, d / max(dist, 0.0001)), 0.0) * fall * fall;
+                    float inv = inversesqrt(max(dot(d, d), 1e-8));
+                    float fall = clamp(1.0 - pointInvRange[i] / inv, 0.0, 1.0);
+                    light += pointColor[i] * max(dot(n, d) * inv, 0.0) * fall * fall;
                 }
+                m >>= 1;
             }
             vec3 v = normalize(viewPosition - pos);
             vec3 h = normalize(l + v);
-            shine = diffuse > 0.0 ? pow(max(dot(n, h), 0.0), 40.0) * 0.18 : 0.0;
+            // x^40 by squaring: the same value as pow(), without its logarithm and exponential per pixel.
+            float x = max(dot(n, h), 0.0);
+            float x2 = x * x, x4 = x2 * x2, x8 = x4 * x4, x32 = x8 * x8 * x8 * x8;
+            shine = diffuse > 0.0 ? x32 * x8 * 0.18 : 0.0;
             return light;
         }
 
-        vec3 shade(vec3 base, bool unlit, bool pointLit)
+        vec3 shade(vec3 base, bool unlit, int lights)
         {
             if (unlit) return base;
             float shine;
-            vec3 light = surfaceLight(normalize(fragNormal), fragPosition, pointLit, shine);
+            vec3 light = surfaceLight(normalize(fragNormal), fragPosition, lights, shine);
             return base * light + sunColor * shine;
         }
 
         void main()
         {
-            vec3 color = shade(fragColor.rgb, fragFlags.x > 0.5, fragFlags.y > 0.5);
+            vec3 color = shade(fragColor.rgb, fragUnlit > 0.5, fragLights);
             float fog = clamp((length(viewPosition - fragPosition) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
             finalColor = vec4(mix(color, fogColor, fog), fragColor.a);
         }

@@ -15,6 +15,12 @@ internal sealed class OpaquePass : IDisposable
 
     private readonly WorldBatch batch = new();
     private readonly List<Entry> entries = [];
+    private readonly Func<Vector3, Vector3, int> lightsOf;
+
+    // World size of the tiles wide lit surfaces are cut into: about a car's light's reach.
+    public const float TileSize = 2.5f;
+
+    public OpaquePass() => lightsOf = LightsReaching;
     private readonly List<Zindle.Engine.Light> points = [];
     private readonly Vector4[] planes = new Vector4[6];
     private Vector3 eye, forward;
@@ -65,7 +71,14 @@ internal sealed class OpaquePass : IDisposable
         foreach (Entry e in entries)
         {
             MeshRenderer mr = e.Renderer;
-            batch.Add(Detail(mr.mesh!, e.Centre, e.Extents), e.Model, mr.color, mr.unlit, !mr.unlit && Reached(e.Centre, e.Extents));
+            int lights = mr.unlit ? 0 : LightsReaching(e.Centre, e.Extents);
+            // A wide surface under several lights is cut into tiles that each take only the lights near them.
+            if (lights != 0 && (lights & (lights - 1)) != 0 && MathF.Max(e.Extents.X, e.Extents.Z) > TileSize)
+            {
+                batch.AddTiled(mr.mesh!, e.Model, mr.color, TileSize, lightsOf);
+                continue;
+            }
+            batch.Add(Detail(mr.mesh!, e.Centre, e.Extents), e.Model, mr.color, mr.unlit, lights);
         }
         entries.Clear();
         batch.Draw(material);
@@ -87,15 +100,17 @@ internal sealed class OpaquePass : IDisposable
 
     public static float ProjectedRadius(float radius, float depth, float pixelScale) => radius * pixelScale / depth;
 
-    private bool Reached(Vector3 centre, Vector3 extents)
+    /// <summary>Bits of the chosen point lights whose range reaches into the box.</summary>
+    private int LightsReaching(Vector3 centre, Vector3 extents)
     {
-        foreach (Zindle.Engine.Light l in points)
+        int mask = 0;
+        for (int i = 0; i < points.Count; i++)
         {
-            Vector3 p = l.transform.position;
+            Vector3 p = points[i].transform.position;
             Vector3 nearest = Vector3.Clamp(p, centre - extents, centre + extents);
-            if (Vector3.DistanceSquared(p, nearest) < l.range * l.range) return true;
+            if (Vector3.DistanceSquared(p, nearest) < points[i].range * points[i].range) mask |= 1 << i;
         }
-        return false;
+        return mask;
     }
 
     /// <summary>The world box around a mesh placed by <paramref name="model"/> (row vectors).</summary>

@@ -38,7 +38,7 @@ internal sealed class SceneRenderer : IDisposable
         if (fxaa) this.fxaa = new FxaaPass();
         texts = new WorldTextRenderer(fonts);
         this.sprites = sprites;
-        UiModels = new UiModelRenderer(lit, meshes);
+        UiModels = new UiModelRenderer(lit, meshes, supersample: fxaa);
     }
 
     /// <summary>Draws the 3D content under UI elements with this renderer's shader and meshes.</summary>
@@ -74,6 +74,7 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
         Rlgl.SetMatrixProjection(labelProj.ToRl());
         Rlgl.SetMatrixModelView(labelView.ToRl());
+        Rlgl.SetCullFace(CullGlFront);
         Rlgl.DisableDepthTest();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
@@ -84,6 +85,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullGlBack);
         Raylib.EndMode3D();
         labels.Clear();
         onTop.Clear();
@@ -230,6 +232,7 @@ internal sealed class SceneRenderer : IDisposable
         effects.Dispose();
         fxaa?.Dispose();
         opaque.Dispose();
+        UiModels.Dispose();
         lit.Dispose();
     }
 }

@@ -26,8 +26,8 @@ internal sealed unsafe class WorldBatch : IDisposable
         vertices = triangles = 0;
     }
 
-    /// <summary>Adds one mesh placed by <paramref name="model"/> (row-vector convention); the flags go to the shader per vertex.</summary>
-    public void Add(Zindle.Engine.Mesh mesh, in Matrix4x4 model, Zindle.Engine.Color color, bool unlit, bool pointLit)
+    /// <summary>Adds one mesh placed by <paramref name="model"/> (row-vector convention); the flag and the bits of the point lights that reach it go to the shader per vertex.</summary>
+    public void Add(Zindle.Engine.Mesh mesh, in Matrix4x4 model, Zindle.Engine.Color color, bool unlit, int lightMask)
     {
         int vc = mesh.vertices.Length, tc = mesh.triangles.Length / 3;
         if (chunk < 0 || vertices + vc > MaxVertices || triangles + tc > MaxTriangles) NextChunk();
@@ -37,7 +37,7 @@ internal sealed unsafe class WorldBatch : IDisposable
         float* pos = m.Vertices + vertices * 3, nor = m.Normals + vertices * 3, uv = m.TexCoords + vertices * 2;
         byte* col = m.Colors + vertices * 4;
         Raylib_cs.Color c = color.ToRl();
-        float u = unlit ? 1f : 0f, p = pointLit ? 1f : 0f;
+        float u = unlit ? 1f : 0f, p = lightMask;
         Vector3[] src = mesh.vertices, srcN = mesh.normals;
         for (int i = 0; i < vc; i++)
         {
@@ -63,6 +63,69 @@ internal sealed unsafe class WorldBatch : IDisposable
         }
         vertices += vc;
         triangles += tc;
+        SetCounts();
+    }
+
+    /// <summary>
+    /// Adds one mesh placed by <paramref name="model"/>, its triangles cut where several point lights reach them
+    /// until the pieces are no wider than <paramref name="tile"/>; each piece has its own corners and its own
+    /// lights from <paramref name="lightsOf"/> (given its world box), so a wide surface pays per pixel only for
+    /// the lights near that pixel.
+    /// </summary>
+    public void AddTiled(Zindle.Engine.Mesh mesh, in Matrix4x4 model, Zindle.Engine.Color color, float tile, Func<Vector3, Vector3, int> lightsOf)
+    {
+        Matrix4x4 place = model;
+        Matrix4x4.Invert(place, out Matrix4x4 inverse);
+        Matrix4x4 normalMatrix = Matrix4x4.Transpose(inverse);
+        bool mirrored = place.GetDeterminant() < 0f;
+        Raylib_cs.Color c = color.ToRl();
+        int[] tris = mesh.triangles;
+        for (int i = 0; i < tris.Length; i += 3)
+        {
+            int a = tris[i], b = tris[mirrored ? i + 2 : i + 1], d = tris[mirrored ? i + 1 : i + 2];
+            Corner Place(int k) => new(Vector3.Transform(mesh.vertices[k], place), Vector3.Normalize(Vector3.TransformNormal(mesh.normals[k], normalMatrix)));
+            Split(Place(a), Place(b), Place(d), tile * tile, c, lightsOf, 0);
+        }
+    }
+
+    private readonly record struct Corner(Vector3 P, Vector3 N)
+    {
+        public static Corner Mid(Corner a, Corner b)
+        {
+            Vector3 n = a.N + b.N;
+            return new((a.P + b.P) * 0.5f, n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : a.N);
+        }
+    }
+
+    // Halves the longest side while the piece is wider than a tile and more than one light reaches it.
+    private void Split(Corner a, Corner b, Corner d, float tile2, Raylib_cs.Color c, Func<Vector3, Vector3, int> lightsOf, int depth)
+    {
+        Vector3 min = Vector3.Min(a.P, Vector3.Min(b.P, d.P)), max = Vector3.Max(a.P, Vector3.Max(b.P, d.P));
+        int lights = lightsOf((min + max) * 0.5f, (max - min) * 0.5f);
+        float ab = Vector3.DistanceSquared(a.P, b.P), bd = Vector3.DistanceSquared(b.P, d.P), da = Vector3.DistanceSquared(d.P, a.P);
+        float longest = MathF.Max(ab, MathF.Max(bd, da));
+        if ((lights & (lights - 1)) != 0 && longest > tile2 && depth < 16)
+        {
+            if (longest == ab) { Corner m = Corner.Mid(a, b); Split(a, m, d, tile2, c, lightsOf, depth + 1); Split(m, b, d, tile2, c, lightsOf, depth + 1); }
+            else if (longest == bd) { Corner m = Corner.Mid(b, d); Split(a, b, m, tile2, c, lightsOf, depth + 1); Split(a, m, d, tile2, c, lightsOf, depth + 1); }
+            else { Corner m = Corner.Mid(d, a); Split(a, b, m, tile2, c, lightsOf, depth + 1); Split(m, b, d, tile2, c, lightsOf, depth + 1); }
+            return;
+        }
+        if (chunk < 0 || vertices + 3 > MaxVertices || triangles + 1 > MaxTriangles) NextChunk();
+        Raylib_cs.Mesh m2 = chunks[chunk];
+        float* pos = m2.Vertices + vertices * 3, nor = m2.Normals + vertices * 3, uv = m2.TexCoords + vertices * 2;
+        byte* col = m2.Colors + vertices * 4;
+        foreach (Corner k in new[] { a, b, d })
+        {
+            pos[0] = k.P.X; pos[1] = k.P.Y; pos[2] = k.P.Z; pos += 3;
+            nor[0] = k.N.X; nor[1] = k.N.Y; nor[2] = k.N.Z; nor += 3;
+            col[0] = c.R; col[1] = c.G; col[2] = c.B; col[3] = c.A; col += 4;
+            uv[0] = 0f; uv[1] = lights; uv += 2;
+        }
+        ushort* idx = m2.Indices + triangles * 3;
+        idx[0] = (ushort)vertices; idx[1] = (ushort)(vertices + 1); idx[2] = (ushort)(vertices + 2);
+        vertices += 3;
+        triangles++;
         SetCounts();
     }
 

@@ -47,6 +47,11 @@ public class ScriptedRunProgramTests
             Assert.Equal(4, lines.Count(l => l.StartsWith("round ", StringComparison.Ordinal)));
             Assert.Contains(lines, l => l.StartsWith("seed 7 end rounds 2 ", StringComparison.Ordinal) && l.Contains("exceptions 0", StringComparison.Ordinal));
             Assert.Contains(lines, l => l.StartsWith("seed 8 end rounds 2 ", StringComparison.Ordinal));
+            // The second world of the process plays as the seed does alone, so a soak's stall replays anywhere.
+            var (alone, own) = Zindle($"--headless --autoplay --seed 8 --rounds 2 --data-dir \"{dir}/alone\"");
+            Assert.True(alone == 0, string.Join('\n', own));
+            Assert.Equal(lines.SkipWhile(l => l != "seed 8 start").Where(l => l.StartsWith("round ", StringComparison.Ordinal)),
+                own.Where(l => l.StartsWith("round ", StringComparison.Ordinal)));
 
             // A watchdog this impatient trips in the first lobby, where nothing moves for a moment.
             var (stalled, report) = Zindle($"--headless --autoplay --seed 7 --watchdog 0.2 --data-dir \"{dir}/stall\"");

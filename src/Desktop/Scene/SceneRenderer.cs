@@ -116,7 +116,10 @@ internal sealed class SceneRenderer : IDisposable
         onTop.Clear();
         foreach (IRenderable r in drawn)
         {
-            if (OnTopOrder(r) is int top) onTop.Add((Depth(r.gameObject.transform.position), top, r));
+            if (OnTopOrder(r) is int top)
+            {
+                if (r is not Zindle.Engine.ParticleSystem { particleCount: 0 }) onTop.Add((Depth(r.gameObject.transform.position), top, r));
+            }
             else if (r is MeshRenderer mr)
             {
                 if (mr.mesh == null) continue;
@@ -179,6 +182,7 @@ internal sealed class SceneRenderer : IDisposable
         MeshRenderer { drawOnTop: true } m => m.sortingOrder,
         TextMesh { drawOnTop: true } t => t.sortingOrder,
         SpriteRenderer { drawOnTop: true } sp => sp.sortingOrder,
+        Zindle.Engine.ParticleSystem { drawOnTop: true } ps => ps.sortingOrder,
         _ => null,
     };
 

@@ -44,6 +44,10 @@ public sealed class ParticleSystem : RenderComponent, IRenderable, IEffect
     /// <summary>Starts playing whenever the object switches on.</summary>
     public bool playOnAwake { get; set; } = true;
     public int maxParticles { get; set; } = 1000;
+    /// <summary>Drawn after the whole scene and over it, never hidden by what stands in front (sparks in a pile).</summary>
+    public bool drawOnTop { get; set; }
+    /// <summary>Among things drawn on top, higher orders draw later, over lower ones.</summary>
+    public int sortingOrder { get; set; }
 
     /// <summary>True from <see cref="Play"/> until <see cref="Stop"/>, or until a non-looping run is over and its particles are gone.</summary>
     public bool isPlaying => playing;

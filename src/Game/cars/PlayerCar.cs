@@ -9,6 +9,8 @@ public partial class PlayerCar : Car
 {
     public const float KillTipSeconds = 2f;
     public const string KillTipName = "KillTip";
+    /// <summary>The clip the kill tip's text plays with every kill, when its template brings an animator.</summary>
+    public const string KillTipPop = "KillTipPop";
 
     public float cameraDistance = 40f;
     public float cameraRotateX = 66f;
@@ -99,6 +101,7 @@ public partial class PlayerCar : Car
             TextMesh? text = killTipGameObject.GetComponentInChildren<TextMesh>(true);
             if (text != null) text.text = "+" + shown;
             killTipGameObject.SetActive(true);
+            killTipGameObject.GetComponentInChildren<Animator>(true)?.Play(KillTipPop, 0, 0f);
         }
         if (targetCar.carInfoItem != null) carsController?.killCarInfoList.Add(targetCar.carInfoItem);
         if (hideTipRoutine != null) StopCoroutine(hideTipRoutine);

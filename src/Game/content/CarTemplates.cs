@@ -20,6 +20,7 @@ public static class CarTemplates
     {
         Resources.Register(CarBody.Path, CarBody.Build);
         CarPlayerMarker.Register();
+        CarKillTip.Register();
         for (int i = 0; i < CarModels.Count; i++)
         {
             int n = i;

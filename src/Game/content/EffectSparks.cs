@@ -3,25 +3,35 @@ using Zindle.Engine;
 
 namespace Zindle.Game;
 
-/// <summary>Sparks where two cars hit: a hot flash and a spray of falling sparks.</summary>
+/// <summary>Sparks where two cars hit: a white-hot flash, a ring on the ground and a spray of falling sparks.</summary>
 internal static class EffectSparks
 {
     public static GameObject Build()
     {
         GameObject root = GameObject.CreateTemplate("CarCollision");
         var sparks = root.AddComponent<ParticleSystem>();
-        sparks.burstCount = 28;
-        sparks.startSpeed = 6f;
-        sparks.startLifetime = 0.5f;
-        sparks.startSize = 0.28f;
+        sparks.burstCount = 44;
+        sparks.startSpeed = 9f;
+        sparks.startLifetime = 0.55f;
+        sparks.startSize = 0.5f;
         sparks.endSizeFactor = 0.2f;
-        sparks.gravityModifier = 1.4f;
-        sparks.radius = 0.2f;
-        sparks.color = CarParts.Hex("#FFE066");
-        sparks.endColor = CarParts.Hex("#FF6A00").WithAlpha(0f);
+        sparks.gravityModifier = 1.5f;
+        sparks.radius = 0.25f;
+        sparks.color = CarParts.Hex("#FFFFF0");
+        sparks.endColor = CarParts.Hex("#FF7A00").WithAlpha(0f);
+        // A ram happens inside a pile more often than not: the hit shows over the cars round it.
+        sparks.drawOnTop = true;
 
-        GameObject flash = root.transform.Glow("Flash", PrimitiveType.Sphere, Vector3.Zero, new Vector3(0.9f), CarParts.Hex("#FFF6D0").WithAlpha(0.75f));
-        flash.AddComponent<Animator>().defaultState = EffectClips.Pop;
+        GameObject flash = root.transform.Glow("Flash", PrimitiveType.Sphere, Vector3.Zero, Vector3.Zero, CarParts.Hex("#FFFBE8").WithAlpha(0.95f));
+        MeshRenderer glow = flash.GetComponent<MeshRenderer>()!;
+        glow.castShadows = false;
+        glow.drawOnTop = true;
+        flash.AddComponent<Animator>().defaultState = EffectClips.HitFlash;
+        // The contact point is at about a car's height; the ring lies on the ground under it.
+        GameObject ring = root.transform.Custom("Ring", EffectMeshes.Ring(0.75f, 1f), new Vector3(0f, -0.95f, 0f), CarParts.Hex("#FFF1A0").WithAlpha(0.95f), unlit: true);
+        ring.transform.localScale = Vector3.Zero;
+        ring.GetComponent<MeshRenderer>()!.drawOnTop = true;
+        ring.AddComponent<Animator>().defaultState = EffectClips.HitRing;
         return root;
     }
 }

@@ -3,7 +3,11 @@ using Zindle.Engine;
 
 namespace Zindle.Game;
 
-/// <summary>The splash of a car that falls into the water or the magma.</summary>
+/// <summary>
+/// The splash of a car that falls into the water or the magma. The player's own fall is followed at once by
+/// the result screen, so the burst reads in its first frames: a flash on the surface, a crown and a column
+/// thrown high, and rings (or a glow) that spread well beyond the car.
+/// </summary>
 internal static class EffectSplash
 {
     /// <summary>
@@ -16,13 +20,25 @@ internal static class EffectSplash
     {
         GameObject root = GameObject.CreateTemplate("DieWater");
         Transform surface = root.transform.Empty("Surface", new Vector3(0f, SurfaceRise, 0f)).transform;
-        ParticleSystem drops = Fountain(surface, "Drops", 40, 7.5f, 0.9f, 0.38f);
-        drops.color = CarParts.Hex("#E6F8FF").WithAlpha(0.95f);
-        drops.endColor = CarParts.Hex("#7FC8F8").WithAlpha(0f);
-        ParticleSystem spray = Fountain(surface, "Spray", 24, 3.5f, 0.7f, 0.6f);
-        spray.angle = 60f;
-        spray.color = CarColors.White.WithAlpha(0.8f);
-        Ring(surface, CarColors.White.WithAlpha(0.85f));
+        ParticleSystem crown = Fountain(surface, "Drops", 70, 11f, 1.1f, 0.6f);
+        crown.angle = 32f;
+        crown.color = CarParts.Hex("#DDF4FF");
+        crown.endColor = CarParts.Hex("#8FD3FF").WithAlpha(0f);
+        ParticleSystem column = Fountain(surface, "Column", 36, 15f, 1.3f, 0.8f);
+        column.angle = 9f;
+        column.radius = 0.35f;
+        column.color = CarColors.White.WithAlpha(0.95f);
+        column.endColor = CarParts.Hex("#BDE8FF").WithAlpha(0f);
+        // Flung out low and wide, so drops land well away from the car.
+        ParticleSystem spray = Fountain(surface, "Spray", 50, 10f, 1f, 0.9f);
+        spray.angle = 72f;
+        spray.gravityModifier = 1.2f;
+        spray.endSizeFactor = 1.6f;
+        spray.color = CarColors.White.WithAlpha(0.7f);
+        Flat(surface, "Foam", EffectMeshes.Ring(0f, 1f), CarColors.White.WithAlpha(0.9f), EffectClips.Foam);
+        Flat(surface, "Ripple", EffectMeshes.Ring(0.88f, 1f), CarColors.White.WithAlpha(0.9f), EffectClips.Ripple);
+        Flat(surface, "Ripple2", EffectMeshes.Ring(0.86f, 1f), CarColors.White.WithAlpha(0.8f), EffectClips.RippleLate);
+        Flat(surface, "Ripple3", EffectMeshes.Ring(0.9f, 1f), CarColors.White.WithAlpha(0.7f), EffectClips.RippleLast);
         return root;
     }
 
@@ -30,14 +46,24 @@ internal static class EffectSplash
     {
         GameObject root = GameObject.CreateTemplate("DieMagma");
         Transform surface = root.transform.Empty("Surface", new Vector3(0f, SurfaceRise, 0f)).transform;
-        ParticleSystem embers = Fountain(surface, "Embers", 36, 7f, 0.9f, 0.32f);
-        embers.color = CarParts.Hex("#FFD166");
+        ParticleSystem embers = Fountain(surface, "Embers", 80, 11f, 1.4f, 0.5f);
+        embers.angle = 55f;
+        embers.gravityModifier = 0.9f;
+        embers.color = CarParts.Hex("#FFF1A8");
         embers.endColor = CarParts.Hex("#FF3D00").WithAlpha(0f);
-        ParticleSystem smoke = Fountain(surface, "Smoke", 14, 1.6f, 1.6f, 0.9f);
-        smoke.gravityModifier = -0.12f;
-        smoke.endSizeFactor = 2.6f;
-        smoke.color = CarParts.Hex("#5A4A45").WithAlpha(0.7f);
-        Ring(surface, CarParts.Hex("#FFB347").WithAlpha(0.9f));
+        ParticleSystem sparks = Fountain(surface, "Sparks", 40, 16f, 0.9f, 0.28f);
+        sparks.angle = 14f;
+        sparks.color = CarParts.Hex("#FFFFFF");
+        sparks.endColor = CarParts.Hex("#FFB000").WithAlpha(0f);
+        ParticleSystem smoke = Fountain(surface, "Smoke", 18, 2.4f, 1.8f, 1.4f);
+        smoke.gravityModifier = -0.15f;
+        smoke.endSizeFactor = 2.8f;
+        smoke.color = CarParts.Hex("#4A3A36").WithAlpha(0.75f);
+        Flat(surface, "Glow", EffectMeshes.Ring(0f, 1f), CarParts.Hex("#FFD166").WithAlpha(0.95f), EffectClips.Glow);
+        GameObject ball = surface.Glow("Fireball", PrimitiveType.Sphere, new Vector3(0f, 0.4f, 0f), Vector3.One, CarParts.Hex("#FFB347").WithAlpha(0.85f));
+        ball.GetComponent<MeshRenderer>()!.castShadows = false;
+        ball.AddComponent<Animator>().defaultState = EffectClips.Fireball;
+        Flat(surface, "Ring", EffectMeshes.Ring(0.78f, 1f), CarParts.Hex("#FF8A1F").WithAlpha(0.95f), EffectClips.Ripple);
         return root;
     }
 
@@ -49,7 +75,7 @@ internal static class EffectSplash
         var p = g.AddComponent<ParticleSystem>();
         p.shape = ParticleShape.Cone;
         p.angle = 28f;
-        p.radius = 0.5f;
+        p.radius = 0.7f;
         p.burstCount = count;
         p.startSpeed = speed;
         p.startLifetime = life;
@@ -59,9 +85,11 @@ internal static class EffectSplash
         return p;
     }
 
-    private static void Ring(Transform parent, Color color)
+    private static void Flat(Transform parent, string name, Mesh mesh, Color color, string clip)
     {
-        GameObject ring = parent.Custom("Ring", EffectMeshes.Ring(0.8f, 1f), new Vector3(0f, 0.03f, 0f), color, unlit: true);
-        ring.AddComponent<Animator>().defaultState = EffectClips.Ripple;
+        GameObject g = parent.Custom(name, mesh, new Vector3(0f, 0.03f, 0f), color, unlit: true);
+        // Hidden until its clip first poses it.
+        g.transform.localScale = Vector3.Zero;
+        g.AddComponent<Animator>().defaultState = clip;
     }
 }

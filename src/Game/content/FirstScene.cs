@@ -68,6 +68,7 @@ public static class FirstScene
         float k = MathF.Tan((90f - CameraPitch) * Mathf.Deg2Rad);
         camObj.transform.position = new Vector3(0f, CameraHeight, -k * CameraHeight - FollowCamera.Offset);
         camObj.transform.eulerAngles = new Vector3(CameraPitch, 0f, 0f);
+        camObj.AddComponent<NameTagLayout>();
 
         // The victory camera frames the island from a low angle and outranks the main camera while shown.
         var victory = new GameObject("VictoryCamera");

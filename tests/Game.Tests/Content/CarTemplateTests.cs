@@ -73,6 +73,19 @@ public class CarTemplateTests
     }
 
     [Fact]
+    public void The_kill_tip_is_bold_drawn_over_everything_and_stands_taller_than_any_name_tag()
+    {
+        GameObject template = CarTemplates.PlayerCar;
+        TextMesh tip = template.GetComponent<PlayerCar>()!.killTipGameObject!.GetComponentInChildren<TextMesh>(true)!;
+        Assert.True(tip.bold && tip.drawOnTop);
+        IEnumerable<TextMesh> names = template.GetComponent<PlayerCar>()!.tagGameObject!.GetComponentsInChildren<TextMesh>(true)
+            .Concat(CarTemplates.AiCar.GetComponent<AICar>()!.infoGameObject!.GetComponentsInChildren<TextMesh>(true));
+        // The car scales the tip to 0.05 world units per unit; the tags are half a world unit per unit.
+        Assert.All(names, n => Assert.True(tip.lineHeight * 0.05f > 2f * n.lineHeight * 0.5f, $"the tip is not twice as tall as {n.text}"));
+        Assert.True(tip.gameObject.GetComponent<Animator>() != null, "the tip does not pop in");
+    }
+
+    [Fact]
     public void The_computer_car_carries_an_info_panel_with_a_name_text_and_a_flag()
     {
         GameObject template = CarTemplates.AiCar;

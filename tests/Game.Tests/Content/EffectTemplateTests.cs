@@ -31,6 +31,26 @@ public class EffectTemplateTests
         Assert.All(systems, p => Assert.True(p.startLifetime <= removedAfter, $"{p.gameObject.name} lives {p.startLifetime} s"));
     }
 
+    [Theory]
+    [MemberData(nameof(TimedEffects))]
+    public void A_timed_effects_rings_and_flashes_play_out_before_the_effect_is_removed(string path, float removedAfter)
+    {
+        foreach (Animator a in Load(path).GetComponentsInChildren<Animator>())
+        {
+            AnimationClip clip = AnimationClips.Find(a.defaultState!) ?? throw new Xunit.Sdk.XunitException("no clip " + a.defaultState);
+            Assert.True(clip.length <= removedAfter, $"{a.gameObject.name} plays {clip.length} s");
+            Assert.False(clip.loop);
+        }
+    }
+
+    [Fact]
+    public void A_rams_flash_and_sparks_show_over_the_cars_of_a_pile()
+    {
+        GameObject sparks = Load(EffectTemplates.CollisionPath);
+        Assert.All(sparks.GetComponentsInChildren<ParticleSystem>(), p => Assert.True(p.drawOnTop));
+        Assert.Contains(sparks.GetComponentsInChildren<MeshRenderer>(), m => m.drawOnTop && m.gameObject.GetComponent<Animator>() != null);
+    }
+
     [Fact]
     public void The_trail_holds_a_trail_renderer_in_its_children()
     {

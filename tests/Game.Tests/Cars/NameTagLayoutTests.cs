@@ -42,6 +42,10 @@ public class NameTagLayoutTests
 
     private static Vector3 PlayerAt(LiveGame g) => g.PlayerCar.transform.position;
 
+    /// <summary>Places far apart on a ring round the island's middle.</summary>
+    private static List<Vector3> Ring(int n) =>
+        Enumerable.Range(0, n).Select(i => new Vector3(MathF.Sin(i * MathF.Tau / n) * 9f, 0f, MathF.Cos(i * MathF.Tau / n) * 9f)).ToList();
+
     [Fact]
     public void In_a_pile_the_readable_tags_never_overlap_and_the_players_stays_put_and_opaque()
     {
@@ -69,13 +73,12 @@ public class NameTagLayoutTests
     {
         using LiveGame g = Countdown();
         Vector3 c = PlayerAt(g);
-        // Everyone else far apart at the island's rim; two bots near the middle, the second 1.2 units further up the screen.
-        int n = g.Books.cars.Count;
-        var at = new List<Vector3>();
-        for (int i = 0; i < n; i++) at.Add(c + new Vector3(MathF.Sin(i * 6.283f / n) * 11f, 0f, MathF.Cos(i * 6.283f / n) * 11f));
+        // Everyone else far apart on a ring round the island's middle; two bots by the player, the second 1.2
+        // units further up the screen.
+        List<Vector3> at = Ring(g.Books.cars.Count);
         at[0] = c + new Vector3(-4f, 0f, 2f);
         at[1] = c + new Vector3(-4f, 0f, 3.2f);
-        at[^1] = c + new Vector3(5f, 0f, -5f);
+        at[^1] = c;
         var placed = Place(g, at);
 
         var near = placed[0];
@@ -96,10 +99,7 @@ public class NameTagLayoutTests
         var placed = Place(g, g.Books.cars.Select(_ => c + new Vector3(0.1f, 0f, 0.1f)).ToList());
         Assert.Contains(placed, p => p.alpha < 0.5f);
 
-        int n = g.Books.cars.Count;
-        var apart = new List<Vector3>();
-        for (int i = 0; i < n; i++) apart.Add(c + new Vector3(MathF.Sin(i * 6.283f / n) * 10f, 0f, MathF.Cos(i * 6.283f / n) * 10f));
-        placed = Place(g, apart);
+        placed = Place(g, Ring(g.Books.cars.Count));
         Assert.All(placed, p => Assert.Equal(1f, p.alpha));
         // And the colours on the tags follow after a few frames.
         g.Seconds(0.5f);

@@ -3,7 +3,7 @@ namespace Zindle.Engine;
 /// <summary>
 /// A world's sound: the mixer, the music, the listener and the volumes. At the end of every frame it mixes as
 /// many samples as the frame lasted in real time and hands them to its sinks. World voices and the music stand
-/// still in a held frame (a full-screen ad, a pause at time scale 0); overlay voices go on.
+/// still in a held frame (a full-screen ad, the pause menu, a time scale of 0); overlay voices go on.
 /// </summary>
 public sealed class AudioSystem
 {
@@ -24,7 +24,7 @@ public sealed class AudioSystem
     }
 
     /// <summary>True while the world's sounds are held.</summary>
-    public bool held => world.overlay is { isShowing: true } || world.Clock.timeScale <= 0f;
+    public bool held => world.isHeld || world.Clock.timeScale <= 0f;
 
     public void AddSink(IAudioSink sink)
     {

@@ -22,6 +22,9 @@ public sealed class SoundDirector : Behaviour
     public const Key MuteKey = Key.M;
 
     private SettingsStore? settings;
+    private World? heldWorld;
+    // The frame whose key presses last toggled the mute.
+    private int mutedAtFrame = -1;
 
     /// <summary>The loop of water or lava that plays now, if any.</summary>
     public AudioClip? ambienceClip => ambience.clip;
@@ -33,6 +36,8 @@ public sealed class SoundDirector : Behaviour
         if (gameObject.World is not World w) return;
         settings = w.App.Settings;
         settings.Changed += OnSettingChanged;
+        heldWorld = w;
+        w.HeldFrame += OnHeldFrame;
         AudioSettings.Apply(w);
     }
 
@@ -43,7 +48,11 @@ public sealed class SoundDirector : Behaviour
 
     protected override void Update()
     {
-        if (world.Input.GetKeyDown(MuteKey) && !TypingText(world)) AudioSettings.ToggleMute(world);
+        if (world.Input.GetKeyDown(MuteKey) && !TypingText(world))
+        {
+            AudioSettings.ToggleMute(world);
+            mutedAtFrame = world.Clock.frameCount;
+        }
         GameManager? gm = GameManager.Instance;
         if (gm == null) return;
         if (gm.gameState != lastState)
@@ -60,12 +69,24 @@ public sealed class SoundDirector : Behaviour
     {
         if (settings != null) settings.Changed -= OnSettingChanged;
         settings = null;
+        if (heldWorld != null) heldWorld.HeldFrame -= OnHeldFrame;
+        heldWorld = null;
         hum.Stop();
         ambience.Stop();
     }
 
     /// <summary>The defeat sting waits until the player's own crash has been heard.</summary>
     public const float DefeatDelay = 0.8f;
+
+    // The pause menu holds the world, and with it Update; the mute key still works there. A held frame sees
+    // the keys of the frame before, which Update may already have handled.
+    private void OnHeldFrame(float seconds)
+    {
+        World? w = heldWorld;
+        if (w == null || !w.Input.GetKeyDown(MuteKey) || mutedAtFrame == w.Clock.frameCount - 1 || TypingText(w)) return;
+        AudioSettings.ToggleMute(w);
+        mutedAtFrame = w.Clock.frameCount - 1;
+    }
 
     // A focused text field (the lobby's name) keeps its letters; M there is a letter, not the mute key.
     private static bool TypingText(World w) => w.Ui.selectedGameObject?.GetComponent<InputField>()?.isFocused == true;

@@ -12,15 +12,18 @@ public class HeldAudioTests
 
     private static AudioClip Ramp(string name) => new(name, Enumerable.Range(0, 44100).Select(i => 0.1f + i / 88200f).ToArray());
 
-    [Fact]
-    public void World_sounds_and_music_stand_still_while_held_and_go_on_where_they_stopped_while_overlay_sounds_play()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void World_sounds_and_music_stand_still_while_held_and_go_on_where_they_stopped_while_overlay_sounds_play(bool byMenu)
     {
         var host = new HeadlessHost(new World());
         var capture = new AudioCapture();
         var audio = host.World.Audio;
         audio.AddSink(capture);
         var overlay = new Overlay();
-        host.World.overlay = overlay;
+        if (byMenu) host.World.menu = overlay;
+        else host.World.overlay = overlay;
         audio.Play(Ramp("crash"), new VoiceOptions { pan = -1f });
         audio.Music.Play(new AudioClip("tune", Enumerable.Repeat(0.3f, 1000).ToArray()), 0f);
         host.RunFrame();

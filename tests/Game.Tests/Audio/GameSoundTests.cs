@@ -137,6 +137,31 @@ public class GameSoundTests
         Assert.True(probe.Capture.Rms(from) > 0.01f, "the round is heard again");
     }
 
+    [Fact]
+    public void The_pause_menu_holds_the_round_s_sound_while_its_buttons_click_and_the_mute_key_still_works()
+    {
+        using var g = new LiveGame();
+        using var probe = new SoundProbe(g.World);
+        g.PlayNormalRound();
+        g.Seconds(2f);
+        g.Press(Key.Escape);
+        Assert.NotNull(PauseMenu.Showing(g.World));
+        int from = probe.Capture.frames;
+        g.Seconds(1f);
+        Assert.Equal(0f, probe.Capture.Rms(from), 6);
+
+        int starts = probe.Starts.Count;
+        g.Tap(PauseMenu.SettingsName);
+        VoiceStart? click = probe.Last(GameSound.Button);
+        Assert.True(click != null && probe.Starts.IndexOf(click.Value) >= starts, "the menu's button did not click");
+        Assert.True(probe.Likeness(click.Value) > 0.9f, "the click is heard alone over the held round");
+
+        g.Press(Key.M);
+        Assert.True(g.World.Audio.Volumes.muted);
+        g.Press(Key.M);
+        Assert.False(g.World.Audio.Volumes.muted);
+    }
+
     private sealed class HoldingOverlay : IFullScreenOverlay
     {
         public bool isShowing { get; set; } = true;

@@ -32,7 +32,7 @@ public static class AdScenes
         var cam = new GameObject("Main Camera") { tag = "MainCamera" };
         cam.AddComponent<Camera>().backgroundColor = Palette.Sky;
         cam.transform.position = new Vector3(0f, 10f, -10f);
-        TestAdNetwork.Create(world, AdNetworkSettings.Current with
+        TestAdNetwork.Create(world, world.App.adNetwork with
         {
             initDelay = settings.initDelay,
             locationDelay = settings.locationDelay,

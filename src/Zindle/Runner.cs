@@ -43,16 +43,14 @@ public static class Runner
             Console.Error.WriteLine($"zindle: could not write {icon}");
             return 1;
         }
-        if (o.ServicesUrl != null && Zindle.Game.ServiceAddress.TryParse(o.ServicesUrl, out var services, out _))
-            Zindle.Game.ServiceSettings.Address = services;
         string dataPath = o.DataDirectory != null ? Path.GetFullPath(o.DataDirectory) : AppInfo.DefaultDataPath();
         // Failures reach the tester log from the first line on, whatever the engine log's switch says.
         if (o.Dev) Custom.Log.FailureLog.Attach(dataPath);
         // The test ad network's settings: the data folder's file, then the command line.
-        AdNetworkSettings.Current = AdNetworkSettings.Load(dataPath).WithFailRate(o.AdFailRate);
-        if (o.Seeds is { } seeds) return SeedRuns.Run(o, seeds, dataPath);
+        AdNetworkSettings ads = AdNetworkSettings.Load(dataPath).WithFailRate(o.AdFailRate);
+        if (o.Seeds is { } seeds) return SeedRuns.Run(o, seeds, dataPath, ads);
 
-        WorldRun run = o.Replay != null ? WorldRun.FromReplay(o, ReplayFile.Load(o.Replay)) : WorldRun.FromOptions(o, dataPath);
+        WorldRun run = o.Replay != null ? WorldRun.FromReplay(o, ReplayFile.Load(o.Replay)) : WorldRun.FromOptions(o, dataPath, ads);
         o = run.options;
         World world = run.world;
         Action<World> scene = run.scene;

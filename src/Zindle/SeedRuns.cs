@@ -11,10 +11,10 @@ namespace Zindle;
 /// </summary>
 internal static class SeedRuns
 {
-    public static int Run(LaunchOptions o, IReadOnlyList<int> seeds, string dataPath)
+    public static int Run(LaunchOptions o, IReadOnlyList<int> seeds, string dataPath, AdNetworkSettings ads)
     {
         var inv = CultureInfo.InvariantCulture;
-        TextWriter output = AutoPlayer.Output;
+        TextWriter output = Console.Out;
         int stalls = 0;
         foreach (int seed in seeds)
         {
@@ -33,7 +33,7 @@ internal static class SeedRuns
             int code;
             int rounds;
             long frames;
-            using (WorldRun run = WorldRun.FromOptions(o with { Seed = seed, Seeds = null, DataDirectory = folder }, folder))
+            using (WorldRun run = WorldRun.FromOptions(o with { Seed = seed, Seeds = null, DataDirectory = folder }, folder, ads))
             {
                 var host = new HeadlessHost(run.world);
                 run.world.LoadScene(run.scene);

@@ -36,7 +36,7 @@ internal sealed class WorldRun : IDisposable
 
     public AutoPlayer? Player => player ??= world.FindObjectOfType<AutoPlayer>();
 
-    public static WorldRun FromOptions(LaunchOptions o, string dataPath)
+    public static WorldRun FromOptions(LaunchOptions o, string dataPath, AdNetworkSettings ads)
     {
         int seed = o.Seed ?? System.Security.Cryptography.RandomNumberGenerator.GetInt32(int.MaxValue);
         // A seeded, headless, scripted or recorded run keeps its own local time, so it repeats.
@@ -52,12 +52,12 @@ internal sealed class WorldRun : IDisposable
                 localStart = start,
                 scripted = o.Autoplay,
                 level = o.Level,
-                ads = AdNetworkSettings.Current,
+                ads = ads,
                 profile = ReadIfThere(Path.Combine(dataPath, "prefs.json")),
                 settings = ReadIfThere(Path.Combine(dataPath, SettingsStore.FileName)),
             },
         };
-        run.world = new World(NewApp(o, dataPath, repeatable ? start : null, o.Autoplay ? ["autoplay"] : []), seed);
+        run.world = new World(NewApp(o, dataPath, repeatable ? start : null, o.Autoplay ? ["autoplay"] : [], ads), seed);
         if (o.RecordInput != null) run.recording = OpenRecording(o.RecordInput);
         run.scene = run.Wrap(Scene(o));
         return run;
@@ -68,7 +68,6 @@ internal sealed class WorldRun : IDisposable
         string scratch = Directory.CreateTempSubdirectory("zindle-replay-").FullName;
         if (r.profile != null) File.WriteAllText(Path.Combine(scratch, "prefs.json"), r.profile);
         if (r.settings != null) File.WriteAllText(Path.Combine(scratch, SettingsStore.FileName), r.settings);
-        AdNetworkSettings.Current = r.ads;
         InputTape tape = InputTape.Player(r.events);
         // The scripted player always reports the rounds; it plays only when the recording holds no input.
         List<string> flags = ["autoplay"];
@@ -86,7 +85,7 @@ internal sealed class WorldRun : IDisposable
             scratch = scratch,
             tape = tape,
         };
-        run.world = new World(NewApp(opts, scratch, r.localStart, flags), r.seed);
+        run.world = new World(NewApp(opts, scratch, r.localStart, flags, r.ads), r.seed);
         run.world.Input.tape = tape;
         run.scene = run.Wrap(Scene(opts));
         return run;
@@ -137,7 +136,7 @@ internal sealed class WorldRun : IDisposable
     public void Close()
     {
         if (tape != null)
-            AutoPlayer.Output.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            AutoplayOutput.Of(world).WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
                 $"cars {CarPositionHash.Of(world):x16} at frame {world.Clock.frameCount}"));
         if (recording == null || tape == null) return;
         tape.End(world.Clock.frameCount);
@@ -155,18 +154,22 @@ internal sealed class WorldRun : IDisposable
         }
     }
 
-    private static AppInfo NewApp(LaunchOptions o, string dataPath, DateTime? start, IEnumerable<string> extra)
+    private static AppInfo NewApp(LaunchOptions o, string dataPath, DateTime? start, IEnumerable<string> extra, AdNetworkSettings ads)
     {
         var flags = new HashSet<string>(extra, StringComparer.Ordinal);
         if (o.Dev) flags.Add("dev");
-        return new AppInfo
+        var app = new AppInfo
         {
             version = typeof(Runner).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0] ?? "0.0.0",
             persistentDataPath = dataPath,
             isHeadless = o.Headless,
             launchFlags = flags,
             localTimeAtStart = start,
+            adNetwork = ads,
         };
+        if (o.ServicesUrl != null && ServiceAddress.TryParse(o.ServicesUrl, out ServiceAddress? services, out _))
+            app.SetOption(new ServiceSettings { Address = services });
+        return app;
     }
 
     // A FIFO or a device in the data folder would hang the start if it were read; the profile store keeps it aside.

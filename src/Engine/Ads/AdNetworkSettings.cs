@@ -6,7 +6,7 @@ namespace Zindle.Engine;
 /// What the test network reports and how it behaves: the player's consent, EU traffic and location as the
 /// network sees them, delays in real seconds, and the chance that a load fails (to exercise retries).
 /// Testers set them in <see cref="FileName"/> in the data folder; the program's command line can override the
-/// failure chance.
+/// failure chance. Each world holds its own in <see cref="AppInfo.adNetwork"/>.
 /// </summary>
 public sealed record AdNetworkSettings
 {
@@ -29,9 +29,6 @@ public sealed record AdNetworkSettings
     /// <summary>Seed of the network's own chance, apart from the game's so ads never shift a game's draws.</summary>
     public int seed { get; init; } = 7;
     public bool debugLogging { get; init; }
-
-    /// <summary>The settings a network takes when the game creates it; the program sets them at start.</summary>
-    public static AdNetworkSettings Current { get; set; } = new();
 
     /// <summary>The settings in the data folder's file, or the defaults when there is none or it cannot be read.</summary>
     public static AdNetworkSettings Load(string dataFolder)

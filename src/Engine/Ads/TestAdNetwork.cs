@@ -16,7 +16,7 @@ public sealed class TestAdNetwork : Behaviour
     private readonly List<Action> posted = [];
     private Random chance = new(0);
     private double clock;
-    private AdNetworkSettings current = AdNetworkSettings.Current;
+    private AdNetworkSettings current = new();
 
     public AdNetworkSettings settings => current;
     /// <summary>The chance that a load fails; starts at the settings' value, testers and tests may change it.</summary>
@@ -38,8 +38,8 @@ public sealed class TestAdNetwork : Behaviour
     /// <summary>Banner, native card and notices, drawn over the game without holding it.</summary>
     public AdLayer layer { get; private set; } = null!;
 
-    /// <summary>The world's network, created with <see cref="AdNetworkSettings.Current"/> when it has none.</summary>
-    public static TestAdNetwork Of(World world) => Find(world) ?? Create(world, AdNetworkSettings.Current);
+    /// <summary>The world's network, created with the world's <see cref="AppInfo.adNetwork"/> settings when it has none.</summary>
+    public static TestAdNetwork Of(World world) => Find(world) ?? Create(world, world.App.adNetwork);
 
     public static TestAdNetwork? Find(World world) => world.FindObjectOfType<TestAdNetwork>();
 
@@ -72,7 +72,7 @@ public sealed class TestAdNetwork : Behaviour
         overlay = new AdOverlay(gameObject);
         layer = new AdLayer(gameObject);
         world.overlay = overlay;
-        Apply(current);
+        Apply(world.App.adNetwork);
     }
 
     protected internal override void OnDestroy()

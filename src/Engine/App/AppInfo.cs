@@ -19,6 +19,23 @@ public sealed class AppInfo
 
     public bool HasFlag(string flag) => launchFlags.Contains(flag);
 
+    /// <summary>What this world's test ad network reports and how it behaves.</summary>
+    public AdNetworkSettings adNetwork { get; init; } = new();
+
+    private readonly Dictionary<Type, object> options = [];
+
+    /// <summary>
+    /// The game's own settings object of type <typeparamref name="T"/> for this world (where its services are,
+    /// where a scripted player writes): the one set with <see cref="SetOption{T}"/>, or one with its defaults.
+    /// </summary>
+    public T Option<T>() where T : class, new()
+    {
+        if (!options.TryGetValue(typeof(T), out object? value)) options[typeof(T)] = value = new T();
+        return (T)value;
+    }
+
+    public void SetOption<T>(T value) where T : class => options[typeof(T)] = value;
+
     /// <summary>False while the window is in the background or minimised (the host reports it).</summary>
     public bool isFocused { get; set; } = true;
 

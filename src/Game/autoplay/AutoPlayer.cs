@@ -12,9 +12,6 @@ namespace Zindle.Game;
 /// </summary>
 public class AutoPlayer : Behaviour
 {
-    /// <summary>Where round lines go; standard output unless a test listens.</summary>
-    public static TextWriter Output = Console.Out;
-
     /// <summary>Seconds of play after which the player stops steering and lets the round end.</summary>
     public const float GiveUpAfter = 240f;
 
@@ -156,8 +153,9 @@ public class AutoPlayer : Behaviour
             current.Seconds = Time.time - roundStart;
             current.Done = true;
             reports.Add(current);
-            Output.WriteLine(current.ToString());
-            Output.Flush();
+            TextWriter output = AutoplayOutput.Of(world);
+            output.WriteLine(current.ToString());
+            output.Flush();
         }
     }
 

@@ -100,7 +100,7 @@ public class StallWatchdog : Behaviour
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { line.Append(CultureInfo.InvariantCulture, $"; replay not written: {e.Message}"); }
         if (replay != null) line.Append(CultureInfo.InvariantCulture, $"; replay {replay}");
         report = line.ToString();
-        TextWriter to = output ?? AutoPlayer.Output;
+        TextWriter to = output ?? AutoplayOutput.Of(world);
         to.WriteLine(report);
         to.Flush();
         world.App.Quit(ExitCode);

@@ -23,7 +23,7 @@ public class AdServer : Behaviour
     {
         adConfigGetAlready = false;
         adConf = null;
-        channel = ServiceChannel.Open(ServiceSink.AdConfigChannel, a => a.AdConfig, TrustCertificate);
+        channel = ServiceChannel.Open(world, ServiceSink.AdConfigChannel, a => a.AdConfig, TrustCertificate);
     }
 
     protected override void Start()

@@ -35,7 +35,7 @@ public partial class GameServer : Behaviour
         Instance = this;
         GetAlready = false;
         TimeOut = false;
-        channel = ServiceChannel.Open(ServiceSink.AccountChannel, a => a.Account, TrustCertificate);
+        channel = ServiceChannel.Open(world, ServiceSink.AccountChannel, a => a.Account, TrustCertificate);
     }
 
     protected override void Start()

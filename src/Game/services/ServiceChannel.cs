@@ -27,11 +27,12 @@ internal sealed class ServiceChannel : IDisposable
         this.transport = transport;
     }
 
-    public static ServiceChannel Open(string name, Func<ServiceAddress, Uri> endpoint, RemoteCertificateValidationCallback trust)
+    public static ServiceChannel Open(World world, string name, Func<ServiceAddress, Uri> endpoint, RemoteCertificateValidationCallback trust)
     {
-        ServiceAddress? address = ServiceSettings.Address;
+        ServiceSettings settings = ServiceSettings.Of(world);
+        ServiceAddress? address = settings.Address;
         if (address == null) return new ServiceChannel(name, null, null);
-        return new ServiceChannel(name, endpoint(address), new HttpServiceTransport(address, ServiceSettings.RequestTimeout, trust));
+        return new ServiceChannel(name, endpoint(address), new HttpServiceTransport(address, settings.RequestTimeout, trust));
     }
 
     /// <summary>Keeps the body and, when <paramref name="deliver"/> and an address allow, posts it. True when posted.</summary>

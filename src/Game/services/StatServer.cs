@@ -21,7 +21,7 @@ public partial class StatServer : Behaviour
     protected override void Awake()
     {
         Instance = this;
-        channel = ServiceChannel.Open(ServiceSink.StatChannel, a => a.Stat, TrustCertificate);
+        channel = ServiceChannel.Open(world, ServiceSink.StatChannel, a => a.Stat, TrustCertificate);
     }
 
     protected override void Start() => GameStart();

@@ -7,7 +7,6 @@ public class RoundServicesTests
     private static RoundFixture Started()
     {
         ServiceSink.Clear();
-        ServiceSettings.Address = null;
         var f = new RoundFixture([2], profile: p => p.SetString("uid", "u1"));
         f.Frame();
         return f;

@@ -5,7 +5,7 @@ namespace Zindle.Game.Tests.Services;
 
 /// <summary>
 /// A headless game of version 1.0.2 with a profile and the three service clients on one object, added in the
-/// game's order. An optional services address is set for the clients' lifetime and cleared afterwards.
+/// game's order. An optional services address is the world's own.
 /// </summary>
 internal sealed class ServicesWorld : IDisposable
 {
@@ -21,15 +21,11 @@ internal sealed class ServicesWorld : IDisposable
     public ServicesWorld(string uid = "", int level = 1, string? servicesUrl = null, TimeSpan? timeout = null)
     {
         ServiceSink.Clear();
-        ServiceSettings.Address = null;
-        if (servicesUrl != null)
-        {
-            Assert.True(ServiceAddress.TryParse(servicesUrl, out ServiceAddress? address, out string error), error);
-            ServiceSettings.Address = address;
-        }
-        ServiceSettings.RequestTimeout = timeout ?? TimeSpan.FromSeconds(5);
+        ServiceAddress? address = null;
+        if (servicesUrl != null) Assert.True(ServiceAddress.TryParse(servicesUrl, out address, out string error), error);
 
         var world = new World(new AppInfo { version = Version, Prefs = Preferences.InMemory(), persistentDataPath = Path.GetTempPath() }, 1);
+        world.App.SetOption(new ServiceSettings { Address = address, RequestTimeout = timeout ?? TimeSpan.FromSeconds(5) });
         Host = new HeadlessHost(world);
         if (uid.Length > 0) world.App.Prefs.SetString("uid", uid);
         world.App.Prefs.SetInt("playerCarLevel", level);
@@ -75,8 +71,6 @@ internal sealed class ServicesWorld : IDisposable
     {
         foreach (GameObject root in Host.World.Roots.ToArray()) GameObject.DestroyImmediate(root);
         Host.RunFrame();
-        ServiceSettings.Address = null;
-        ServiceSettings.RequestTimeout = ServiceSettings.DefaultRequestTimeout;
         Log.Dispose();
     }
 }

@@ -28,22 +28,16 @@ internal sealed class AutoplayRun
             persistentDataPath = Path.Combine(Path.GetTempPath(), "zindle-tests"),
             launchFlags = flags,
             localTimeAtStart = localStart,
+            adNetwork = new AdNetworkSettings { failRate = adFailRate },
         };
+        // The lines are read from the reports.
+        app.SetOption(new AutoplayOutput { Writer = TextWriter.Null });
         // The ad manager switches the engine log off for the process; later tests need it back.
         logWas = Log.Enabled;
         Host = new HeadlessHost(new World(app, seed));
         Host.World.Navigation.buildInBackground = buildInBackground;
         Host.World.Input.tape = tape;
-        AdNetworkSettings adsWere = AdNetworkSettings.Current;
-        AdNetworkSettings.Current = adsWere with { failRate = adFailRate };
-        try
-        {
-            Host.World.LoadScene(FirstScene.Build);
-        }
-        finally
-        {
-            AdNetworkSettings.Current = adsWere;
-        }
+        Host.World.LoadScene(FirstScene.Build);
         Player = Host.World.FindObjectOfType<AutoPlayer>() ?? throw new InvalidOperationException("the first scene made no scripted player");
     }
 
@@ -52,8 +46,6 @@ internal sealed class AutoplayRun
     {
         void OnFault(Exception e, string? where) => Faults.Add($"{where}: {e.Message}");
         Log.ExceptionCaught += OnFault;
-        TextWriter outputWas = AutoPlayer.Output;
-        AutoPlayer.Output = TextWriter.Null; // the lines are read from the reports
         try
         {
             for (int i = 0; i < frames; i++)
@@ -67,7 +59,6 @@ internal sealed class AutoplayRun
         {
             Log.ExceptionCaught -= OnFault;
             Log.Enabled = logWas;
-            AutoPlayer.Output = outputWas;
         }
         return this;
     }

@@ -13,8 +13,7 @@ public class AutoplaySoakTests
         void OnFault(Exception e, string? where) => faults.Add($"{where}: {e}");
         Log.ExceptionCaught += OnFault;
         var lines = new StringWriter();
-        TextWriter previousOutput = AutoPlayer.Output;
-        AutoPlayer.Output = lines;
+        world.App.SetOption(new AutoplayOutput { Writer = lines });
         bool logWas = Log.Enabled;
         try
         {
@@ -77,7 +76,6 @@ public class AutoplaySoakTests
         finally
         {
             Log.ExceptionCaught -= OnFault;
-            AutoPlayer.Output = previousOutput;
             Log.Enabled = logWas;
         }
     }

@@ -34,6 +34,7 @@ public static class SceneCatalog
         ["screen-result-second"] = ScreenScenes.ResultSecond,
         ["screen-arena-score"] = ScreenScenes.ArenaScoreboard,
         ["screen-arena-result"] = ScreenScenes.ArenaReportScreen,
+        ["screen-arena-result-waiting"] = ScreenScenes.ArenaReportWaiting,
         ["screen-victory"] = ScreenScenes.VictoryView,
         ["screen-revive"] = ScreenScenes.ReviveCountdown,
         ["screen-pause"] = ScreenScenes.PauseMenu,

@@ -19,6 +19,7 @@ public static class ScreenScenes
     public static void ResultSecond(World w) => Build(w, ResultAfterSecondDeath, scene: MagmaLevel);
     public static void ArenaScoreboard(World w) => Build(w, ArenaFourth, scene: MagmaLevel);
     public static void ArenaReportScreen(World w) => Build(w, ArenaReport);
+    public static void ArenaReportWaiting(World w) => Build(w, ArenaReportContinued);
     public static void VictoryView(World w) => Build(w, Victory);
     public static void ReviveCountdown(World w) => Build(w, Revive);
     public static void LoadingCover(World w) => Build(w, Loading);
@@ -119,6 +120,13 @@ public static class ScreenScenes
         // The panel is hidden before the screen's first frame, then shown after its delay.
         yield return null;
         yield return p.Fast(() => p.Ui.activeUIList.Any(s => s.GetComponent<ArenaResult>()?.pannelObj?.activeSelf == true));
+    }
+
+    private static IEnumerator ArenaReportContinued(ScreenScenePose p)
+    {
+        yield return ArenaReport(p);
+        // Continue pressed while the round still runs: the report waits for the round's end.
+        p.Ui.hasContinue = true;
     }
 
     private static IEnumerator Victory(ScreenScenePose p)

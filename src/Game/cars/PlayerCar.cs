@@ -24,6 +24,8 @@ public partial class PlayerCar : Car
     public Vector2 touchOffset;
     public GameObject? placeholderCar;
     public bool dragRotate;
+    /// <summary>The player has turned the car this round (the first-round steering hint goes then).</summary>
+    public bool steered;
 
     private Coroutine? hideTipRoutine;
 
@@ -171,6 +173,7 @@ public partial class PlayerCar : Car
         float a = MathF.Atan(d.X / d.Y) * Mathf.Rad2Deg;
         if (d.Y < 0f) a += 180f;
         SetHeading(a);
+        if (CurrentState != GameState.GameStateWaiting) steered = true;
         if (CurrentState != GameState.GameStatePlaying) dragRotate = true;
     }
 }

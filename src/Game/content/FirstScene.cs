@@ -114,6 +114,8 @@ public static class FirstScene
         GameObject screens = UiKit.Fill(canvasObj, "Screens");
         ui.screenRoot = screens.transform;
 
+        SteerHint.Build(canvasObj);
+
         ui.pickCarObj = PickCarTemplate.Build(canvasObj);
 
         ui.hud = HUDTemplate.Build(canvasObj).gameObject;

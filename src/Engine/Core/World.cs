@@ -296,7 +296,7 @@ public sealed class World
         if (!roots.Contains(g)) roots.Add(g);
     }
 
-    internal void RemoveRoot(GameObject g) => roots.Remove(g);
+    internal void RemoveRoot(GameObject g) => roots.RemoveNewest(g);
     internal int RootIndex(GameObject g) => roots.IndexOf(g);
 
     internal void ComponentAdded(Component c)

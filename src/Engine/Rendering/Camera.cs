@@ -92,5 +92,5 @@ public sealed class Camera : RenderComponent
     }
 
     private protected override void AddTo(RenderRegistry r) => r.Cameras.Add(this);
-    private protected override void RemoveFrom(RenderRegistry r) => r.Cameras.Remove(this);
+    private protected override void RemoveFrom(RenderRegistry r) => r.Cameras.RemoveNewest(this);
 }

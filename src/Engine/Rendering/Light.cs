@@ -13,5 +13,5 @@ public sealed class Light : RenderComponent
     public Color ambient { get; set; } = new(0.35f, 0.37f, 0.42f);
 
     private protected override void AddTo(RenderRegistry r) => r.Lights.Add(this);
-    private protected override void RemoveFrom(RenderRegistry r) => r.Lights.Remove(this);
+    private protected override void RemoveFrom(RenderRegistry r) => r.Lights.RemoveNewest(this);
 }

@@ -22,5 +22,5 @@ public sealed class MeshRenderer : RenderComponent, IRenderable
     }
 
     private protected override void AddTo(RenderRegistry r) => r.Renderables.Add(this);
-    private protected override void RemoveFrom(RenderRegistry r) => r.Renderables.Remove(this);
+    private protected override void RemoveFrom(RenderRegistry r) => r.Renderables.RemoveNewest(this);
 }

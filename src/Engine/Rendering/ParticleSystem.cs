@@ -182,7 +182,7 @@ public sealed class ParticleSystem : RenderComponent, IRenderable, IEffect
 
     private protected override void RemoveFrom(RenderRegistry r)
     {
-        r.Renderables.Remove(this);
-        r.Effects.Remove(this);
+        r.Renderables.RemoveNewest(this);
+        r.Effects.RemoveNewest(this);
     }
 }

@@ -98,3 +98,36 @@ public class DestroyTests
         Assert.NotNull(GameObject.Find("Lobby"));
     }
 }
+
+/// <summary>Destroying short-lived things in a big scene leaves every list in the order things were added.</summary>
+public class DestroyOrderTests
+{
+    [Fact]
+    public void Destroying_a_few_of_many_keeps_the_scene_and_the_draw_list_in_order()
+    {
+        HeadlessHost host = CoreTestWorld.Create();
+        var all = Enumerable.Range(0, 40).Select(i =>
+        {
+            var g = new GameObject("o" + i);
+            MeshRenderer.AddTo(g, PrimitiveType.Box, Color.white);
+            return g;
+        }).ToList();
+        foreach (int i in new[] { 39, 0, 17, 18 }) GameObject.Destroy(all[i]);
+        host.RunFrame();
+        List<GameObject> kept = all.Where((_, i) => i is not (39 or 0 or 17 or 18)).ToList();
+        Assert.Equal(kept, host.World.Roots.Where(r => r.name.StartsWith('o')).ToList());
+        Assert.Equal(kept, host.World.Render.Renderables.Select(r => r.gameObject).Where(g => g.name.StartsWith('o')).ToList());
+    }
+
+    [Fact]
+    public void Removing_the_newest_takes_the_last_occurrence_only()
+    {
+        var a = new object();
+        var b = new object();
+        var list = new List<object> { a, b, a, b };
+        Assert.True(list.RemoveNewest(a));
+        Assert.Equal([a, b, b], list);
+        Assert.False(list.RemoveNewest(new object()));
+        Assert.Equal(3, list.Count);
+    }
+}

@@ -7,8 +7,8 @@ using EngineLog = Zindle.Engine.Log;
 namespace Zindle.Scenes;
 
 /// <summary>
-/// A visual scene with the log console open over an arena: entries of every type the engine log has, a
-/// stack trace, and collapse on over a repeated line. There is no ad manager, so the log stays on.
+/// A visual scene with the log console open over an arena: entries of every type the engine log has and
+/// collapse on over a repeated line. There is no ad manager, so the log stays on.
 /// </summary>
 public static class DebugerGUIScene
 {
@@ -22,6 +22,10 @@ public static class DebugerGUIScene
         DebugerGUI console = new GameObject("DebugerGUI").AddComponent<DebugerGUI>();
         console.visible = true;
         console.collapse = true;
+        // Stack traces off, as with the toolbar's switch: the caller stacks of a warning and an error fill more
+        // than the window, and how many lines they wrap into depends on where the game was built, so with
+        // them on the end of the list would show some entry types on one machine and not on another.
+        console.StackLog = false;
 
         EngineLog.Info("GameManager: 本次回合不显示插屏");
         Debuger.Log("GameServer", "register sent, waiting for the reply");

@@ -21,7 +21,9 @@ if [ ${#need[@]} -gt 0 ]; then
 fi
 
 dotnet build Zindle.slnx -c Release -nologo -v quiet
-results="$(mktemp -d)"
+# TEST_RESULTS names a new or empty folder to keep the trx files in (per-test durations); by default they go.
+results="${TEST_RESULTS:-$(mktemp -d)}"
+mkdir -p "$results"
 status=0
 dotnet test Zindle.slnx -c Release --no-build -nologo --logger "trx" --results-directory "$results" || status=$?
 
@@ -34,6 +36,6 @@ for f in "$results"/*.trx; do
   x=$(sed -n 's/.* failed="\([0-9]*\)".*/\1/p' <<<"$line"); failed=$((failed + ${x:-0}))
   s=$(sed -n 's/.* notExecuted="\([0-9]*\)".*/\1/p' <<<"$line"); skipped=$((skipped + ${s:-0}))
 done
-rm -rf "$results"
+[ -n "${TEST_RESULTS:-}" ] || rm -rf "$results"
 echo "$passed passed, $failed failed, $skipped skipped"
 exit $status

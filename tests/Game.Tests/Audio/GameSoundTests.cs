@@ -30,6 +30,9 @@ public class GameSoundTests
         { "the player's kill", GameSound.PlayerKill },
         { "a bot's kill", GameSound.Kill },
         { "the player in the water", GameSound.PlayerDeath },
+        { "the arena clock's last ten seconds", GameSound.ClockTick },
+        { "the revive countdown", GameSound.ReviveTick },
+        { "the last bot gone", GameSound.Victory },
     };
 
     private static void Cause(LiveGame g, string what)
@@ -67,6 +70,28 @@ public class GameSoundTests
                 Car player = g.PlayerCar.GetComponent<Car>()!;
                 player.CarWillExit();
                 g.Host.RunUntil(() => player.died, 600);
+                g.Frame();
+                break;
+            case "the arena clock's last ten seconds":
+                g.Tap("ArenaBtn");
+                g.Tap("TimeLimitBtn");
+                g.Tap("NoBtn");
+                Assert.True(g.Host.RunUntil(() => g.Game.gameState == GameState.GameStatePlaying, 600));
+                g.Seconds(1f);
+                g.Game.leftTime = 11;
+                g.Host.RunUntil(() => g.Game.leftTime <= 9, 60 * 3);
+                break;
+            case "the revive countdown":
+                Play(g);
+                g.Seconds(3.5f);
+                GameObject.Instantiate(Resources.Load(ReviveTimeUI.TemplatePath)!, g.Ui.screenRoot);
+                g.Frame();
+                break;
+            case "the last bot gone":
+                Play(g);
+                g.Seconds(3.5f);
+                g.Books.DebugVictory();
+                g.Host.RunUntil(() => g.Game.gameState == GameState.GameStateVictory, 60 * 20);
                 g.Frame();
                 break;
             default: throw new ArgumentException(what);

@@ -62,19 +62,31 @@ public class RecordedRoundTests
 
             // Each event is in the file where it was started, and not a moment later: the clip lines up there
             // and not 120 ms on.
-            var misplaced = new List<string>();
-            foreach (VoiceStart m in marks)
-            {
-                float here = SoundProbe.Likeness(mono, m);
-                float later = SoundProbe.Likeness(mono, m with { sample = m.sample + 5292 });
-                if (!(here > 0.1f && here > later + 0.05f)) misplaced.Add($"{m.clip.name} at {m.seconds:0.00} s ({here:0.00} there, {later:0.00} later)");
-            }
+            List<string> misplaced = Misplaced(mono, marks);
             Assert.True(misplaced.Count <= marks.Count / 5, $"{misplaced.Count} of {marks.Count} not where they started: {string.Join("; ", misplaced)}");
+
+            // Rams come by the hundred and cover one another, yet most of them stand out where they struck.
+            var rams = starts.Where(s => s.clip == SoundBank.Shared[GameSound.Ram]).ToList();
+            Assert.True(rams.Count >= 50, $"only {rams.Count} rams in a minute of autoplay");
+            int lost = Misplaced(mono, rams).Count;
+            Assert.True(lost <= rams.Count * 2 / 5, $"{lost} of {rams.Count} rams not where they struck");
         }
         finally
         {
             File.Delete(path);
         }
+    }
+
+    private static List<string> Misplaced(float[] mono, List<VoiceStart> marks)
+    {
+        var misplaced = new List<string>();
+        foreach (VoiceStart m in marks)
+        {
+            float here = SoundProbe.Likeness(mono, m);
+            float later = SoundProbe.Likeness(mono, m with { sample = m.sample + 5292 });
+            if (!(here > 0.1f && here > later + 0.05f)) misplaced.Add($"{m.clip.name} at {m.seconds:0.00} s ({here:0.00} there, {later:0.00} later)");
+        }
+        return misplaced;
     }
 
     private static float[] ReadMono(string path, out int frames)

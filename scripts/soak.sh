@@ -71,7 +71,7 @@ wall=$(( $(date +%s) - start )); [ "$wall" -gt 0 ] || wall=1
 
 total=$(cat "$out"/p*.log | grep -c '^round ')
 stalls=$(cat "$out"/p*.log | grep -c '^watchdog:')
-exceptions=$(cat "$out"/p*.log | awk '/^seed .* end / { for (i = 1; i <= NF; i++) if ($i == "exceptions") s += $(i + 1) } END { print s + 0 }')
+exceptions=$(cat "$out"/p*.log | grep -c '^exception ')
 seeds_done=$(cat "$out"/p*.log | grep -c '^seed .* end ')
 {
   echo "rounds $total in $wall s: $(awk -v r="$total" -v w="$wall" 'BEGIN { printf "%.1f", r / w }') rounds/s on $procs processes ($seeds_done seeds done)"

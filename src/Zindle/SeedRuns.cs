@@ -23,9 +23,11 @@ internal static class SeedRuns
             Directory.CreateDirectory(folder);
             int exceptions = 0;
             string? first = null;
+            // Each caught exception at once (a soak may be stopped mid-seed), the first hundred of a seed in full.
             void OnFault(Exception e, string? where)
             {
                 if (exceptions++ == 0) first = $"{where}: {e.GetType().Name}: {e.Message}";
+                if (exceptions <= 100) output.WriteLine(string.Create(inv, $"exception seed {seed} frame {World.Current?.Clock.frameCount ?? -1}: {where}: {e.GetType().Name}: {e.Message}"));
             }
             Log.ExceptionCaught += OnFault;
             output.WriteLine(string.Create(inv, $"seed {seed} start"));

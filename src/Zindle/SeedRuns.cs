@@ -48,8 +48,10 @@ internal static class SeedRuns
             double wall = Stopwatch.GetElapsedTime(began).TotalSeconds;
             bool stalled = code == StallWatchdog.ExitCode;
             if (stalled) stalls++;
+            // The managed heap once the seed's world is gone: it should not grow from seed to seed.
+            long heap = GC.GetTotalMemory(forceFullCollection: true) / (1024 * 1024);
             output.WriteLine(string.Create(inv,
-                $"seed {seed} end rounds {rounds} frames {frames} wall {wall:0.0} s exceptions {exceptions}{(stalled ? " STALLED" : "")}{(first != null ? " first " + first : "")} memory {Environment.WorkingSet / (1024 * 1024)} MB"));
+                $"seed {seed} end rounds {rounds} frames {frames} wall {wall:0.0} s exceptions {exceptions}{(stalled ? " STALLED" : "")}{(first != null ? " first " + first : "")} memory {Environment.WorkingSet / (1024 * 1024)} MB heap {heap} MB"));
             output.Flush();
             // A clean seed leaves nothing behind; a stalled one keeps its folder and its replay.
             if (!stalled) Directory.Delete(folder, recursive: true);

@@ -39,6 +39,8 @@ public static class DialogCard
         UiKit.Frame(card, ScreenSprites.Panel, Color.white, raycast: true);
         UiKit.DropShadow(card, 10f, 0.4f);
         ResultTemplate.Header(card, title, headerColor);
+        // Held dialogs get no frames of their own, so the card is fitted to the window and the banner as it opens.
+        ScreenFit.Of(shade).ShrinkToFit(card, height).Fit();
         return card;
     }
 

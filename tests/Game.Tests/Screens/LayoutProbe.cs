@@ -13,9 +13,12 @@ internal static class LayoutProbe
 {
     public sealed record Control(string screen, string path, Transform at, Rect rect, bool clipped);
 
-    public static List<Control> Controls(UIManager ui)
+    public static List<Control> Controls(UIManager ui, IEnumerable<GameObject> more)
     {
         var found = new List<Control>();
+        // Screens with a canvas of their own, such as the pause menu: the canvas is the screen.
+        foreach (GameObject g in more)
+            foreach (Transform screen in g.transform.Children) Screen(screen, found);
         foreach (Transform top in ui.transform.Children)
         {
             if (!top.gameObject.activeInHierarchy || top.gameObject == ui.playerEventObj) continue;
@@ -85,10 +88,10 @@ internal static class LayoutProbe
         MathF.Min(a.xMax, b.xMax) - MathF.Max(a.xMin, b.xMin) > 1f && MathF.Min(a.yMax, b.yMax) - MathF.Max(a.yMin, b.yMin) > 1f;
 
     /// <summary>Every fault of the shown screens at this screen size: overlapping controls, controls off screen, controls under the banner.</summary>
-    public static List<string> Faults(UIManager ui, Vector2 screen, Rect? banner)
+    public static List<string> Faults(UIManager ui, Vector2 screen, Rect? banner, params GameObject[] more)
     {
         var faults = new List<string>();
-        List<Control> controls = Controls(ui);
+        List<Control> controls = Controls(ui, more);
         var area = new Rect(0f, 0f, screen.X, screen.Y);
         foreach (Control c in controls)
         {

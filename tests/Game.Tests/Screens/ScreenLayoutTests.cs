@@ -21,10 +21,10 @@ public class ScreenLayoutTests
         var faults = new List<string>();
         TestAdNetwork ads = TestAdNetwork.Find(g.World)!;
         if (banner) Assert.True(g.Host.RunUntil(() => ads.layer.bannerShown, 60 * 15), "the banner never showed");
-        void Look(string state)
+        void Look(string state, params GameObject[] more)
         {
             g.Seconds(0.6f);
-            foreach (string f in LayoutProbe.Faults(g.Ui, new Vector2(width, height), ads.layer.bannerScreenRect))
+            foreach (string f in LayoutProbe.Faults(g.Ui, new Vector2(width, height), ads.layer.bannerScreenRect, more))
                 faults.Add(state + ": " + f);
         }
 
@@ -51,6 +51,10 @@ public class ScreenLayoutTests
         Look("countdown");
         Assert.True(g.Host.RunUntil(() => g.Game.gameState == GameState.GameStatePlaying, 600));
         Look("score bar");
+        PauseMenu menu = PauseController.Instance!.Pause()!;
+        Look("pause menu", menu.rootObject);
+        menu.Resume();
+        g.Frame();
         g.Game.ShowResult();
         Look("result with revive");
         g.Ui.ShowReviveTime();

@@ -18,6 +18,8 @@ public partial class PlayerCar : Car
     public Vector2 maxReviveRange = new(20f, 20f);
     public float reviveMoveSpeed = 0.8f;
     public GameObject? killTipGameObject;
+    /// <summary>World units from the car's origin up to the kill tip's middle, at the starting size.</summary>
+    public float killTipHeight = 7f;
     public Camera? ca;
     public Vector3 offset;
     public Vector3 lastPoint = NoPoint;
@@ -88,6 +90,8 @@ public partial class PlayerCar : Car
             tip.localRotation = Euler.ToQuaternion(pitch, -heading, 0f);
             Vector3 s = transform.localScale;
             tip.localScale = new Vector3(0.05f / s.X, 0.05f / s.Y, 0.05f / s.Z);
+            // Over the name tag, which rises as the car grows.
+            tip.localPosition = new Vector3(0f, (killTipHeight + (s.Y - 0.5f) * 2.8f * s.Y) / s.Y, 0f);
         }
         UpdateTag();
     }

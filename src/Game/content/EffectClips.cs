@@ -41,12 +41,13 @@ internal static class EffectClips
         AnimationClips.Register(Shockwave, 0.5f, false, (g, t) => Spread(g, 0.5f + 7.2f * EaseOut(t), 0.9f * (1f - t)));
         AnimationClips.Register(BoostRing, 0.3f, false, (g, t) => Spread(g, 0.6f + 1.8f * EaseOut(t), 0.9f * (1f - t)));
         // A ram: a white-hot flash that swells for a moment and is gone, and a ring on the ground.
-        AnimationClips.Register(HitFlash, 0.22f, false, (g, t) =>
+        // Short and small: in a pile hits come every few frames, and their flashes must not cloud the cars.
+        AnimationClips.Register(HitFlash, 0.16f, false, (g, t) =>
         {
-            g.transform.localScale = new Vector3(0.8f + 1.1f * EaseOut(MathF.Min(1f, t * 2.5f)));
-            Fade(g, 0.85f * (1f - t));
+            g.transform.localScale = new Vector3(0.5f + 0.9f * EaseOut(MathF.Min(1f, t * 3f)));
+            Fade(g, 0.9f * (1f - t));
         });
-        AnimationClips.Register(HitRing, 0.4f, false, (g, t) => Spread(g, 0.4f + 2.4f * EaseOut(t), 0.9f * (1f - t)));
+        AnimationClips.Register(HitRing, 0.35f, false, (g, t) => Spread(g, 0.4f + 1.6f * EaseOut(t), 0.7f * (1f - t)));
     }
 
     private static float EaseOut(float t) => 1f - (1f - t) * (1f - t);

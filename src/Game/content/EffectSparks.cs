@@ -10,10 +10,10 @@ internal static class EffectSparks
     {
         GameObject root = GameObject.CreateTemplate("CarCollision");
         var sparks = root.AddComponent<ParticleSystem>();
-        sparks.burstCount = 44;
+        sparks.burstCount = 32;
         sparks.startSpeed = 9f;
         sparks.startLifetime = 0.55f;
-        sparks.startSize = 0.5f;
+        sparks.startSize = 0.4f;
         sparks.endSizeFactor = 0.2f;
         sparks.gravityModifier = 1.5f;
         sparks.radius = 0.25f;
@@ -30,7 +30,6 @@ internal static class EffectSparks
         // The contact point is at about a car's height; the ring lies on the ground under it.
         GameObject ring = root.transform.Custom("Ring", EffectMeshes.Ring(0.75f, 1f), new Vector3(0f, -0.95f, 0f), CarParts.Hex("#FFF1A0").WithAlpha(0.95f), unlit: true);
         ring.transform.localScale = Vector3.Zero;
-        ring.GetComponent<MeshRenderer>()!.drawOnTop = true;
         ring.AddComponent<Animator>().defaultState = EffectClips.HitRing;
         return root;
     }

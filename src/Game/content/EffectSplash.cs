@@ -46,7 +46,7 @@ internal static class EffectSplash
     {
         GameObject root = GameObject.CreateTemplate("DieMagma");
         Transform surface = root.transform.Empty("Surface", new Vector3(0f, SurfaceRise, 0f)).transform;
-        ParticleSystem embers = Fountain(surface, "Embers", 80, 11f, 1.4f, 0.5f);
+        ParticleSystem embers = Fountain(surface, "Embers", 90, 11f, 1.4f, 0.7f);
         embers.angle = 55f;
         embers.gravityModifier = 0.9f;
         embers.color = CarParts.Hex("#FFF1A8");

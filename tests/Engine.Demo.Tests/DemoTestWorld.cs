@@ -5,9 +5,17 @@ using Zindle.Engine;
 
 namespace Zindle.Engine.Demo.Tests;
 
-/// <summary>A fresh headless world with an in-memory preference store, current on the test's thread.</summary>
+/// <summary>
+/// A fresh headless world with in-memory preferences and settings, current on the test's thread; its data
+/// folder is its own and never made, so nothing another run left in a temp folder reaches it.
+/// </summary>
 public static class DemoTestWorld
 {
     public static HeadlessHost Create(int seed = 1) =>
-        new(new World(new AppInfo { Prefs = Preferences.InMemory(), persistentDataPath = Path.Combine(Path.GetTempPath(), "zindle-tests") }, seed));
+        new(new World(new AppInfo
+        {
+            Prefs = Preferences.InMemory(),
+            Settings = SettingsStore.InMemory(),
+            persistentDataPath = Path.Combine(Path.GetTempPath(), "zindle-tests-" + Guid.NewGuid().ToString("N")),
+        }, seed));
 }

@@ -10,7 +10,13 @@ public static class GameTestWorld
 {
     public static HeadlessHost Create(int seed = 1)
     {
-        var world = new World(new AppInfo { Prefs = Preferences.InMemory(), Settings = SettingsStore.InMemory(), persistentDataPath = Path.Combine(Path.GetTempPath(), "zindle-tests") }, seed);
+        var world = new World(new AppInfo { Prefs = Preferences.InMemory(), Settings = SettingsStore.InMemory(), persistentDataPath = DataFolder() }, seed);
         return new HeadlessHost(world);
     }
+
+    /// <summary>
+    /// A data folder no other world or run shares, which nothing creates: the game reads its ad settings from
+    /// the data folder, and a file left in a shared temp folder by another run must not change a test.
+    /// </summary>
+    public static string DataFolder() => Path.Combine(Path.GetTempPath(), "zindle-tests-" + Guid.NewGuid().ToString("N"));
 }

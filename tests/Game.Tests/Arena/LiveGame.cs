@@ -21,7 +21,7 @@ public sealed class LiveGame : IDisposable
         ServiceSink.Clear();
         // The ad units are set up once per process; each game here is a process of its own.
         MediationAdsManager.isInited = false;
-        Host = new HeadlessHost(new World(new AppInfo { Prefs = Prefs, Settings = settings ?? SettingsStore.InMemory(), persistentDataPath = Path.Combine(Path.GetTempPath(), "zindle-tests") }, seed));
+        Host = new HeadlessHost(new World(new AppInfo { Prefs = Prefs, Settings = settings ?? SettingsStore.InMemory(), persistentDataPath = GameTestWorld.DataFolder() }, seed));
         // Navigation rebuilt in the calling thread, so a game plays the same way every run.
         World.Navigation.buildInBackground = false;
         World.LoadScene(FirstScene.Build);

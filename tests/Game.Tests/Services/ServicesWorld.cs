@@ -24,7 +24,7 @@ internal sealed class ServicesWorld : IDisposable
         ServiceAddress? address = null;
         if (servicesUrl != null) Assert.True(ServiceAddress.TryParse(servicesUrl, out address, out string error), error);
 
-        var world = new World(new AppInfo { version = Version, Prefs = Preferences.InMemory(), persistentDataPath = Path.GetTempPath() }, 1);
+        var world = new World(new AppInfo { version = Version, Prefs = Preferences.InMemory(), Settings = SettingsStore.InMemory(), persistentDataPath = GameTestWorld.DataFolder() }, 1);
         world.App.SetOption(new ServiceSettings { Address = address, RequestTimeout = timeout ?? TimeSpan.FromSeconds(5) });
         Host = new HeadlessHost(world);
         if (uid.Length > 0) world.App.Prefs.SetString("uid", uid);

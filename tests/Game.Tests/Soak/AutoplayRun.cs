@@ -25,7 +25,7 @@ internal sealed class AutoplayRun
         {
             Prefs = prefs ?? Preferences.InMemory(),
             Settings = SettingsStore.InMemory(),
-            persistentDataPath = Path.Combine(Path.GetTempPath(), "zindle-tests"),
+            persistentDataPath = GameTestWorld.DataFolder(),
             launchFlags = flags,
             localTimeAtStart = localStart,
             adNetwork = new AdNetworkSettings { failRate = adFailRate },

@@ -139,14 +139,6 @@ public sealed class RectTransform : Component
         m = local * pm;
     }
 
-    private Vector2 ParentSize()
-    {
-        RectTransform? parent = parentRect;
-        if (parent != null) return parent.rect.size;
-        ScreenFrame(out Rect pr, out _);
-        return pr.size;
-    }
-
     private void ScreenFrame(out Rect pr, out Matrix3x2 pm)
     {
         Screen? s = owner?.World?.Screen;

@@ -34,9 +34,6 @@ public class Selectable : UIBehaviour, IPointerDownHandler, IPointerUpHandler, I
         set => targetGraphic = value;
     }
 
-    protected bool isPointerInside => pointerInside;
-    protected bool isPointerDown => pointerDown;
-
     public bool IsInteractable() => interactable && (owner == null || CanvasGroup.AllowsInteraction(owner));
 
     public SelectionState currentSelectionState

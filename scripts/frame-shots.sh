@@ -16,10 +16,18 @@ if [ -z "$dll" ]; then
 fi
 run() {
   local name="$1"; shift
-  local data; data="$(mktemp -d)"
-  xvfb-run -a -s "-screen 0 1280x720x24" dotnet "$dll" \
-    --fixed-frame-time --seed 7 --data-dir "$data" --screenshot "$out/$prefix-$name.png" "$@" >/dev/null 2>&1
-  rm -rf "$data"
+  local file="$out/$prefix-$name.png"
+  rm -f "$file"
+  # xvfb-run -a can lose its display number to another server starting at the same moment: try again.
+  for attempt in 1 2 3 4 5; do
+    local data; data="$(mktemp -d)"
+    xvfb-run -a -s "-screen 0 1280x720x24" dotnet "$dll" \
+      --fixed-frame-time --seed 7 --data-dir "$data" --screenshot "$file" "$@" >/dev/null 2>&1 || true
+    rm -rf "$data"
+    [ -f "$file" ] && return 0
+  done
+  echo "no picture for $name" >&2
+  return 1
 }
 run round-harbor-water --autoplay --level Harbor --frames 480 "$@"
 run round-caldera-magma --autoplay --level Caldera --frames 480 "$@"

@@ -86,6 +86,14 @@ internal sealed class OpaquePass : IDisposable
 
     private readonly record struct Entry(MeshRenderer Renderer, Matrix4x4 Model, Vector3 Centre, Vector3 Extents, float Depth);
 
+    /// <summary>The version of a mesh to draw where <paramref name="model"/> places it this frame.</summary>
+    public Zindle.Engine.Mesh DetailFor(Zindle.Engine.Mesh mesh, in Matrix4x4 model)
+    {
+        if (mesh.primitive is not (PrimitiveType.Sphere or PrimitiveType.Capsule or PrimitiveType.Cylinder)) return mesh;
+        WorldBounds(mesh, model, out Vector3 centre, out Vector3 extents);
+        return Detail(mesh, centre, extents);
+    }
+
     /// <summary>The shared round primitives drawn small get their coarser versions; every other mesh stays.</summary>
     private Zindle.Engine.Mesh Detail(Zindle.Engine.Mesh mesh, Vector3 centre, Vector3 extents)
     {

@@ -206,8 +206,9 @@ internal sealed class SceneRenderer : IDisposable
 
     private void DrawMesh(MeshRenderer mr)
     {
-        Raylib_cs.Mesh gpu = meshes.Get(mr.mesh!);
         Matrix4x4 model = mr.transform.localToWorldMatrix;
+        // See-through round things drawn small (flashes, glows) take the coarser versions too.
+        Raylib_cs.Mesh gpu = meshes.Get(opaque.DetailFor(mr.mesh!, model));
         // A mirroring scale turns the winding over.
         bool mirrored = model.GetDeterminant() < 0f;
         if (mirrored) Rlgl.SetCullFace(CullGlBack);

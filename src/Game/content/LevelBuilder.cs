@@ -15,20 +15,23 @@ public static partial class LevelBuilder
     public sealed record Layout(string Name, bool Magma, Shape Shape, float Width, float Depth, float Turn, float OceanScale, int Bots);
 
     /// <summary>
-    /// The four levels of the game, in the order of the round driver's list. Each is at least 34 units deep
-    /// along +z, the heading every car starts with, so an untouched player's car has 4 s and more before it
-    /// reaches the rim (cars drive 7 units a second).
+    /// The four levels of the game, in the order of the round driver's list. Each is deep enough along +z, the
+    /// heading every car starts with, that an untouched player's car drives more than 4 s before it reaches the
+    /// rim (cars drive 7 units a second and the island shrinks while they do).
     /// </summary>
     public static readonly Layout[] Levels =
     [
-        new("Lagoon", Magma: false, Shape.Disc, 36f, 36f, 0f, OceanScale: 7f, Bots: 8),
+        new("Lagoon", Magma: false, Shape.Disc, 38f, 38f, 0f, OceanScale: 7f, Bots: 8),
         new("Harbor", Magma: false, Shape.Box, 30f, 38f, 0f, OceanScale: 8f, Bots: 11),
-        new("Caldera", Magma: true, Shape.Box, 32f, 34f, 0f, OceanScale: 8f, Bots: 10),
-        new("Cinder", Magma: true, Shape.Box, 25f, 25f, 45f, OceanScale: 7f, Bots: 7),
+        new("Caldera", Magma: true, Shape.Box, 32f, 37f, 0f, OceanScale: 8f, Bots: 10),
+        new("Cinder", Magma: true, Shape.Box, 27f, 27f, 45f, OceanScale: 7f, Bots: 7),
     ];
 
-    /// <summary>How far the player's start keeps from the rim, so the car stands wholly on the island.</summary>
-    public const float StartClearance = 1.5f;
+    /// <summary>
+    /// How far the player's start keeps from the rim: about half a second of driving, so a first drag the wrong
+    /// way does not drop the car at once.
+    /// </summary>
+    public const float StartClearance = 4f;
 
     public const float GroundThickness = 3f;
 

@@ -68,21 +68,26 @@ public static class Plots
     private static IEnumerable<string> KindsIn(IReadOnlyList<RoundRow> rows) =>
         SteeringPolicy.Kinds.Where(k => rows.Any(r => r.Player == k));
 
+    // By tier of five grades: a single grade holds too few rounds to read.
     private static Plot WinRateByGrade(IReadOnlyList<RoundRow> rows)
     {
-        Plot plot = NewPlot(Files[0].title, "Grade", "Rounds won (%)");
+        Plot plot = NewPlot(Files[0].title, "Grades (five to a tier)", "Rounds won (%)");
+        double top = 10;
         foreach (string kind in KindsIn(rows))
         {
-            var byGrade = rows.Where(r => r.Player == kind).GroupBy(r => r.Grade).OrderBy(g => g.Key).ToArray();
-            double[] xs = byGrade.Select(g => (double)g.Key).ToArray();
-            double[] ys = byGrade.Select(g => 100.0 * g.Count(r => r.Won) / g.Count()).ToArray();
+            var byTier = rows.Where(r => r.Player == kind).GroupBy(r => (r.Grade - 1) / 5).OrderBy(g => g.Key).ToArray();
+            double[] xs = byTier.Select(g => g.Key * 5 + 3.0).ToArray();
+            double[] ys = byTier.Select(g => 100.0 * g.Count(r => r.Won) / g.Count()).ToArray();
+            if (ys.Length > 0) top = Math.Max(top, ys.Max() + 3);
             var s = plot.Add.Scatter(xs, ys);
             s.LegendText = kind;
             s.Color = KindColor(kind);
             s.LineWidth = 2;
-            s.MarkerSize = 6;
+            s.MarkerSize = 7;
         }
-        plot.Axes.SetLimitsY(0, Math.Max(10, rows.Count == 0 ? 10 : 100.0 * rows.GroupBy(r => (r.Player, r.Grade)).Max(g => (double)g.Count(r => r.Won) / g.Count()) + 5));
+        double[] ticks = Enumerable.Range(0, 7).Select(t => t * 5 + 3.0).ToArray();
+        plot.Axes.Bottom.SetTicks(ticks, ticks.Select(t => $"{t - 2:0}–{t + 2:0}").ToArray());
+        plot.Axes.SetLimits(0, 36, 0, top);
         plot.ShowLegend(Alignment.UpperRight);
         return plot;
     }
@@ -94,7 +99,7 @@ public static class Plots
         string[] kinds = KindsIn(rows).ToArray();
         if (band is (double lo, double hi))
         {
-            var span = plot.Add.HorizontalSpan(lo, hi);
+            var span = plot.Add.VerticalSpan(lo, hi);
             span.FillColor = Color.FromHex("#4CAF50").WithAlpha(0.15);
             span.LineColor = Colors.Transparent;
             span.LegendText = $"target {lo:0}–{hi:0} s";
@@ -151,6 +156,8 @@ public static class Plots
             var bp = plot.Add.Bars(bars);
             bp.LegendText = kinds[k];
         }
+        plot.Axes.Bottom.SetTicks(Enumerable.Range(0, most + 1).Select(n => (double)n).ToArray(),
+            Enumerable.Range(0, most + 1).Select(n => n == 12 ? "12+" : n.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToArray());
         plot.Axes.Margins(bottom: 0);
         plot.ShowLegend(Alignment.UpperRight);
         return plot;

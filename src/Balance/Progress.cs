@@ -11,12 +11,15 @@ public sealed class Progress(int total, TextWriter to, bool terminal)
     private int done;
     private long lastDraw = -1000;
     private int lastTenth = -1;
+    private double memoryMB;
 
     public double Seconds => clock.Elapsed.TotalSeconds;
 
-    public void Step()
+    /// <summary>One more round done; <paramref name="workingSet"/> is the memory of the process that played it.</summary>
+    public void Step(long workingSet = 0)
     {
         done++;
+        memoryMB = workingSet / 1048576.0;
         if (terminal)
         {
             long now = clock.ElapsedMilliseconds;
@@ -43,6 +46,6 @@ public sealed class Progress(int total, TextWriter to, bool terminal)
         int filled = total == 0 ? Width : done * Width / total;
         string eta = rate > 0 && done < total ? TimeSpan.FromSeconds((total - done) / rate).ToString(@"m\:ss", c) : "0:00";
         return $"[{new string('#', filled)}{new string('.', Width - filled)}] {done.ToString(c)}/{total.ToString(c)} rounds, "
-            + $"{rate.ToString("0.0", c)}/s, {TimeSpan.FromSeconds(s).ToString(@"m\:ss", c)} gone, {eta} to go ";
+            + $"{rate.ToString("0.0", c)}/s, {TimeSpan.FromSeconds(s).ToString(@"m\:ss", c)} gone, {eta} to go, worker {memoryMB.ToString("0", c)} MB ";
     }
 }

@@ -142,21 +142,30 @@ public static class Report
         foreach (string k in kinds)
         {
             RoundRow[] r = rows.Where(x => x.Player == k).ToArray();
-            double slope = Slope(r.Select(x => ((double)x.Grade, x.Won ? 100.0 : 0.0)).ToArray());
+            if (!r.Any(x => x.Won))
+            {
+                sb.AppendLine($"- {k}: never won.");
+                continue;
+            }
+            (double slope, double error) = SlopeWithError(r.Select(x => ((double)x.Grade, x.Won ? 100.0 : 0.0)).ToArray());
             if (double.IsNaN(slope)) continue;
-            string verdict = slope < -0.05 ? "falls" : slope > 0.05 ? "rises" : "does not change much";
-            sb.AppendLine(string.Create(C, $"- {k}: the win rate {verdict} as the grade rises (least-squares slope {slope:+0.00;-0.00;0.00} percentage points per grade)."));
+            // Called a trend only when the slope stands clear of twice its standard error.
+            string verdict = slope + 2 * error < 0 ? "falls" : slope - 2 * error > 0 ? "rises" : "shows no clear trend";
+            sb.AppendLine(string.Create(C, $"- {k}: the win rate {verdict} as the grade rises (least-squares slope {slope:+0.00;-0.00;0.00} ± {2 * error:0.00} percentage points per grade, two standard errors)."));
         }
         sb.AppendLine();
     }
 
-    /// <summary>Least-squares slope of y against x; NaN when x does not vary.</summary>
-    public static double Slope((double x, double y)[] p)
+    /// <summary>Least-squares slope of y against x and its standard error; NaN when x does not vary.</summary>
+    public static (double slope, double error) SlopeWithError((double x, double y)[] p)
     {
-        if (p.Length < 2) return double.NaN;
+        if (p.Length < 3) return (double.NaN, double.NaN);
         double mx = p.Average(q => q.x), my = p.Average(q => q.y);
         double sxx = p.Sum(q => (q.x - mx) * (q.x - mx));
-        return sxx == 0 ? double.NaN : p.Sum(q => (q.x - mx) * (q.y - my)) / sxx;
+        if (sxx == 0) return (double.NaN, double.NaN);
+        double b = p.Sum(q => (q.x - mx) * (q.y - my)) / sxx;
+        double residual = p.Sum(q => Math.Pow(q.y - my - b * (q.x - mx), 2)) / (p.Length - 2);
+        return (b, Math.Sqrt(residual / sxx));
     }
 
     private static void AppendCauses(StringBuilder sb, IReadOnlyList<RoundRow> rows)

@@ -18,7 +18,7 @@ public static class Simulation
         RoundRow[] rows = RoundRunner.Run(specs, workers, launcher, d =>
         {
             memory.Add((memory.Count + 1, d.Worker, d.WorkingSet));
-            progress.Step();
+            progress.Step(d.WorkingSet);
         });
         double seconds = progress.Seconds;
         (double early, double late, double peak) = MemoryFigures(memory);

@@ -9,6 +9,9 @@ namespace Zindle.Game;
 /// </summary>
 public sealed class ScriptedPointer(InputState input)
 {
+    /// <summary>What a drag straight left or right is lifted by, as the keys are.</summary>
+    public const float LevelLift = PlayerEvent.FlatKeyLift;
+
     private enum Phase { Idle, TapDown, TapUp, DragDown, DragStart, Dragging }
 
     private Phase phase;
@@ -42,7 +45,13 @@ public sealed class ScriptedPointer(InputState input)
                 break;
             case Phase.DragStart:
             case Phase.Dragging:
-                if (direction.LengthSquared() > 1e-6f) at = anchor + Vector2.Normalize(direction) * reach;
+                if (direction.LengthSquared() > 1e-6f)
+                {
+                    Vector2 d = Vector2.Normalize(direction);
+                    // A perfectly level drag steers nothing; no finger is ever that level.
+                    if (d.Y == 0f) d.Y = LevelLift;
+                    at = anchor + d * reach;
+                }
                 phase = Phase.Dragging;
                 break;
         }

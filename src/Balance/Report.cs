@@ -98,7 +98,7 @@ public static class Report
     private static void AppendTargets(StringBuilder sb, IReadOnlyList<RoundRow> rows, RunSettings s)
     {
         sb.AppendLine("## Targets").AppendLine();
-        if (s.Mode == RoundSpec.Normal)
+        if (s.Mode == RoundPlan.Normal)
         {
             foreach (string kind in new[] { "scripted", "skilled" })
             {

@@ -31,22 +31,22 @@ public static class RoundRunner
 {
     public const string WorkerVerb = "worker";
 
-    public static RoundRow[] Run(IReadOnlyList<RoundSpec> specs, int jobs, WorkerLauncher launcher, Action<RoundDone>? done = null)
+    public static RoundRow[] Run(IReadOnlyList<RoundPlan> plans, int jobs, WorkerLauncher launcher, Action<RoundDone>? done = null)
     {
-        if (jobs <= 1 || specs.Count <= 1) return RunHere(specs, done);
-        return RunInWorkers(specs, Math.Min(jobs, specs.Count), launcher, done);
+        if (jobs <= 1 || plans.Count <= 1) return RunHere(plans, done);
+        return RunInWorkers(plans, Math.Min(jobs, plans.Count), launcher, done);
     }
 
-    private static RoundRow[] RunHere(IReadOnlyList<RoundSpec> specs, Action<RoundDone>? done)
+    private static RoundRow[] RunHere(IReadOnlyList<RoundPlan> plans, Action<RoundDone>? done)
     {
-        var rows = new RoundRow[specs.Count];
+        var rows = new RoundRow[plans.Count];
         bool logWas = Log.Enabled;
         Log.Enabled = false;
         try
         {
-            for (int i = 0; i < specs.Count; i++)
+            for (int i = 0; i < plans.Count; i++)
             {
-                rows[i] = LabRound.Run(specs[i]);
+                rows[i] = LabRound.Run(plans[i]);
                 done?.Invoke(new RoundDone(rows[i], 0, Environment.WorkingSet));
             }
         }
@@ -57,9 +57,9 @@ public static class RoundRunner
         return rows;
     }
 
-    private static RoundRow[] RunInWorkers(IReadOnlyList<RoundSpec> specs, int jobs, WorkerLauncher launcher, Action<RoundDone>? done)
+    private static RoundRow[] RunInWorkers(IReadOnlyList<RoundPlan> plans, int jobs, WorkerLauncher launcher, Action<RoundDone>? done)
     {
-        var rows = new RoundRow[specs.Count];
+        var rows = new RoundRow[plans.Count];
         int next = -1;
         var gate = new object();
         var workers = new Task[jobs];
@@ -99,14 +99,14 @@ public static class RoundRunner
                 while (true)
                 {
                     int i = Interlocked.Increment(ref next);
-                    if (i >= specs.Count) break;
-                    p.StandardInput.WriteLine(SpecLine(specs[i]));
+                    if (i >= plans.Count) break;
+                    p.StandardInput.WriteLine(PlanLine(plans[i]));
                     p.StandardInput.Flush();
                     string? reply = p.StandardOutput.ReadLine();
                     if (reply == null)
-                        throw new InvalidOperationException($"Worker {id} stopped while playing round {specs[i].Index}: {Tail(errors)}");
+                        throw new InvalidOperationException($"Worker {id} stopped while playing round {plans[i].Index}: {Tail(errors)}");
                     if (reply.StartsWith('!'))
-                        throw new InvalidOperationException($"Round {specs[i].Index} failed: {reply[1..]}");
+                        throw new InvalidOperationException($"Round {plans[i].Index} failed: {reply[1..]}");
                     string[] parts = reply.Split('\t');
                     RoundRow row = RoundRow.Parse(parts[0]);
                     long ws = parts.Length > 1 && long.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out long v) ? v : 0;
@@ -117,7 +117,7 @@ public static class RoundRunner
             catch
             {
                 // One failed worker ends the run: the others stop taking rounds.
-                Interlocked.Exchange(ref next, specs.Count);
+                Interlocked.Exchange(ref next, plans.Count);
                 throw;
             }
             finally
@@ -142,17 +142,17 @@ public static class RoundRunner
         return s.Length == 0 ? "no message" : s.Length > 2000 ? s[^2000..] : s;
     }
 
-    public static string SpecLine(RoundSpec s) =>
+    public static string PlanLine(RoundPlan s) =>
         string.Join(' ', s.Index.ToString(CultureInfo.InvariantCulture), s.Seed.ToString(CultureInfo.InvariantCulture),
             s.Level.ToString(CultureInfo.InvariantCulture), s.Mode, s.Grade.ToString(CultureInfo.InvariantCulture), s.Player,
             s.TimeLimit.ToString("R", CultureInfo.InvariantCulture));
 
-    public static RoundSpec ParseSpecLine(string line)
+    public static RoundPlan ParsePlanLine(string line)
     {
         string[] f = line.Split(' ');
         if (f.Length != 7) throw new FormatException($"expected 7 fields: '{line}'");
         int I(int i) => int.Parse(f[i], NumberStyles.Integer, CultureInfo.InvariantCulture);
-        return new RoundSpec(I(0), I(1), I(2), f[3], I(4), f[5], float.Parse(f[6], NumberStyles.Float, CultureInfo.InvariantCulture));
+        return new RoundPlan(I(0), I(1), I(2), f[3], I(4), f[5], float.Parse(f[6], NumberStyles.Float, CultureInfo.InvariantCulture));
     }
 
     /// <summary>The worker's side: one round per line read, one row per line written, until the input ends.</summary>
@@ -166,7 +166,7 @@ public static class RoundRunner
             string reply;
             try
             {
-                RoundRow row = LabRound.Run(ParseSpecLine(line));
+                RoundRow row = LabRound.Run(ParsePlanLine(line));
                 reply = row.ToCsv() + "\t" + Environment.WorkingSet.ToString(CultureInfo.InvariantCulture);
             }
             catch (Exception e) when (e is FormatException or InvalidOperationException or OverflowException)

@@ -12,7 +12,7 @@ public sealed record RunSettings
     public int[] Levels { get; init; } = AllLevels();
     public int[] Grades { get; init; } = Enumerable.Range(1, 35).ToArray();
     public string[] Players { get; init; } = ["scripted", "skilled"];
-    public string Mode { get; init; } = RoundSpec.Normal;
+    public string Mode { get; init; } = RoundPlan.Normal;
     /// <summary>1-based shard and shard count: this run plays its share of the rounds only.</summary>
     public int Shard { get; init; } = 1;
     public int Shards { get; init; } = 1;
@@ -24,16 +24,16 @@ public sealed record RunSettings
     public static string LevelName(int index) => LevelBuilder.Levels[index].Name;
 
     /// <summary>The rounds of this shard, each with its own seed; levels vary fastest, then kinds, then grades.</summary>
-    public IEnumerable<RoundSpec> Specs()
+    public IEnumerable<RoundPlan> Plans()
     {
         (int from, int to) = ShardRange(Shard);
-        for (int i = from; i < to; i++) yield return Spec(i);
+        for (int i = from; i < to; i++) yield return Plan(i);
     }
 
-    public RoundSpec Spec(int i)
+    public RoundPlan Plan(int i)
     {
         int l = Levels.Length, k = Players.Length;
-        return new RoundSpec(i, RoundSpec.SeedOf(Seed, i), Levels[i % l], Mode, Grades[i / (l * k) % Grades.Length], Players[i / l % k], TimeLimit);
+        return new RoundPlan(i, RoundPlan.SeedOf(Seed, i), Levels[i % l], Mode, Grades[i / (l * k) % Grades.Length], Players[i / l % k], TimeLimit);
     }
 
     /// <summary>Round indices [from, to) of shard <paramref name="shard"/> of <see cref="Shards"/>.</summary>

@@ -9,13 +9,13 @@ public static class Simulation
     public static int Run(RunSettings settings, int jobs, string outDir, bool plots, WorkerLauncher launcher, TextWriter info, bool terminal, TextWriter? summary = null)
     {
         Directory.CreateDirectory(outDir);
-        RoundSpec[] specs = settings.Specs().ToArray();
+        RoundPlan[] plans = settings.Plans().ToArray();
         int workers = jobs <= 0 ? Environment.ProcessorCount : jobs;
-        info.WriteLine(string.Create(CultureInfo.InvariantCulture, $"simulate: {specs.Length} rounds on {Math.Min(workers, Math.Max(1, specs.Length))} job(s), seed {settings.Seed}"));
+        info.WriteLine(string.Create(CultureInfo.InvariantCulture, $"simulate: {plans.Length} rounds on {Math.Min(workers, Math.Max(1, plans.Length))} job(s), seed {settings.Seed}"));
         string loadBefore = RunRecord.ReadLoad();
-        var progress = new Progress(specs.Length, info, terminal);
+        var progress = new Progress(plans.Length, info, terminal);
         var memory = new List<(int done, int worker, long bytes)>();
-        RoundRow[] rows = RoundRunner.Run(specs, workers, launcher, d =>
+        RoundRow[] rows = RoundRunner.Run(plans, workers, launcher, d =>
         {
             memory.Add((memory.Count + 1, d.Worker, d.WorkingSet));
             progress.Step(d.WorkingSet);
@@ -25,9 +25,9 @@ public static class Simulation
         var record = new RunRecord
         {
             Settings = settings,
-            Jobs = Math.Min(workers, Math.Max(1, specs.Length)),
+            Jobs = Math.Min(workers, Math.Max(1, plans.Length)),
             WallSeconds = seconds,
-            RoundsPerSecond = specs.Length / Math.Max(seconds, 1e-6),
+            RoundsPerSecond = plans.Length / Math.Max(seconds, 1e-6),
             LoadBefore = loadBefore,
             LoadAfter = RunRecord.ReadLoad(),
             EarlyMemoryMB = early,
@@ -36,7 +36,7 @@ public static class Simulation
         };
         WriteMemory(outDir, memory);
         Write(outDir, rows, record, plots);
-        info.WriteLine(string.Create(CultureInfo.InvariantCulture, $"simulate: {specs.Length} rounds in {seconds:0.0} s ({record.RoundsPerSecond:0.00} rounds/s), load {loadBefore} → {record.LoadAfter}"));
+        info.WriteLine(string.Create(CultureInfo.InvariantCulture, $"simulate: {plans.Length} rounds in {seconds:0.0} s ({record.RoundsPerSecond:0.00} rounds/s), load {loadBefore} → {record.LoadAfter}"));
         (summary ?? info).Write(Report.Summary(rows));
         info.WriteLine($"simulate: wrote {Path.Combine(outDir, RunRecord.RowsFile)} and {Path.Combine(outDir, Report.File)}");
         return 0;

@@ -18,7 +18,7 @@ public class FairStartTests
         foreach (int grade in new[] { 1, 35 })
             for (int seed = 1; seed <= 3; seed++)
             {
-                RoundRow row = LabRound.Run(new RoundSpec(0, RoundSpec.SeedOf(seed, level), level, RoundSpec.Normal, grade, "idle", TimeLimit: Floor + 1f));
+                RoundRow row = LabRound.Run(new RoundPlan(0, RoundPlan.SeedOf(seed, level), level, RoundPlan.Normal, grade, "idle", TimeLimit: Floor + 1f));
                 survived.Add((seed, grade, row.Survival));
             }
         Assert.True(survived.All(s => s.seconds >= Floor),

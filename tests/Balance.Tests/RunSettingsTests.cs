@@ -36,8 +36,8 @@ public class RunSettingsTests
     public void Shards_split_the_rounds_without_gap_or_overlap_and_keep_each_round_s_seed()
     {
         var whole = new RunSettings { Rounds = 103, Seed = 5 };
-        var parts = Enumerable.Range(1, 4).SelectMany(i => (whole with { Shard = i, Shards = 4 }).Specs()).ToArray();
-        Assert.Equal(whole.Specs(), parts);
+        var parts = Enumerable.Range(1, 4).SelectMany(i => (whole with { Shard = i, Shards = 4 }).Plans()).ToArray();
+        Assert.Equal(whole.Plans(), parts);
         Assert.Equal(RunSettings.ParseLevels("cinder,0"), new[] { 3, 0 });
     }
 }

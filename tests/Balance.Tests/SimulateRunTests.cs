@@ -24,8 +24,8 @@ public class SimulateRunTests(SmallRuns runs) : IClassFixture<SmallRuns>
         Assert.Equal(Enumerable.Range(0, s.Rounds), rows.Select(r => r.Round));
         foreach (RoundRow r in rows)
         {
-            RoundSpec spec = s.Spec(r.Round);
-            Assert.Equal((spec.Seed, RunSettings.LevelName(spec.Level), spec.Mode, spec.Grade, spec.Player), (r.Seed, r.Level, r.Mode, r.Grade, r.Player));
+            RoundPlan plan = s.Plan(r.Round);
+            Assert.Equal((plan.Seed, RunSettings.LevelName(plan.Level), plan.Mode, plan.Grade, plan.Player), (r.Seed, r.Level, r.Mode, r.Grade, r.Player));
             Assert.InRange(r.Survival, 0f, r.Length + 0.01f);
             Assert.InRange(r.Length, 0f, s.TimeLimit + 0.1f);
             Assert.InRange(r.Place, 1, 12);

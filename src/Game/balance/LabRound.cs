@@ -13,7 +13,7 @@ public static class LabRound
     public const float TimeLimit = 300f;
     public const string Flag = "lab";
 
-    public static RoundRow Run(RoundSpec spec)
+    public static RoundRow Run(RoundPlan plan)
     {
         var app = new AppInfo
         {
@@ -23,7 +23,7 @@ public static class LabRound
             launchFlags = new HashSet<string> { Flag },
             localTimeAtStart = new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Local),
         };
-        var world = new World(app, spec.Seed);
+        var world = new World(app, plan.Seed);
         var host = new HeadlessHost(world);
         // Rebuilds on the calling thread, so a round does not depend on how busy the machine is.
         world.Navigation.buildInBackground = false;
@@ -31,11 +31,11 @@ public static class LabRound
         {
             world.LoadScene(FirstScene.Build);
             SaveManager save = SaveManager.Instance ?? throw new InvalidOperationException("No profile.");
-            save.SaveScenesIndex(spec.Level);
-            save.SavePlayerLevel(spec.Grade);
+            save.SaveScenesIndex(plan.Level);
+            save.SavePlayerLevel(plan.Grade);
             var player = new GameObject("LabPlayer").AddComponent<PolicyPlayer>();
-            player.policy = SteeringPolicy.Create(spec.Player, spec.Seed ^ 0x5EED);
-            return Play(host, spec, spec.TimeLimit);
+            player.policy = SteeringPolicy.Create(plan.Player, plan.Seed ^ 0x5EED);
+            return Play(host, plan, plan.TimeLimit);
         }
         finally
         {
@@ -47,9 +47,9 @@ public static class LabRound
         }
     }
 
-    private static RoundRow Play(HeadlessHost host, RoundSpec spec, float timeLimit)
+    private static RoundRow Play(HeadlessHost host, RoundPlan plan, float timeLimit)
     {
-        bool arena = spec.Mode == RoundSpec.Arena;
+        bool arena = plan.Mode == RoundPlan.Arena;
         GameManager gm = GameManager.Instance ?? throw new InvalidOperationException("No round driver.");
         host.RunFrame();
         UIManager ui = UIManager.Instance ?? throw new InvalidOperationException("No screen manager.");
@@ -111,7 +111,7 @@ public static class LabRound
         }
         return new RoundRow
         {
-            Round = spec.Index, Seed = spec.Seed, Level = level, Mode = spec.Mode, Grade = spec.Grade, Player = spec.Player,
+            Round = plan.Index, Seed = plan.Seed, Level = level, Mode = plan.Mode, Grade = plan.Grade, Player = plan.Player,
             Place = place, Won = won, Kills = gm.GetKillNum(), Survival = fell ?? length, Length = length, Death = death,
             CarsLeft = carsLeft, Finished = finished,
         };

@@ -10,7 +10,7 @@ public sealed record RoundRow
     public int Round { get; init; }
     public int Seed { get; init; }
     public string Level { get; init; } = "";
-    public string Mode { get; init; } = RoundSpec.Normal;
+    public string Mode { get; init; } = RoundPlan.Normal;
     public int Grade { get; init; }
     public string Player { get; init; } = "";
     /// <summary>1 for the winner; otherwise one more than the cars still alive when the player fell.</summary>

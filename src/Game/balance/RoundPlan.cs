@@ -1,7 +1,7 @@
 namespace Zindle.Game;
 
 /// <summary>One simulated round: its place in the run, its own seed, and what is played.</summary>
-public sealed record RoundSpec(int Index, int Seed, int Level, string Mode, int Grade, string Player, float TimeLimit = LabRound.TimeLimit)
+public sealed record RoundPlan(int Index, int Seed, int Level, string Mode, int Grade, string Player, float TimeLimit = LabRound.TimeLimit)
 {
     public const string Normal = "normal";
     public const string Arena = "arena";

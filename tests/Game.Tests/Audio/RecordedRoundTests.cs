@@ -18,7 +18,8 @@ public class RecordedRoundTests
         string path = Path.Combine(Path.GetTempPath(), $"zindle-round-{Guid.NewGuid():N}.wav");
         try
         {
-            var run = new AutoplayRun(seed: 5, new DateTime(2026, 6, 1, 9, 30, 0));
+            // The smallest island, where cars start falling within the minute.
+            var run = new AutoplayRun(seed: 5, new DateTime(2026, 6, 1, 9, 30, 0), prefs: AutoplayRun.StartingOn("Cinder"));
             var starts = new List<VoiceStart>();
             run.Host.World.Audio.Mixer.started += starts.Add;
             var held = new List<bool>();

@@ -8,8 +8,8 @@ public class AutoplayAdsTests
     public void With_every_ad_failing_the_scripted_player_continues_and_rounds_finish_as_fast()
     {
         var start = new DateTime(2026, 6, 1, 9, 30, 0);
-        AutoplayRun working = new AutoplayRun(seed: 9, start).Run(Frames);
-        AutoplayRun failing = new AutoplayRun(seed: 9, start, adFailRate: 1f).Run(Frames);
+        AutoplayRun working = new AutoplayRun(seed: 9, start, prefs: AutoplayRun.StartingOn("Cinder")).Run(Frames);
+        AutoplayRun failing = new AutoplayRun(seed: 9, start, prefs: AutoplayRun.StartingOn("Cinder"), adFailRate: 1f).Run(Frames);
 
         Assert.Empty(failing.Faults);
         Assert.True(working.Lines.Count >= 3, $"only {working.Lines.Count} rounds with working ads");

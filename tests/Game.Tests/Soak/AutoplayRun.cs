@@ -41,6 +41,14 @@ internal sealed class AutoplayRun
         Player = Host.World.FindObjectOfType<AutoPlayer>() ?? throw new InvalidOperationException("the first scene made no scripted player");
     }
 
+    /// <summary>A fresh profile whose first round is on the level of that name.</summary>
+    public static Preferences StartingOn(string level)
+    {
+        Preferences prefs = Preferences.InMemory();
+        prefs.SetInt(ProfileKeys.ScenesIndex, LevelBuilder.IndexOf(level));
+        return prefs;
+    }
+
     /// <summary>Runs <paramref name="frames"/> frames; exceptions the game caught are noted as faults.</summary>
     public AutoplayRun Run(int frames)
     {

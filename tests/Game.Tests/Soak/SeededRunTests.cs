@@ -8,7 +8,7 @@ public class SeededRunTests
     public void A_seeded_autoplay_repeats_exactly_on_a_busy_machine_and_at_another_time_of_day()
     {
         var start = new DateTime(2026, 6, 1, 9, 30, 0);
-        AutoplayRun quiet = new AutoplayRun(seed: 9, start).Run(Frames);
+        AutoplayRun quiet = new AutoplayRun(seed: 9, start, prefs: AutoplayRun.StartingOn("Cinder")).Run(Frames);
 
         // Every core spinning makes the background navigation builds late; the game must not notice.
         using var busy = new CancellationTokenSource();
@@ -20,7 +20,7 @@ public class SeededRunTests
         AutoplayRun loaded;
         try
         {
-            loaded = new AutoplayRun(seed: 9, start.AddHours(7).AddMinutes(13)).Run(Frames);
+            loaded = new AutoplayRun(seed: 9, start.AddHours(7).AddMinutes(13), prefs: AutoplayRun.StartingOn("Cinder")).Run(Frames);
         }
         finally
         {
@@ -40,7 +40,7 @@ public class SeededRunTests
     public void Another_seed_plays_another_game()
     {
         var start = new DateTime(2026, 6, 1, 9, 30, 0);
-        AutoplayRun a = new AutoplayRun(seed: 9, start).Run(60 * 60);
+        AutoplayRun a = new AutoplayRun(seed: 9, start, prefs: AutoplayRun.StartingOn("Cinder")).Run(60 * 60);
         AutoplayRun b = new AutoplayRun(seed: 10, start).Run(60 * 60);
         Assert.NotEqual(-1, AutoplayRun.FirstDifference(a.PositionHashes, b.PositionHashes));
     }

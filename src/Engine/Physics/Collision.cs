@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Zindle.Engine;
 
 /// <summary>A contact that began this step, as the colliders' behaviours receive it.</summary>
@@ -10,4 +12,6 @@ public sealed class Collision
     public GameObject gameObject => collider.gameObject;
     public Transform transform => collider.transform;
     public required IReadOnlyList<ContactPoint> contacts { get; init; }
+    /// <summary>This body's velocity minus the other's as they met, before the contact pushed them apart.</summary>
+    public Vector3 relativeVelocity { get; init; }
 }

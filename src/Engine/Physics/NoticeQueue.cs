@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Zindle.Engine;
 
 /// <summary>
@@ -43,7 +45,8 @@ internal sealed class NoticeQueue
     {
         if (!Gather(self, body)) return;
         var contact = new ContactPoint(n.point, ReferenceEquals(self, n.a) ? n.normal : -n.normal, self, other);
-        CallContact(new Collision { collider = other, rigidbody = otherBody, contacts = [contact] });
+        Vector3 relative = ReferenceEquals(self, n.a) ? n.relative : -n.relative;
+        CallContact(new Collision { collider = other, rigidbody = otherBody, contacts = [contact], relativeVelocity = relative });
     }
 
     private void SendTrigger(Collider self, Rigidbody? body, Collider other, bool leave)

@@ -31,7 +31,8 @@ internal sealed class PairTracker(NoticeQueue notices)
         if (exists && p.trigger) notices.leaves.Add(new Notice(p.a, p.bodyA, p.b, p.bodyB, default, default));
         p = new TouchingPair { a = a, b = b, bodyA = a.body, bodyB = b.body, trigger = trigger, stamp = stamp };
         if (trigger) notices.enters.Add(new Notice(a, a.body, b, b.body, point, normal));
-        else notices.begins.Add(new Notice(a, a.body, b, b.body, point, normal));
+        // Velocities as they met, before the solver pushes the bodies apart.
+        else notices.begins.Add(new Notice(a, a.body, b, b.body, point, normal, (a.body?.vel ?? Vector3.Zero) - (b.body?.vel ?? Vector3.Zero)));
     }
 
     /// <summary>Drops the pairs not touched this step; trigger pairs among them leave.</summary>

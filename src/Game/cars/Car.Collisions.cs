@@ -35,7 +35,7 @@ public partial class Car
 
         disableAuto = true;
         OnCarCollision(new Vector3(p.X, 1f, p.Z), mass);
-        PlayContactSounds(otherCar, p, mine, theirs);
+        PlayContactSounds(otherCar, p, mine, theirs, collision.relativeVelocity);
         if (this is PlayerCar) PadRumble.Rammed();
         if (rb != null) rb.velocity = Vector3.Zero;
 
@@ -79,10 +79,9 @@ public partial class Car
 
     /// <summary>
     /// One thump per pair of cars, as loud as the hit is hard; the boosted car whooshes; a hard hit that is not
-    /// at a tail bonks. Both cars see the contact: the first one to handle it plays the pair's sounds, while the
-    /// other's velocity is still untouched.
+    /// at a tail bonks. Both cars hear the contact; the first one to handle it plays the pair's sounds.
     /// </summary>
-    private void PlayContactSounds(Car otherCar, Vector3 point, bool mine, bool theirs)
+    private void PlayContactSounds(Car otherCar, Vector3 point, bool mine, bool theirs, Vector3 relative)
     {
         double now = Time.time;
         bool recent = (otherCar.ramSoundWith == this && now - otherCar.ramSoundTime < RamSoundGap)
@@ -92,12 +91,11 @@ public partial class Car
         ramSoundWith = otherCar;
         if (mine) GameSounds.Play(GameSound.TailBoost, transform.position, 0.4f);
         else if (theirs) GameSounds.Play(GameSound.TailBoost, otherCar.transform.position, 0.4f);
-        Vector3 relative = (rb?.velocity ?? Vector3.Zero) - (otherCar.rb?.velocity ?? Vector3.Zero);
         float mass = (rb?.mass ?? 1f) + (otherCar.rb?.mass ?? 1f);
         float strength = Math.Clamp(relative.Length() / 14f * MathF.Sqrt(mass / 2f), 0.1f, 1f);
         Vector3 at = new(point.X, 0f, point.Z);
-        GameSounds.Play(GameSound.Ram, at, 0.4f * strength, pitch: 1.15f - 0.3f * strength, duck: strength > 0.7f ? 0.25f : 0f);
-        if (!mine && !theirs && strength > 0.4f) GameSounds.Play(GameSound.SidePush, at, 0.3f * strength);
+        GameSounds.Play(GameSound.Ram, at, 0.3f * strength, pitch: 1.15f - 0.3f * strength, duck: strength > 0.7f ? 0.25f : 0f);
+        if (!mine && !theirs && strength > 0.45f) GameSounds.Play(GameSound.SidePush, at, 0.25f * strength);
     }
 
     /// <summary>True when <paramref name="collisionPoint"/> lies within the rear sector of car <paramref name="t"/>.</summary>

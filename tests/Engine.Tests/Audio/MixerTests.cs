@@ -130,3 +130,22 @@ public class MixerTests
         Assert.Equal(0f, capture.Rms(2204, 1), 4);
     }
 }
+
+public class ListenerTests
+{
+    [Fact]
+    public void The_listener_sits_where_the_main_camera_looks_at_the_ground_with_the_picture_s_right_as_its_right()
+    {
+        var host = new HeadlessHost(new World());
+        var cam = new GameObject("Main Camera") { tag = "MainCamera" };
+        cam.AddComponent<Camera>();
+        // Looking down 45 degrees from 10 up, turned to face +x: the focus is 10 ahead along +x.
+        cam.transform.position = new Vector3(0f, 10f, 0f);
+        cam.transform.eulerAngles = new Vector3(45f, 90f, 0f);
+        host.RunFrame();
+        AudioListener l = host.World.Audio.Listener;
+        Assert.True(Vector3.Distance(l.position, new Vector3(10f, 0f, 0f)) < 0.01f, $"at {l.position}");
+        Assert.True(Vector3.Distance(l.right, new Vector3(0f, 0f, -1f)) < 0.01f, $"right {l.right}");
+        Assert.True(l.Place(new Vector3(10f, 0f, -20f)).pan > 0.9f, "a sound to the picture's right is heard on the right");
+    }
+}

@@ -34,11 +34,14 @@ public class ContactTests
         Assert.Equal(0f, c.point.Y, 3);
         Assert.Equal(0f, c.point.Z, 3);
         Assert.True(Vector3.Distance(new Vector3(-1f, 0f, 0f), c.normal) < 1e-3f, $"normal {c.normal}");
+        // The speed they met at, though the body stands still once the contact is solved.
+        Assert.True(Vector3.Distance(new Vector3(5f, 0f, 0f), hit.relativeVelocity) < 1e-3f, $"relative {hit.relativeVelocity}");
 
         Collision seen = Assert.Single(wallLog.collisions);
         Assert.Same(body.GetComponent<Collider>(), seen.collider);
         Assert.Same(body, seen.rigidbody);
         Assert.True(Vector3.Distance(new Vector3(1f, 0f, 0f), seen.contacts[0].normal) < 1e-3f);
+        Assert.True(Vector3.Distance(new Vector3(-5f, 0f, 0f), seen.relativeVelocity) < 1e-3f);
 
         Assert.InRange(body.position.X, -1.01f, -0.99f);
         Assert.Equal(0f, body.velocity.X, 3);

@@ -39,7 +39,7 @@ public sealed class DesktopHost(World world, DesktopOptions options)
         var screenshots = new ScreenshotPlan(options);
         var fonts = new FontLibrary();
         var sprites = new SpriteTextures(fonts);
-        var scene3D = new SceneRenderer(fonts, sprites, aa == AntiAliasingMode.Fxaa);
+        var scene3D = new SceneRenderer(fonts, sprites, aa == AntiAliasingMode.Fxaa, AntiAliasing.IsSoftwareRenderer(GlInfo.Renderer()));
         var text = new TextDrawer(fonts);
         var ui = new UiRenderer(text, sprites, scene3D.UiModels);
         world.Ui.textMeasurer = new DesktopTextMeasurer(text);

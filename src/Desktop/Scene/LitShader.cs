@@ -15,11 +15,14 @@ internal sealed unsafe class LitShader : IDisposable
     {
         public readonly Shader Shader;
         public Material Material;
-        public readonly int unlit, sunDir, sunColor, ambient, view, pointCount, pointPos, pointColor, pointRange, fogColor, fogRange;
+        public readonly int unlit, sunDir, sunColor, ambient, view, pointCount, pointPos, pointColor, pointRange, fogColor, fogRange, time, glowColor, glowLevel;
 
-        public Program(string vertex)
+        public Program(string vertex, string fragment)
         {
-            Shader = Raylib.LoadShaderFromMemory(vertex, LitShaderSource.Fragment);
+            Shader = Raylib.LoadShaderFromMemory(vertex, fragment);
+            time = Raylib.GetShaderLocation(Shader, "time");
+            glowColor = Raylib.GetShaderLocation(Shader, "glowColor");
+            glowLevel = Raylib.GetShaderLocation(Shader, "glowLevel");
             unlit = Raylib.GetShaderLocation(Shader, "unlit");
             sunDir = Raylib.GetShaderLocation(Shader, "sunDirection");
             sunColor = Raylib.GetShaderLocation(Shader, "sunColor");
@@ -42,8 +45,21 @@ internal sealed unsafe class LitShader : IDisposable
         }
     }
 
-    private readonly Program single = new(LitShaderSource.SingleVertex);
-    private readonly Program batched = new(LitShaderSource.BatchedVertex);
+    private readonly Program single = new(LitShaderSource.SingleVertex, LitShaderSource.Fragment);
+    private readonly Program batched = new(LitShaderSource.BatchedVertex, LitShaderSource.Fragment);
+    private readonly Program surfaces;
+    private readonly Program[] all;
+    private int lastSurfaceKind = -1;
+
+    /// <param name="cheapSurfaces">A software renderer: water keeps its pattern but drops tilted normals and glints.</param>
+    public LitShader(bool cheapSurfaces = false)
+    {
+        surfaces = new Program(LitShaderSource.SingleVertex, LitShaderSource.SurfaceFragment(cheapSurfaces));
+        all = [single, batched, surfaces];
+    }
+
+    /// <summary>The material of water, magma and foam, one mesh at a time (see <see cref="SetMovingSurface"/>).</summary>
+    public Material SurfaceMaterial => surfaces.Material;
     private int lastUnlit = -1;
     private readonly Vector3[] pointPos = new Vector3[LitShaderSource.MaxPointLights];
     private readonly Vector3[] pointCol = new Vector3[LitShaderSource.MaxPointLights];
@@ -74,7 +90,7 @@ internal sealed unsafe class LitShader : IDisposable
         Vector3 ambient = sun != null ? sun.ambient.ToVector3() : new Vector3(0.55f);
         // Fog only near the far end, so the horizon melts into the sky colour.
         var fogRange = new Vector2(farClip * 0.35f, farClip * 0.9f);
-        foreach (Program p in new[] { single, batched })
+        foreach (Program p in all)
         {
             Raylib.SetShaderValue(p.Shader, p.sunDir, sunDir, ShaderUniformDataType.Vec3);
             Raylib.SetShaderValue(p.Shader, p.sunColor, sunCol, ShaderUniformDataType.Vec3);
@@ -99,6 +115,7 @@ internal sealed unsafe class LitShader : IDisposable
         Raylib.SetShaderValue(s, single.view, viewPosition, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(s, single.pointCount, 0, ShaderUniformDataType.Int);
         Raylib.SetShaderValue(s, single.fogRange, new Vector2(1e30f, 2e30f), ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(s, single.glowColor, Vector3.Zero, ShaderUniformDataType.Vec3);
     }
 
     public void SetSurface(Zindle.Engine.Color color, bool unlit)
@@ -110,9 +127,31 @@ internal sealed unsafe class LitShader : IDisposable
         Raylib.SetShaderValue(single.Shader, single.unlit, u, ShaderUniformDataType.Int);
     }
 
+    /// <summary>The clock of moving surfaces and the light that magma casts upwards (black where there is none).</summary>
+    public void SetSurroundings(float seconds, Vector3 glow, float glowLevel)
+    {
+        foreach (Program p in all)
+        {
+            Raylib.SetShaderValue(p.Shader, p.time, seconds, ShaderUniformDataType.Float);
+            Raylib.SetShaderValue(p.Shader, p.glowColor, glow, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(p.Shader, p.glowLevel, glowLevel, ShaderUniformDataType.Float);
+        }
+    }
+
+    /// <summary>The colour and kind (see <see cref="MeshRenderer.ShadeKind"/>) of the next water, magma or foam mesh.</summary>
+    public void SetMovingSurface(Zindle.Engine.Color color, float kind)
+    {
+        surfaces.Material.Maps[(int)MaterialMapIndex.Albedo].Color = color.ToRl();
+        int k = (int)kind;
+        if (k == lastSurfaceKind) return;
+        lastSurfaceKind = k;
+        Raylib.SetShaderValue(surfaces.Shader, surfaces.unlit, k, ShaderUniformDataType.Int);
+    }
+
     public void Dispose()
     {
         single.Dispose();
         batched.Dispose();
+        surfaces.Dispose();
     }
 }

@@ -62,7 +62,8 @@ internal static class LitShaderSource
         }
         """;
 
-    public const string Fragment = """
+    // Inputs, uniforms and the light of a surface, shared by both fragment shaders.
+    private const string Head = """
         #version 330
         in vec3 fragPosition;
         in vec3 fragNormal;
@@ -79,6 +80,9 @@ internal static class LitShaderSource
         uniform float pointInvRange[8];
         uniform vec3 fogColor;
         uniform vec2 fogRange;
+        uniform float time;
+        uniform vec3 glowColor;
+        uniform float glowLevel;
         out vec4 finalColor;
 
         // Sun, ambient and the point lights whose bits are set in lights; shine is the sun's highlight.
@@ -88,6 +92,9 @@ internal static class LitShaderSource
             float diffuse = max(dot(n, l), 0.0);
             // Brighter from the sky than from the ground, so even shaded sides keep their shape.
             vec3 light = ambientColor * mix(0.6, 1.0, 0.5 + 0.5 * n.y) + sunColor * diffuse;
+            // Magma lights what stands near it from below; zero over water.
+            float near = clamp(1.0 - (pos.y - glowLevel) / 5.0, 0.0, 1.0);
+            light += glowColor * near * near * (0.35 + 0.65 * clamp(0.5 - 0.5 * n.y, 0.0, 1.0));
             // The loop ends once no light is left for any pixel drawn together, so most surfaces pay for one or
             // none; its bound is a uniform so that the compiler keeps it a loop rather than unrolling all eight.
             int m = lights;
@@ -111,6 +118,9 @@ internal static class LitShaderSource
             shine = diffuse > 0.0 ? x32 * x8 * 0.18 : 0.0;
             return light;
         }
+        """;
+
+    public const string Fragment = Head + """
 
         vec3 shade(vec3 base, bool unlit, int lights)
         {
@@ -125,6 +135,60 @@ internal static class LitShaderSource
             vec3 color = shade(fragColor.rgb, fragUnlit > 0.5, fragLights);
             float fog = clamp((length(viewPosition - fragPosition) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
             finalColor = vec4(mix(color, fogColor, fog), fragColor.a);
+        }
+        """;
+
+    /// <summary>
+    /// Water, magma and foam: one mesh at a time, so the kind (carried as the unlit value) is the same for the
+    /// whole draw. On a software renderer <paramref name="cheap"/> keeps the moving pattern of the water and
+    /// drops its tilted normals and glints.
+    /// </summary>
+    public static string SurfaceFragment(bool cheap) => Head.Replace("#version 330", "#version 330\n" + (cheap ? "#define CHEAP 1" : "#define CHEAP 0")) + """
+
+        // Gentle swell: three slow waves whose slopes tilt the normal, crests a little lighter, the sun glinting.
+        vec3 water(vec3 base, vec3 p)
+        {
+            float a1 = p.x * 0.45 + time * 0.8, a2 = p.z * 0.38 - time * 0.65, a3 = (p.x - p.z) * 0.9 + time * 1.4;
+        #if CHEAP
+            float w = sin(a1) * sin(a2);
+            vec3 flatLight = ambientColor + sunColor * max(-sunDirection.y, 0.0);
+            return base * flatLight * (0.93 + 0.07 * w) + vec3(0.16) * smoothstep(0.55, 0.95, w);
+        #else
+            float w = (sin(a1) + sin(a2) + 0.6 * sin(a3)) / 2.6;
+            vec2 slope = vec2(0.45 * cos(a1) + 0.54 * cos(a3), 0.38 * cos(a2) - 0.54 * cos(a3)) * 0.16;
+            vec3 n = normalize(vec3(-slope.x, 1.0, -slope.y));
+            float shine;
+            vec3 light = surfaceLight(n, p, 0, shine);
+            float crest = smoothstep(0.45, 0.95, w);
+            return base * light * (0.94 + 0.06 * w) + vec3(0.16) * crest + sunColor * shine * 2.5;
+        #endif
+        }
+
+        // Molten rock: slow warped bands of bright veins over the dark glow, breathing a little.
+        vec3 magma(vec3 base, vec3 p)
+        {
+            float f1 = sin(p.x * 0.35 + time * 0.5 + 1.7 * sin(p.z * 0.3 + time * 0.25));
+            float f2 = sin(p.z * 0.42 - time * 0.4 + 1.3 * sin(p.x * 0.27 - time * 0.2));
+            float veins = smoothstep(0.25, 0.85, abs(f1 * f2));
+            float breathe = 0.92 + 0.08 * sin(time * 1.7 + p.x * 0.15 + p.z * 0.1);
+            return mix(base * 0.78, vec3(1.0, 0.86, 0.38), veins * 0.75) * breathe;
+        }
+
+        void main()
+        {
+            int kind = int(fragUnlit + 0.5);
+            vec3 color = fragColor.rgb;
+            float alpha = fragColor.a;
+            if (kind == 2) color = water(fragColor.rgb, fragPosition);
+            else if (kind == 3) color = magma(fragColor.rgb, fragPosition);
+            else
+            {
+                // Foam comes and goes along the shore.
+                float ang = atan(fragPosition.z, fragPosition.x);
+                alpha *= 0.55 + 0.45 * sin(time * 1.6 + ang * 9.0 + sin(time * 0.7 + ang * 4.0));
+            }
+            float fog = clamp((length(viewPosition - fragPosition) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            finalColor = vec4(mix(color, fogColor, fog), alpha);
         }
         """;
 }

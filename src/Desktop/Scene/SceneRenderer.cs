@@ -16,7 +16,12 @@ namespace Zindle.Desktop;
 internal sealed class SceneRenderer : IDisposable
 {
     private const int CullGlFront = 0, CullGlBack = 1;
-    private readonly LitShader lit = new();
+    private readonly LitShader lit;
+    /// <summary>How strongly magma lights what stands near it, as a share of its own colour.</summary>
+    private const float MagmaGlow = 0.55f;
+    private readonly ContactShadowPass shadows = new();
+    // Water and magma go after the opaque batch, so the island hides what lies under it before it is shaded.
+    private readonly List<MeshRenderer> moving = [];
     private readonly GpuMeshCache meshes = new();
     private readonly OpaquePass opaque = new();
     private readonly EffectRenderer effects = new();
@@ -33,8 +38,9 @@ internal sealed class SceneRenderer : IDisposable
     private Matrix4x4 labelView, labelProj;
     private Vector3 labelEye, labelRight, labelUp;
 
-    public SceneRenderer(FontLibrary fonts, SpriteTextures sprites, bool fxaa = false)
+    public SceneRenderer(FontLibrary fonts, SpriteTextures sprites, bool fxaa = false, bool softwareRenderer = false)
     {
+        lit = new LitShader(cheapSurfaces: softwareRenderer);
         if (fxaa) this.fxaa = new FxaaPass();
         texts = new WorldTextRenderer(fonts);
         this.sprites = sprites;
@@ -99,6 +105,7 @@ internal sealed class SceneRenderer : IDisposable
 
         Matrix4x4 view = cam.worldToCameraMatrix;
         Matrix4x4 proj = cam.ProjectionMatrix(width / (float)height);
+        if (cam.skyTopColor is Zindle.Engine.Color skyTop) DrawSky(cam, view * proj, width, height, skyTop);
         Vector3 eye = cam.transform.position, forward = cam.transform.forward;
         Vector3 camRight = cam.transform.right, camUp = cam.transform.up;
 
@@ -114,9 +121,18 @@ internal sealed class SceneRenderer : IDisposable
         lit.SetFrame(Sun(lights), opaque.PointLights, eye, cam.backgroundColor, cam.farClipPlane);
         seeThrough.Clear();
         onTop.Clear();
+        Vector3 glow = Vector3.Zero;
+        float glowLevel = float.MaxValue;
         foreach (IRenderable r in drawn)
         {
-            if (OnTopOrder(r) is int top)
+            // The lowest magma is the lake the island stands in; cracks on the island glow but light nothing.
+            if (r is MeshRenderer { surface: SurfaceKind.Magma } magma && magma.transform.position.Y < glowLevel)
+            {
+                glow = magma.color.ToVector3() * MagmaGlow;
+                glowLevel = magma.transform.position.Y;
+            }
+            if (r is ContactShadow cs) shadows.Add(cs);
+            else if (OnTopOrder(r) is int top)
             {
                 if (r is not Zindle.Engine.ParticleSystem { particleCount: 0 }) onTop.Add((Depth(r.gameObject.transform.position), top, r));
             }
@@ -124,6 +140,7 @@ internal sealed class SceneRenderer : IDisposable
             {
                 if (mr.mesh == null) continue;
                 if (mr.color.a < 0.999f) seeThrough.Add((Depth(mr.transform.position), 0, mr));
+                else if (mr.surface != SurfaceKind.Plain) moving.Add(mr);
                 else if (!opaque.Add(mr)) DrawMesh(mr);
             }
             else if (r is Zindle.Engine.ParticleSystem ps)
@@ -134,7 +151,11 @@ internal sealed class SceneRenderer : IDisposable
             else seeThrough.Add((Depth(r.gameObject.transform.position), 0, r));
         }
 
+        lit.SetSurroundings((float)(world.Clock.time % 3600.0), glow, glow == Vector3.Zero ? 0f : glowLevel);
         opaque.Draw(lit.BatchedMaterial);
+        foreach (MeshRenderer m in moving) DrawMesh(m);
+        moving.Clear();
+        shadows.Draw(Sun(lights)?.transform.forward ?? -Vector3.UnitY);
         if (fxaa != null)
         {
             labels.Clear();
@@ -155,6 +176,21 @@ internal sealed class SceneRenderer : IDisposable
         meshes.EndFrame();
 
         float Depth(Vector3 p) => Vector3.Dot(p - eye, forward);
+    }
+
+    // The sky fades from its top colour to the haze (the fog's colour) at the horizon, so the far sea melts into it.
+    private static void DrawSky(Camera cam, Matrix4x4 viewProj, int width, int height, Zindle.Engine.Color top)
+    {
+        Vector3 eye = cam.transform.position;
+        Vector3 flat = cam.transform.forward with { Y = 0f };
+        float horizon = 0f;
+        if (flat.LengthSquared() > 1e-6f)
+        {
+            Vector4 clip = Vector4.Transform(new Vector4(eye + Vector3.Normalize(flat) * cam.farClipPlane * 0.8f, 1f), viewProj);
+            if (clip.W > 1e-4f) horizon = Math.Clamp((1f - clip.Y / clip.W) * 0.5f * height, 0f, height);
+        }
+        int h = (int)horizon;
+        if (h > 0) Raylib.DrawRectangleGradientV(0, 0, width, h, top.ToRl(), cam.backgroundColor.ToRl());
     }
 
     private void DrawOnTop(Vector3 eye, Vector3 camRight, Vector3 camUp)
@@ -212,8 +248,16 @@ internal sealed class SceneRenderer : IDisposable
         // A mirroring scale turns the winding over.
         bool mirrored = model.GetDeterminant() < 0f;
         if (mirrored) Rlgl.SetCullFace(CullGlBack);
-        lit.SetSurface(mr.color, mr.unlit);
-        Raylib.DrawMesh(gpu, lit.Material, model.ToRl());
+        if (mr.surface == SurfaceKind.Plain)
+        {
+            lit.SetSurface(mr.color, mr.unlit);
+            Raylib.DrawMesh(gpu, lit.Material, model.ToRl());
+        }
+        else
+        {
+            lit.SetMovingSurface(mr.color, mr.ShadeKind);
+            Raylib.DrawMesh(gpu, lit.SurfaceMaterial, model.ToRl());
+        }
         RenderCounters.Mesh(gpu.TriangleCount);
         if (mirrored) Rlgl.SetCullFace(CullGlFront);
     }
@@ -234,6 +278,7 @@ internal sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         meshes.Dispose();
+        shadows.Dispose();
         effects.Dispose();
         fxaa?.Dispose();
         opaque.Dispose();

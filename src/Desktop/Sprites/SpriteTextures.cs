@@ -49,6 +49,8 @@ internal sealed class SpriteTextures(FontLibrary fonts) : IDisposable
         Raylib.UnloadImage(img);
         Raylib.GenTextureMipmaps(ref t);
         Raylib.SetTextureFilter(t, TextureFilter.Trilinear);
+        // A drawn picture does not repeat: its top edge must not pick up its bottom row when filtered.
+        Raylib.SetTextureWrap(t, TextureWrap.Clamp);
         return t;
     }
 

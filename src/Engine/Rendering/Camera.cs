@@ -15,6 +15,11 @@ public sealed class Camera : RenderComponent
     public float farClipPlane { get; set; } = 1000f;
     public float depth { get; set; }
     public Color backgroundColor { get; set; } = new(0.19f, 0.3f, 0.47f);
+    /// <summary>
+    /// With a colour here the background is a sky: this colour at the top of the picture, fading to
+    /// <see cref="backgroundColor"/> (which the far distance fogs into) at the bottom.
+    /// </summary>
+    public Color? skyTopColor { get; set; }
 
     /// <summary>The enabled camera tagged "MainCamera", else the camera that draws.</summary>
     public static Camera? main

@@ -7,6 +7,8 @@ public sealed class MeshRenderer : RenderComponent, IRenderable
     public Color color { get; set; } = Color.white;
     /// <summary>Glowing surfaces (magma, lamps) ignore lighting.</summary>
     public bool unlit { get; set; }
+    /// <summary>Water and magma move and shine on their own; foam rings the island where it meets the water.</summary>
+    public SurfaceKind surface { get; set; }
     public bool castShadows { get; set; } = true;
     /// <summary>Drawn after the whole scene and over it, never hidden by what stands in front (markers, name tags).</summary>
     public bool drawOnTop { get; set; }
@@ -21,6 +23,18 @@ public sealed class MeshRenderer : RenderComponent, IRenderable
         return r;
     }
 
+    /// <summary>What the shader does with the surface: 0 lit, 1 unlit, 2 water, 3 magma, 4 foam.</summary>
+    public float ShadeKind => surface switch
+    {
+        SurfaceKind.Water => 2f,
+        SurfaceKind.Magma => 3f,
+        SurfaceKind.Foam => 4f,
+        _ => unlit ? 1f : 0f,
+    };
+
     private protected override void AddTo(RenderRegistry r) => r.Renderables.Add(this);
     private protected override void RemoveFrom(RenderRegistry r) => r.Renderables.RemoveNewest(this);
 }
+
+/// <summary>Surfaces the renderer animates: the rest are plain lit (or unlit) colour.</summary>
+public enum SurfaceKind { Plain, Water, Magma, Foam }

@@ -8,6 +8,8 @@ internal static class CarTemplateBuilder
 {
     /// <summary>The starting size that the growth rules assume.</summary>
     public const float StartScale = 0.5f;
+    /// <summary>The contact shadow's radius in the car's own units (a car at its start scale is about 1.3 long).</summary>
+    public const float ShadowRadius = 2.2f;
     /// <summary>A pushed car slides and slows down instead of gliding off for ever.</summary>
     public const float Drag = 2f;
 
@@ -50,6 +52,8 @@ internal static class CarTemplateBuilder
         GameObject root = GameObject.CreateTemplate(name);
         root.tag = "Car";
         root.transform.localScale = new Vector3(StartScale);
+        // The island's top is at height 0; the patch is a little wider than the car's body.
+        ContactShadow.AddTo(root, ShadowRadius, groundHeight: 0f, opacity: 0.72f);
         var rb = root.AddComponent<Rigidbody>();
         rb.mass = 1f;
         rb.drag = Drag;

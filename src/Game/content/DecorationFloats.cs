@@ -33,6 +33,8 @@ internal static class DecorationFloats
         GameObject root = parent.Empty(name, position);
         root.transform.localEulerAngles = new Vector3(-90f, 0f, 0f);
         root.AddComponent<FloatAnimation>().value = value;
+        // Dark water under the float, which bobs above it.
+        ContactShadow.AddTo(root, 1.1f, groundHeight: position.Y, opacity: 0.3f).fadeHeight = 3f;
         GameObject model = root.transform.Empty("Model", Vector3.Zero);
         model.transform.localEulerAngles = new Vector3(90f, 0f, 0f);
         return model.transform;

@@ -65,6 +65,7 @@ public static class FirstScene
         cam.fieldOfView = FollowCamera.FieldOfView;
         cam.farClipPlane = 400f;
         cam.backgroundColor = Palette.Sky;
+        cam.skyTopColor = Palette.SkyTop;
         float k = MathF.Tan((90f - CameraPitch) * Mathf.Deg2Rad);
         camObj.transform.position = new Vector3(0f, CameraHeight, -k * CameraHeight - FollowCamera.Offset);
         camObj.transform.eulerAngles = new Vector3(CameraPitch, 0f, 0f);
@@ -75,7 +76,10 @@ public static class FirstScene
         Camera vc = victory.AddComponent<Camera>();
         vc.depth = 10f;
         vc.fieldOfView = 45f;
-        vc.backgroundColor = Palette.Sky;
+        vc.backgroundColor = Palette.SkyHaze;
+        // Near enough that the far sea fogs into the haze of the horizon.
+        vc.farClipPlane = 260f;
+        vc.skyTopColor = Palette.SkyTop;
         victory.transform.position = new Vector3(0f, 7f, -24f);
         victory.transform.LookAt(new Vector3(0f, 0.5f, 0f));
         victory.SetActive(false);

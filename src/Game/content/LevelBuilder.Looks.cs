@@ -29,6 +29,8 @@ public static partial class LevelBuilder
         MeshRenderer.AddTo(inner, prim, top);
         AddSpeckles(turn, l);
 
+        if (!l.Magma) AddFoam(turn, field.Ocean, l);
+
         GameObject basePart = Child(turn, "Base");
         basePart.transform.localPosition = new Vector3(0f, -GroundThickness - 1.2f, 0f);
         basePart.transform.localScale = l.Shape == Shape.Disc
@@ -41,15 +43,34 @@ public static partial class LevelBuilder
         shallows.transform.localScale = new Vector3(10f, 0.01f, 10f);
         MeshRenderer o = MeshRenderer.AddTo(shallows, PrimitiveType.Cylinder, l.Magma ? Palette.Magma : Palette.Water);
         o.unlit = l.Magma;
+        o.surface = l.Magma ? SurfaceKind.Magma : SurfaceKind.Water;
 
         GameObject sea = Child(root, "Sea");
         sea.transform.localPosition = new Vector3(0f, -1.7f, 0f);
         sea.transform.localScale = new Vector3(40f, 1f, 40f);
         MeshRenderer s = MeshRenderer.AddTo(sea, PrimitiveType.Plane, l.Magma ? Palette.MagmaDeep : Palette.WaterDeep);
         s.unlit = l.Magma;
+        s.surface = l.Magma ? SurfaceKind.Magma : SurfaceKind.Water;
 
         Decorations.AddTo(root, l);
     }
+
+    // White water where the island's walls meet the sea: a band at the water's level just round the island's
+    // footprint (only a band, so nothing is drawn under the island). It shrinks with the island.
+    private static void AddFoam(GameObject island, GameObject ocean, Layout l)
+    {
+        GameObject foam = Child(island, "Foam");
+        foam.transform.localPosition = new Vector3(0f, ocean.transform.localPosition.Y + 0.03f, 0f);
+        var half = new Vector2(l.Width / 2f, l.Depth / 2f);
+        MeshRenderer m = foam.AddComponent<MeshRenderer>();
+        m.mesh = FoamMeshes.Band(l.Shape == Shape.Disc, half - new Vector2(FoamInside), half + new Vector2(FoamOutside));
+        m.color = Color.white.WithAlpha(0.7f);
+        m.unlit = true;
+        m.surface = SurfaceKind.Foam;
+    }
+
+    /// <summary>How far the foam reaches in under the island's walls and out over the water.</summary>
+    public const float FoamInside = 0.3f, FoamOutside = 0.9f;
 
     // Grass tufts or glowing cracks scattered over the field: looks only, nothing to collide with.
     private static void AddSpeckles(GameObject island, Layout l)

@@ -18,5 +18,8 @@ public static class Palette
     public static readonly Color MagmaDeep = new(0.62f, 0.14f, 0.05f);
     public static readonly Color Sand = new(0.93f, 0.84f, 0.60f);
     public static readonly Color Sky = new(0.55f, 0.78f, 0.95f);
+    /// <summary>The sky's top, above the haze at the horizon.</summary>
+    public static readonly Color SkyTop = new(0.3f, 0.58f, 0.93f);
+    public static readonly Color SkyHaze = new(0.8f, 0.9f, 0.98f);
     public static readonly Color SkyDusk = new(0.30f, 0.18f, 0.20f);
 }

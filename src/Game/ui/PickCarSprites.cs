@@ -6,6 +6,24 @@ namespace Zindle.Game;
 /// <summary>The garage's own pictures: the padlock of a locked model, the shadow under its stand and the progress bar's fill.</summary>
 public static class PickCarSprites
 {
+    /// <summary>A vertical fade, opaque at the bottom and clear at the top, in bands the texture filter smooths.</summary>
+    public static readonly Sprite FloorFade = MakeFade();
+
+    private static Sprite MakeFade()
+    {
+        const int bands = 24;
+        var shapes = new List<SpriteShape>();
+        for (int i = 0; i < bands; i++)
+        {
+            float y0 = i / (float)bands, y1 = (i + 1) / (float)bands;
+            // Smooth-step falloff: solid in the lower part, easing out at the top.
+            float t = 1f - (i + 0.5f) / bands;
+            float a = t * t * (3f - 2f * t) * 0.92f;
+            shapes.Add(new SpriteShape(SpriteShapeKind.RoundedRect, Color.white.WithAlpha(a)) { min = new System.Numerics.Vector2(0f, y0), max = new System.Numerics.Vector2(1f, y1) });
+        }
+        return new Sprite("UI/Drawn/floorfade") { size = new System.Numerics.Vector2(4, 96), shapes = shapes };
+    }
+
     private static readonly Color Gold = ScreenSprites.Rgb(255, 200, 30);
     private static readonly Color GoldEdge = ScreenSprites.Rgb(200, 120, 0);
     private static readonly Color Steel = ScreenSprites.Rgb(200, 210, 228);

@@ -21,8 +21,12 @@ public static class PickCarTemplate
         p.carLightPrefab = Resources.Load(EffectTemplates.LightPath);
 
         UiKit.Panel(UiKit.Fill(root, "Backdrop"), ScreenSprites.Rgb(46, 92, 200, 0.97f), rounded: false);
-        GameObject floor = UiKit.Node(root, "Floor", Vector2.Zero, new Vector2(1f, 0.4f));
-        UiKit.Panel(floor, ScreenSprites.Rgb(30, 58, 150, 0.9f), rounded: false, raycast: false);
+        // The floor darkens towards the bottom and fades into the backdrop above the stand: no hard edge.
+        GameObject floor = UiKit.Node(root, "Floor", Vector2.Zero, new Vector2(1f, 0.5f));
+        Image floorImage = floor.AddComponent<Image>();
+        floorImage.sprite = PickCarSprites.FloorFade;
+        floorImage.color = ScreenSprites.Rgb(26, 50, 140);
+        floorImage.raycastTarget = false;
         GameObject rays = UiKit.Icon(root, "Rays", ScreenSprites.Rays, UiKit.Center, new Vector2(0f, 60f), new Vector2(900f, 900f)).gameObject;
         rays.AddComponent<Spin>().degreesPerSecond = 12f;
         UiKit.Icon(root, "Glow", ScreenSprites.Glow, UiKit.Center, new Vector2(0f, 50f), new Vector2(560f, 400f));

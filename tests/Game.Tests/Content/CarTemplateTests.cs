@@ -24,6 +24,10 @@ public class CarTemplateTests
         Assert.Equal(1f, rb.mass);
         Assert.False(rb.isKinematic);
         Assert.True(rb.useGravity);
+        // Its shadow lies on the island's top and is wider than the car.
+        ContactShadow shadow = Assert.IsType<ContactShadow>(car.GetComponent<ContactShadow>());
+        Assert.Equal(0f, shadow.groundHeight);
+        Assert.True(shadow.radius * car.transform.localScale.X > 1f, "the shadow is smaller than the car");
     }
 
     [Theory]

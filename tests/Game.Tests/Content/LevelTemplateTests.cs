@@ -152,4 +152,29 @@ public class LevelTemplateTests
         Transform decorations = Child(Level(i), "Decorations");
         Assert.Empty(decorations.gameObject.GetComponentsInChildren<Collider>(includeInactive: true));
     }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void Water_moves_and_foams_round_the_island_and_magma_flows(int i)
+    {
+        GameObject level = Level(i);
+        bool magma = LevelBuilder.Levels[i].Magma;
+        List<MeshRenderer> renderers = TemplateGeometry.Descendants(level.transform)
+            .SelectMany(t => t.gameObject.GetComponents<MeshRenderer>()).ToList();
+        SurfaceKind sea = magma ? SurfaceKind.Magma : SurfaceKind.Water;
+        Transform ocean = Child(level, "Ocean");
+        // The surface the cars fall into is the moving kind, and so is the sea beyond it.
+        Assert.Contains(renderers, r => r.surface == sea && r.transform.IsChildOf(ocean));
+        Assert.DoesNotContain(renderers, r => r.surface == (magma ? SurfaceKind.Water : SurfaceKind.Magma));
+        MeshRenderer? foam = renderers.SingleOrDefault(r => r.surface == SurfaceKind.Foam);
+        if (magma)
+        {
+            Assert.Null(foam);
+            return;
+        }
+        // The foam lies on the water and follows the island as the map shrinks.
+        Assert.NotNull(foam);
+        Assert.True(foam!.transform.IsChildOf(Child(level, "Map")), "the foam does not shrink with the map");
+        Assert.Equal(ocean.position.Y, foam.transform.position.Y, 1);
+    }
 }

@@ -1,0 +1,59 @@
+using System.Numerics;
+using Raylib_cs;
+using Zindle.Engine;
+
+namespace Zindle.Desktop;
+
+/// <summary>
+/// Soft round shadows on the ground under cars and floating things: one blurred disc picture, a quad per
+/// shadow, all in one draw after the opaque scene and before anything see-through.
+/// </summary>
+internal sealed class ContactShadowPass : IDisposable
+{
+    /// <summary>Lifted a little over the surface it lies on, so the two never fight for the pixel.</summary>
+    public const float Lift = 0.06f;
+    /// <summary>How far a shadow is pushed away from the sun, as a share of its radius.</summary>
+    public const float Push = 0.15f;
+
+    private readonly Texture2D disc;
+    private readonly List<ContactShadow> shadows = [];
+
+    public ContactShadowPass()
+    {
+        Raylib_cs.Image img = Raylib.GenImageGradientRadial(64, 64, 0.35f, new Raylib_cs.Color(0, 0, 0, 255), new Raylib_cs.Color(0, 0, 0, 0));
+        disc = Raylib.LoadTextureFromImage(img);
+        Raylib.UnloadImage(img);
+        Raylib.SetTextureFilter(disc, TextureFilter.Bilinear);
+    }
+
+    public void Add(ContactShadow s) => shadows.Add(s);
+
+    /// <summary>
+    /// Draws the shadows collected this frame with depth test on and depth writes off, each pushed a little
+    /// the way the sun's light travels (<paramref name="sunDirection"/>), so it reads as cast.
+    /// </summary>
+    public void Draw(Vector3 sunDirection)
+    {
+        var flat = new Vector2(sunDirection.X, sunDirection.Z);
+        flat = flat.LengthSquared() > 1e-6f ? Vector2.Normalize(flat) : Vector2.Zero;
+        if (shadows.Count == 0) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        foreach (ContactShadow s in shadows)
+        {
+            if (!s.Placement(out Vector3 c, out float r, out float a)) continue;
+            var across = new Vector3(2f * r, 0f, 0f);
+            var down = new Vector3(0f, 0f, -2f * r);
+            Vector3 topLeft = new Vector3(c.X - r + flat.X * r * Push, c.Y + Lift, c.Z + r + flat.Y * r * Push);
+            WorldQuad.Draw(disc.Id, topLeft, across, down, 0f, 0f, 1f, 1f, new Raylib_cs.Color(255, 255, 255, (int)(a * 255f)));
+        }
+        Rlgl.DrawRenderBatchActive();
+        RenderCounters.Mesh(2 * shadows.Count);
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        shadows.Clear();
+    }
+
+    public void Dispose() => Raylib.UnloadTexture(disc);
+}

@@ -19,7 +19,7 @@ public partial class PlayerCar : Car
     public float reviveMoveSpeed = 0.8f;
     public GameObject? killTipGameObject;
     /// <summary>World units from the car's origin up to the kill tip's middle, at the starting size.</summary>
-    public float killTipHeight = 7f;
+    public float killTipHeight = 7.6f;
     public Camera? ca;
     public Vector3 offset;
     public Vector3 lastPoint = NoPoint;

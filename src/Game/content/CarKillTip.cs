@@ -22,7 +22,7 @@ internal static class CarKillTip
 
     public static GameObject Build(Transform car)
     {
-        GameObject tip = car.Empty(Name, new Vector3(0f, 14f, 0f));
+        GameObject tip = car.Empty(Name, new Vector3(0f, 15.2f, 0f));
         // The car keeps it at 0.05 world units per unit whatever its size: 0.05 / 0.5 at the starting scale.
         tip.transform.localScale = new Vector3(0.1f);
         GameObject label = tip.transform.Empty(TextName, Vector3.Zero);

@@ -10,22 +10,21 @@ internal static class EffectSparks
     {
         GameObject root = GameObject.CreateTemplate("CarCollision");
         var sparks = root.AddComponent<ParticleSystem>();
-        sparks.burstCount = 32;
+        sparks.burstCount = 26;
         sparks.startSpeed = 9f;
         sparks.startLifetime = 0.55f;
-        sparks.startSize = 0.4f;
+        sparks.startSize = 0.3f;
         sparks.endSizeFactor = 0.2f;
         sparks.gravityModifier = 1.5f;
         sparks.radius = 0.25f;
-        sparks.color = CarParts.Hex("#FFFFF0");
-        sparks.endColor = CarParts.Hex("#FF7A00").WithAlpha(0f);
-        // A ram happens inside a pile more often than not: the hit shows over the cars round it.
+        sparks.color = CarParts.Hex("#FFE14D");
+        sparks.endColor = CarParts.Hex("#FF5A00").WithAlpha(0f);
+        // A ram happens inside a pile more often than not: the sparks show over the cars round it, the flash
+        // stays among them so it never hides the player's car.
         sparks.drawOnTop = true;
 
         GameObject flash = root.transform.Glow("Flash", PrimitiveType.Sphere, Vector3.Zero, Vector3.Zero, CarParts.Hex("#FFFBE8").WithAlpha(0.95f));
-        MeshRenderer glow = flash.GetComponent<MeshRenderer>()!;
-        glow.castShadows = false;
-        glow.drawOnTop = true;
+        flash.GetComponent<MeshRenderer>()!.castShadows = false;
         flash.AddComponent<Animator>().defaultState = EffectClips.HitFlash;
         // The contact point is at about a car's height; the ring lies on the ground under it.
         GameObject ring = root.transform.Custom("Ring", EffectMeshes.Ring(0.75f, 1f), new Vector3(0f, -0.95f, 0f), CarParts.Hex("#FFF1A0").WithAlpha(0.95f), unlit: true);

@@ -44,11 +44,12 @@ public class EffectTemplateTests
     }
 
     [Fact]
-    public void A_rams_flash_and_sparks_show_over_the_cars_of_a_pile()
+    public void A_rams_sparks_show_over_the_cars_of_a_pile_and_its_flash_among_them()
     {
         GameObject sparks = Load(EffectTemplates.CollisionPath);
         Assert.All(sparks.GetComponentsInChildren<ParticleSystem>(), p => Assert.True(p.drawOnTop));
-        Assert.Contains(sparks.GetComponentsInChildren<MeshRenderer>(), m => m.drawOnTop && m.gameObject.GetComponent<Animator>() != null);
+        // A flash over the pile would hide the player's car at every hit.
+        Assert.Contains(sparks.GetComponentsInChildren<MeshRenderer>(), m => !m.drawOnTop && m.gameObject.GetComponent<Animator>() != null);
     }
 
     [Fact]

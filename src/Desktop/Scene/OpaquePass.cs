@@ -51,7 +51,7 @@ internal sealed class OpaquePass : IDisposable
     public bool Add(MeshRenderer mr)
     {
         Zindle.Engine.Mesh mesh = mr.mesh!;
-        if (!WorldBatch.Fits(mesh)) return false;
+        if (!batch.Fits(mesh)) return false;
         Matrix4x4 model = mr.transform.localToWorldMatrix;
         WorldBounds(mesh, model, out Vector3 centre, out Vector3 extents);
         if (!BoxVisible(centre, extents))
@@ -85,6 +85,15 @@ internal sealed class OpaquePass : IDisposable
     }
 
     private readonly record struct Entry(MeshRenderer Renderer, Matrix4x4 Model, Vector3 Centre, Vector3 Extents, float Depth);
+
+    /// <summary>Adds a mesh to another batch with the same choice of detail and lights as the opaque ones.</summary>
+    public void AddTo(WorldBatch other, MeshRenderer mr)
+    {
+        Zindle.Engine.Mesh mesh = mr.mesh!;
+        Matrix4x4 model = mr.transform.localToWorldMatrix;
+        WorldBounds(mesh, model, out Vector3 centre, out Vector3 extents);
+        other.Add(Detail(mesh, centre, extents), model, mr.color, mr.unlit, mr.unlit ? 0 : LightsReaching(centre, extents));
+    }
 
     /// <summary>The version of a mesh to draw where <paramref name="model"/> places it this frame.</summary>
     public Zindle.Engine.Mesh DetailFor(Zindle.Engine.Mesh mesh, in Matrix4x4 model)

@@ -24,6 +24,9 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<MeshRenderer> moving = [];
     private readonly GpuMeshCache meshes = new();
     private readonly OpaquePass opaque = new();
+    // Small buffers: see-through meshes come in short runs between effects.
+    private readonly WorldBatch seeThroughBatch = new(8192);
+    private bool batchingSeeThrough;
     private readonly EffectRenderer effects = new();
     private readonly WorldTextRenderer texts;
     private readonly SpriteTextures sprites;
@@ -166,7 +169,11 @@ internal sealed class SceneRenderer : IDisposable
         seeThrough.Sort((a, b) => a.depth != b.depth ? b.depth.CompareTo(a.depth) : a.order.CompareTo(b.order));
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
+        seeThroughBatch.Begin();
+        batchingSeeThrough = true;
         foreach ((_, _, IRenderable item) in seeThrough) DrawSeeThrough(item, eye, camRight, camUp);
+        FlushSeeThrough();
+        batchingSeeThrough = false;
         if (fxaa == null) DrawOnTop(eye, camRight, camUp);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
@@ -228,16 +235,31 @@ internal sealed class SceneRenderer : IDisposable
         {
             case MeshRenderer mr:
                 if (mr.mesh == null) return;
+                // Runs of see-through meshes, already far to near, go out as one draw call.
+                if (batchingSeeThrough && seeThroughBatch.Fits(mr.mesh))
+                {
+                    opaque.AddTo(seeThroughBatch, mr);
+                    return;
+                }
                 Rlgl.DrawRenderBatchActive();
                 Rlgl.EnableBackfaceCulling();
                 DrawMesh(mr);
                 Rlgl.DisableBackfaceCulling();
                 break;
-            case TrailRenderer tr: effects.DrawTrail(tr, eye); break;
-            case Zindle.Engine.ParticleSystem ps: effects.DrawParticles(ps, camRight, camUp); break;
-            case TextMesh tm: texts.Draw(tm, camRight, camUp); break;
-            case SpriteRenderer sr: DrawSprite(sr, camRight, camUp); break;
+            case TrailRenderer tr: FlushSeeThrough(); effects.DrawTrail(tr, eye); break;
+            case Zindle.Engine.ParticleSystem ps: FlushSeeThrough(); effects.DrawParticles(ps, camRight, camUp); break;
+            case TextMesh tm: FlushSeeThrough(); texts.Draw(tm, camRight, camUp); break;
+            case SpriteRenderer sr: FlushSeeThrough(); DrawSprite(sr, camRight, camUp); break;
         }
+    }
+
+    private void FlushSeeThrough()
+    {
+        if (seeThroughBatch.IsEmpty) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        seeThroughBatch.Draw(lit.BatchedMaterial);
+        Rlgl.DisableBackfaceCulling();
     }
 
     private void DrawMesh(MeshRenderer mr)
@@ -282,6 +304,7 @@ internal sealed class SceneRenderer : IDisposable
         effects.Dispose();
         fxaa?.Dispose();
         opaque.Dispose();
+        seeThroughBatch.Dispose();
         UiModels.Dispose();
         lit.Dispose();
     }

@@ -11,18 +11,28 @@ namespace Zindle.Desktop;
 internal sealed unsafe class WorldBatch : IDisposable
 {
     // 16-bit indices reach 65535 vertices per buffer.
-    private const int MaxVertices = ushort.MaxValue;
-    private const int MaxTriangles = MaxVertices * 2;
+    private const int MaxBufferVertices = ushort.MaxValue;
 
+    private readonly int MaxVertices, MaxTriangles;
     private readonly List<Raylib_cs.Mesh> chunks = [];
-    private int chunk = -1, vertices, triangles;
+    private int chunk = -1, vertices, triangles, drawnUpTo = -1;
+
+    /// <param name="bufferVertices">Vertices per buffer: big for the opaque meshes, small where the batch is drawn in many short runs.</param>
+    public WorldBatch(int bufferVertices = MaxBufferVertices)
+    {
+        MaxVertices = Math.Clamp(bufferVertices, 1024, MaxBufferVertices);
+        MaxTriangles = MaxVertices * 2;
+    }
 
     /// <summary>Whether a mesh of this many vertices can go into a buffer at all.</summary>
-    public static bool Fits(Zindle.Engine.Mesh mesh) => mesh.vertices.Length <= MaxVertices && mesh.triangles.Length / 3 <= MaxTriangles;
+    public bool Fits(Zindle.Engine.Mesh mesh) => mesh.vertices.Length <= MaxVertices && mesh.triangles.Length / 3 <= MaxTriangles;
+
+    public bool IsEmpty => chunk <= drawnUpTo;
 
     public void Begin()
     {
         chunk = -1;
+        drawnUpTo = -1;
         vertices = triangles = 0;
     }
 
@@ -30,7 +40,7 @@ internal sealed unsafe class WorldBatch : IDisposable
     public void Add(Zindle.Engine.Mesh mesh, in Matrix4x4 model, Zindle.Engine.Color color, bool unlit, int lightMask)
     {
         int vc = mesh.vertices.Length, tc = mesh.triangles.Length / 3;
-        if (chunk < 0 || vertices + vc > MaxVertices || triangles + tc > MaxTriangles) NextChunk();
+        if (chunk <= drawnUpTo || vertices + vc > MaxVertices || triangles + tc > MaxTriangles) NextChunk();
         Raylib_cs.Mesh m = chunks[chunk];
         Matrix4x4.Invert(model, out Matrix4x4 inverse);
         Matrix4x4 normalMatrix = Matrix4x4.Transpose(inverse);
@@ -111,7 +121,7 @@ internal sealed unsafe class WorldBatch : IDisposable
             else { Corner m = Corner.Mid(d, a); Split(a, b, m, tile2, c, lightsOf, depth + 1); Split(m, b, d, tile2, c, lightsOf, depth + 1); }
             return;
         }
-        if (chunk < 0 || vertices + 3 > MaxVertices || triangles + 1 > MaxTriangles) NextChunk();
+        if (chunk <= drawnUpTo || vertices + 3 > MaxVertices || triangles + 1 > MaxTriangles) NextChunk();
         Raylib_cs.Mesh m2 = chunks[chunk];
         float* pos = m2.Vertices + vertices * 3, nor = m2.Normals + vertices * 3, uv = m2.TexCoords + vertices * 2;
         byte* col = m2.Colors + vertices * 4;
@@ -129,10 +139,15 @@ internal sealed unsafe class WorldBatch : IDisposable
         SetCounts();
     }
 
-    /// <summary>Uploads what was added and draws it; the caller has set the camera's matrices.</summary>
+    /// <summary>
+    /// Uploads what was added since the last draw and draws it; the caller has set the camera's matrices.
+    /// What is added afterwards goes into fresh buffers, so none is rewritten while the renderer may still read it.
+    /// </summary>
     public void Draw(Material material)
     {
-        for (int i = 0; i <= chunk; i++)
+        int from = drawnUpTo + 1;
+        drawnUpTo = chunk;
+        for (int i = from; i <= chunk; i++)
         {
             Raylib_cs.Mesh m = chunks[i];
             if (m.VertexCount == 0) continue;

@@ -18,6 +18,9 @@ public static class LabRound
         var app = new AppInfo
         {
             Prefs = Preferences.InMemory(),
+            // Settings in memory too: the lab's worker processes run at once, and a hint marked as seen in a
+            // file they share would make later rounds differ from the first.
+            Settings = SettingsStore.InMemory(),
             persistentDataPath = Path.Combine(Path.GetTempPath(), "zindle-lab"),
             isHeadless = true,
             launchFlags = new HashSet<string> { Flag },

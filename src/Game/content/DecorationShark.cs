@@ -10,18 +10,18 @@ internal static class DecorationShark
     /// <summary>The shark swims 0.2 below the surface; its wake and shade sit just above it.</summary>
     private const float AboveSurface = 0.22f;
 
-    public static GameObject Build(Transform parent, float a, float b, float angleSpeed)
+    /// <param name="surface">Height of the water the shark swims under; its shade lies on it.</param>
+    public static GameObject Build(Transform parent, float a, float b, float angleSpeed, float surface)
     {
         GameObject shark = parent.Empty("Shark", Vector3.Zero);
+        // A soft shade on the water over the swimming body (a flat mesh at the water's own height flickered).
+        ContactShadow.AddTo(shark, 1.5f, groundHeight: surface, opacity: 0.3f);
         // The controller swims the model along its own +x axis.
         Transform t = shark.transform.Empty("Model", Vector3.Zero).transform;
         t.localScale = new Vector3(1.3f);
         t.Custom("Fin", DecorationMeshes.SharkFin, Vector3.Zero, Fin, unlit: false);
         GameObject tail = t.Custom("TailFin", DecorationMeshes.SharkFin, new Vector3(-1.9f, 0f, 0f), Fin, unlit: false);
         tail.transform.localScale = new Vector3(0.5f, 0.45f, 1f);
-        GameObject shade = shark.transform.Custom("Shade", EffectMeshes.Ring(0f, 0.5f), new Vector3(-0.9f, AboveSurface - 0.01f, 0f),
-            CarParts.Hex("#0B2A45").WithAlpha(0.35f), unlit: true);
-        shade.transform.localScale = new Vector3(4.4f, 1f, 1.3f);
 
         var swim = shark.AddComponent<SharkController>();
         swim.tailPrefab = Resources.Load(DecorationTemplates.SharkWakePath);

@@ -28,8 +28,8 @@ public static class Decorations
                 DecorationFloats.Pumice(root, OnRing(rx, rz, FloatRing + 0.5f, at[i], surface), 1f + 0.2f * i, 0.006f);
             return;
         }
-        DecorationShark.Build(root, rz + InnerCircuit, rx + InnerCircuit, 0.5f);
-        DecorationShark.Build(root, rz + OuterCircuit, rx + OuterCircuit, -0.35f);
+        DecorationShark.Build(root, rz + InnerCircuit, rx + InnerCircuit, 0.5f, surface);
+        DecorationShark.Build(root, rz + OuterCircuit, rx + OuterCircuit, -0.35f, surface);
         DecorationFrog.Build(root, OnRing(rx, rz, FloatRing, 235f, surface + 0.02f));
         Color[] colors = [CarParts.Hex("#FF5A5F"), CarParts.Hex("#FFB400")];
         float[] buoys = [25f, 110f, 160f, 310f];

@@ -1,5 +1,7 @@
 namespace Zindle.Engine.Tests.Persistence;
 
+// One test here switches the process-wide engine log off, which other tests listen to: it runs alone.
+[Collection(EngineLogSwitch.Name)]
 public sealed class FailureReporterTests
 {
     [Fact]
@@ -46,4 +48,10 @@ public sealed class FailureReporterTests
             Log.Enabled = was;
         }
     }
+}
+
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class EngineLogSwitch
+{
+    public const string Name = "engine log switch";
 }

@@ -55,21 +55,7 @@ internal sealed class UiModelRenderer(LitShader lit, GpuMeshCache meshes, bool s
         }
         Rlgl.EnableBackfaceCulling();
         lit.SetKeyLight(KeyDirection, KeyColor, Ambient, new Vector3(width * 0.5f, height * 0.5f, Depth * 10f));
-
-        seeThrough.Clear();
-        float alpha = item.color.a;
-        foreach (MeshRenderer mr in list)
-        {
-            if (mr.color.a * alpha >= 0.999f) DrawMesh(item, mr, alpha);
-            else seeThrough.Add(mr);
-        }
-        if (seeThrough.Count > 0)
-        {
-            Rlgl.DisableDepthMask();
-            foreach (MeshRenderer mr in seeThrough) DrawMesh(item, mr, alpha);
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.EnableDepthMask();
-        }
+        DrawMeshes(item, list);
         Rlgl.SetCullFace(CullGlBack);
         Raylib.EndMode3D();
     }

@@ -1,64 +1,89 @@
 using System.Diagnostics;
+using System.Numerics;
 using Zindle.Engine;
 using Zindle.Game;
 
 namespace Zindle.Bench;
 
 /// <summary>
-/// A whole frame of the game in play, headless, on each level (its number of computer cars varies), and on
-/// wide islands with 50 and 200 cars, to see how the cost grows with the field.
+/// A whole frame of the game in play, headless (logic, physics, computer cars, navigation agents and rebuilds,
+/// effects, UI; no drawing), on each level (its number of computer cars varies), and on wide islands with 50 and
+/// 200 cars, to see how the cost grows with the field.
 /// </summary>
 public sealed class GameFrameBenchmark : IBenchmark
 {
     public string Name => "game";
 
-    // Islands big enough that the crowd starts spread out as on the real levels.
+    // Islands as crowded as each other, so the cost per car can be compared; the crowd starts spread out as on
+    // the real levels.
     private static readonly LevelBuilder.Layout[] Crowds =
     [
         new("Crowd50", Magma: false, LevelBuilder.Shape.Disc, 70f, 70f, 0f, OceanScale: 12f, Bots: 49),
         new("Crowd200", Magma: false, LevelBuilder.Shape.Disc, 140f, 140f, 0f, OceanScale: 20f, Bots: 199),
     ];
 
+    // Ten seconds of single frames from five seconds into the round: every car has started by then, and in the
+    // widest crowd none has yet fallen.
+    private const float IntoRound = 5f;
+    private const int Frames = 600;
+
     public void Run(Report report)
     {
+        // A round that is not measured first, so that the compiler's later tiers are in place for every case.
+        Measure(null, 1, _ => { });
         for (int level = 0; level < LevelBuilder.Levels.Length; level++)
-            Measure(report, LevelBuilder.Levels[level].Name, world => { }, level);
+            Measure(report, level, _ => { });
         foreach (LevelBuilder.Layout crowd in Crowds)
         {
             GameObject template = LevelBuilder.Build(crowd);
-            Measure(report, crowd.Name, _ => GameManager.Instance!.levelScenes = [template], 0);
+            // The navigation box of the real levels is smaller than these islands; a car off the mesh never
+            // drives, and a crowd standing still would cost little and prove nothing.
+            foreach (LocalNavMeshBuilder nav in template.GetComponentsInChildren<LocalNavMeshBuilder>(true))
+                nav.m_Size = new Vector3(crowd.Width + 10f, nav.m_Size.Y, crowd.Depth + 10f);
+            string target = crowd.Bots >= 199 ? "p50 ≤ 3 ms, p90 ≤ 5 ms" : "linear in cars";
+            Measure(report, 0, _ => GameManager.Instance!.levelScenes = [template], crowd.Name, target);
         }
     }
 
-    private static void Measure(Report report, string name, Action<World> setUp, int level)
+    private static void Measure(Report? report, int level, Action<World> setUp, string? name = null, string target = "≤ 16.7 ms (60 fps)")
     {
         var prefs = Preferences.InMemory();
         prefs.SetInt("scenesIndex", level);
         var world = new World(new AppInfo { Prefs = prefs, persistentDataPath = Path.GetTempPath() }, seed: 3);
         var host = new HeadlessHost(world);
-        world.Navigation.buildInBackground = false;
         world.LoadScene(FirstScene.Build);
         setUp(world);
         host.RunFrames(10);
         UIManager.Instance!.hasReady = true;
         // Into the round, with every computer car switched on and driving.
-        host.RunSeconds(5f);
-        int cars = GameManager.Instance!.carsController!.cars.Count;
-        double ms = Zindle.Bench.Measure.MedianMs(() => host.RunFrame(), samples: 31, inner: 30, warmup: 60);
-        // Single frames too, ten seconds of them: navigation rebuilds and bursts of contacts show in the tail.
-        var single = new double[600];
+        host.RunSeconds(IntoRound);
+        CarsController cc = GameManager.Instance!.carsController!;
+        int liveBefore = cc.LiveCarCount();
+        int moving = cc.cars.Count(c => cc.IsCarLive(c) && c.GetComponent<Rigidbody>() is Rigidbody b && b.velocity.Length() > 0.5f);
+
+        var single = new double[Frames];
         var sw = new Stopwatch();
+        int gcBefore = GC.CollectionCount(0);
+        long allocBefore = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < single.Length; i++)
         {
             sw.Restart();
             host.RunFrame();
             single[i] = sw.Elapsed.TotalMilliseconds;
         }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - allocBefore;
+        int collections = GC.CollectionCount(0) - gcBefore;
+        int liveAfter = cc.LiveCarCount();
+        if (report == null) return;
+
+        double mean = single.Average();
         Array.Sort(single);
         double p50 = single[single.Length / 2], p90 = single[(int)(single.Length * 0.9)];
-        // A crowd that stands still would cost little and prove nothing: say how many cars are on the move.
-        int moving = GameManager.Instance!.carsController!.cars.Count(c => c.Alive() && c.GetComponent<Rigidbody>() is Rigidbody b && b.velocity.Length() > 0.5f);
-        report.Add($"game frame in play, {name}, {cars} cars ({moving} moving)", $"{ms:0.000} ms",
-            $"frames p50 {p50:0.00}, p90 {p90:0.00} ms", "≤ 16.7 ms (60 fps)");
+        double perCar = p50 * 1000.0 / Math.Max(1, liveBefore);
+        name ??= LevelBuilder.Levels[level].Name;
+        report.Add($"game frame in play, {name}, {liveBefore}→{liveAfter} live cars ({moving} moving)",
+            $"p50 {p50:0.00} ms",
+            $"p90 {p90:0.00}, mean {mean:0.00} ms; {perCar:0.0} µs/car; {allocated / Frames / 1024.0:0.0} KB/frame, {collections} GCs",
+            target);
     }
 }

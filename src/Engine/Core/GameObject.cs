@@ -15,6 +15,10 @@ public sealed class GameObject
     internal bool destroyed;
     internal bool destroyPending;
     internal bool persistent;
+    // In its world's list of roots; saves searching that list, which effects made in bulk make long.
+    internal bool listedAsRoot;
+    // Tweens made on this object (some may have ended), so stopping its tweens need not look at every tween.
+    internal List<Tween>? tweens;
     private bool activeSelfFlag = true;
     private bool activeInHierarchyFlag;
     private string tagValue = Untagged;

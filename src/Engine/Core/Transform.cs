@@ -14,12 +14,27 @@ public sealed class Transform
     private Transform? parentTransform;
     internal readonly List<Transform> children = [];
 
+    // A dirty transform has only dirty descendants, so marking stops at the first one already dirty.
     private bool worldDirty = true;
     private Matrix4x4 worldMatrix;
     private Quaternion worldRot;
 
-    /// <summary>Bumped on every change of this transform or any ancestor; lets other systems skip unchanged work.</summary>
-    public int Version { get; private set; }
+    // When this transform itself last changed, from one clock shared by all transforms: the newest stamp up
+    // the hierarchy then tells whether anything above changed, without touching every descendant on a change.
+    private static long changeClock;
+    private long changedAt;
+
+    /// <summary>Changes on every change of this transform or any ancestor; lets other systems skip unchanged work.</summary>
+    public long Version
+    {
+        get
+        {
+            long v = changedAt;
+            for (Transform? p = parentTransform; p != null; p = p.parentTransform)
+                if (p.changedAt > v) v = p.changedAt;
+            return v;
+        }
+    }
 
     public GameObject gameObject { get; }
 
@@ -250,10 +265,15 @@ public sealed class Transform
 
     private void MarkDirty()
     {
-        Version++;
-        if (worldDirty && children.Count == 0) return;
+        changedAt = Interlocked.Increment(ref changeClock);
+        MarkWorldDirty();
+    }
+
+    private void MarkWorldDirty()
+    {
+        if (worldDirty) return;
         worldDirty = true;
-        for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
+        for (int i = 0; i < children.Count; i++) children[i].MarkWorldDirty();
     }
 
     private void Refresh()

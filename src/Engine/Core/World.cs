@@ -293,10 +293,17 @@ public sealed class World
 
     internal void AddRoot(GameObject g)
     {
-        if (!roots.Contains(g)) roots.Add(g);
+        if (g.listedAsRoot) return;
+        g.listedAsRoot = true;
+        roots.Add(g);
     }
 
-    internal void RemoveRoot(GameObject g) => roots.RemoveNewest(g);
+    internal void RemoveRoot(GameObject g)
+    {
+        if (!g.listedAsRoot) return;
+        g.listedAsRoot = false;
+        roots.RemoveNewest(g);
+    }
     internal int RootIndex(GameObject g) => roots.IndexOf(g);
 
     internal void ComponentAdded(Component c)
@@ -461,6 +468,8 @@ public sealed class World
         }
         Tweens.KillTarget(g);
         g.destroyed = true;
+        // A destroyed object gets no new tweens.
+        g.tweens = null;
     }
 
     private void DestroyComponentNow(Component c)

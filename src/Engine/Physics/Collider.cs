@@ -10,7 +10,7 @@ public abstract class Collider : Component
 {
     private bool enabledFlag = true;
     private bool shapeDirty = true;
-    private int shapeVersion;
+    private long shapeVersion;
     private int bodyGeneration = -1;
     private Transform? bodyParent;
     private Transform? bodyRoot;
@@ -65,7 +65,7 @@ public abstract class Collider : Component
 
     internal void RefreshShape()
     {
-        int v = transform.Version;
+        long v = transform.Version;
         if (!shapeDirty && v == shapeVersion) return;
         shape = BuildShape();
         shapeVersion = v;

@@ -38,6 +38,46 @@ public sealed class TweenManager(World world)
 
     internal void Add(Tween t) => running.Add(t);
 
+    /// <summary>Notes that <paramref name="t"/> moves <paramref name="target"/>, so that stopping the object's tweens finds it.</summary>
+    internal static void Track(GameObject target, Tween t)
+    {
+        List<Tween> list = target.tweens ??= [];
+        // Drop the ended ones before the list would grow, so an object tweened again and again keeps a short list.
+        if (list.Count >= 8 && list.Count == list.Capacity) list.RemoveAll(Ended);
+        list.Add(t);
+    }
+
+    private static bool Ended(Tween t) => t.Root.state != TweenState.Running;
+
+    // Kills the running outermost tweens that move the target; how many.
+    private int KillTracked(GameObject target)
+    {
+        List<Tween>? list = target.tweens;
+        if (list == null) return 0;
+        int killed = 0;
+        for (int i = 0; i < list.Count; i++)
+        {
+            Tween root = list[i].Root;
+            if (root.manager != this || root.state != TweenState.Running) continue;
+            root.state = TweenState.Killed;
+            killed++;
+        }
+        list.RemoveAll(Ended);
+        return killed;
+    }
+
+    private bool AnyTracked(GameObject target)
+    {
+        List<Tween>? list = target.tweens;
+        if (list == null) return false;
+        for (int i = 0; i < list.Count; i++)
+        {
+            Tween root = list[i].Root;
+            if (root.manager == this && root.state == TweenState.Running) return true;
+        }
+        return false;
+    }
+
     internal void Update(float scaledDt, float unscaledDt)
     {
         // Tweens added by callbacks during this pass wait for the next frame.
@@ -58,27 +98,13 @@ public sealed class TweenManager(World world)
 
     internal void KillTarget(GameObject target)
     {
-        for (int i = 0; i < running.Count; i++)
-        {
-            Tween t = running[i];
-            if (IsLiveRoot(t) && t.UsesTarget(target)) t.state = TweenState.Killed;
-        }
+        KillTracked(target);
     }
 
     internal int Kill(GameObject target, bool complete)
     {
-        if (!complete)
-        {
-            int killed = 0;
-            for (int i = 0; i < running.Count; i++)
-            {
-                Tween t = running[i];
-                if (!IsLiveRoot(t) || !t.UsesTarget(target)) continue;
-                t.state = TweenState.Killed;
-                killed++;
-            }
-            return killed;
-        }
+        if (!complete) return KillTracked(target);
+        if (!AnyTracked(target)) return 0;
         // Completing runs callbacks, which may start or kill tweens (even re-enter here): work from a copy.
         var hits = new List<Tween>();
         for (int i = 0; i < running.Count; i++)

@@ -22,6 +22,7 @@ public sealed class TweenSequence : Tween
         : base(TweenManager.ForNew(target), Ease.Linear)
     {
         this.target = target;
+        if (manager != null && target != null) TweenManager.Track(target, this);
     }
 
     public override float Duration => duration;

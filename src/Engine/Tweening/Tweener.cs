@@ -12,6 +12,7 @@ public abstract class Tweener : Tween
     {
         this.target = target;
         this.duration = Math.Max(0f, duration);
+        if (manager != null) TweenManager.Track(target, this);
     }
 
     public override float Duration => duration;

@@ -116,7 +116,7 @@ public class TransformTests
         child.transform.SetParent(parent.transform, false);
         child.transform.localPosition = new Vector3(1, 0, 0);
         _ = child.transform.position;
-        int version = child.transform.Version;
+        long version = child.transform.Version;
 
         parent.transform.position = new Vector3(0, 3, 0);
 

@@ -87,5 +87,5 @@ public sealed class Animator : RenderComponent, IEffect
 
     private protected override void AddTo(RenderRegistry r) => r.Effects.Add(this);
 
-    private protected override void RemoveFrom(RenderRegistry r) => r.Effects.RemoveNewest(this);
+    private protected override void RemoveFrom(RenderRegistry r) => r.Effects.Remove(this);
 }

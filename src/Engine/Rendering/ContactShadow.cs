@@ -38,5 +38,5 @@ public sealed class ContactShadow : RenderComponent, IRenderable
     }
 
     private protected override void AddTo(RenderRegistry r) => r.Renderables.Add(this);
-    private protected override void RemoveFrom(RenderRegistry r) => r.Renderables.RemoveNewest(this);
+    private protected override void RemoveFrom(RenderRegistry r) => r.Renderables.Remove(this);
 }

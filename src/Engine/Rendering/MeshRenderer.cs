@@ -33,7 +33,7 @@ public sealed class MeshRenderer : RenderComponent, IRenderable
     };
 
     private protected override void AddTo(RenderRegistry r) => r.Renderables.Add(this);
-    private protected override void RemoveFrom(RenderRegistry r) => r.Renderables.RemoveNewest(this);
+    private protected override void RemoveFrom(RenderRegistry r) => r.Renderables.Remove(this);
 }
 
 /// <summary>Surfaces the renderer animates: the rest are plain lit (or unlit) colour.</summary>

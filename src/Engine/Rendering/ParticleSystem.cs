@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Zindle.Engine;
 
@@ -107,20 +108,23 @@ public sealed class ParticleSystem : RenderComponent, IRenderable, IEffect
             if (playOnAwake) Play();
         }
         Vector3 pull = new(0f, -StandardGravity * gravityModifier * dt, 0f);
-        for (int i = particles.Count - 1; i >= 0; i--)
+        // In place: a crowd's sparks are tens of thousands of particles a frame.
+        Span<Particle> live = CollectionsMarshal.AsSpan(particles);
+        int count = live.Length;
+        for (int i = count - 1; i >= 0; i--)
         {
-            Particle p = particles[i];
+            ref Particle p = ref live[i];
             p.age += dt;
             if (p.age >= p.lifetime)
             {
-                particles[i] = particles[^1];
-                particles.RemoveAt(particles.Count - 1);
+                // The last one has had its step already.
+                p = live[--count];
                 continue;
             }
             p.velocity += pull;
             p.position += p.velocity * dt;
-            particles[i] = p;
         }
+        if (count < live.Length) particles.RemoveRange(count, live.Length - count);
         if (!playing) return;
 
         elapsed += dt;
@@ -182,7 +186,7 @@ public sealed class ParticleSystem : RenderComponent, IRenderable, IEffect
 
     private protected override void RemoveFrom(RenderRegistry r)
     {
-        r.Renderables.RemoveNewest(this);
-        r.Effects.RemoveNewest(this);
+        r.Renderables.Remove(this);
+        r.Effects.Remove(this);
     }
 }

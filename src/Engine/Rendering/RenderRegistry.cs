@@ -8,8 +8,8 @@ public sealed class RenderRegistry
 {
     public List<Camera> Cameras { get; } = [];
     public List<Light> Lights { get; } = [];
-    public List<IRenderable> Renderables { get; } = [];
-    internal List<IEffect> Effects { get; } = [];
+    public RegistrationList<IRenderable> Renderables { get; } = new();
+    internal RegistrationList<IEffect> Effects { get; } = new();
     private readonly List<IEffect> advancing = [];
     /// <summary>Randomness of particle effects, apart from the game's source so effects never change its draws.</summary>
     public RandomSource EffectsRandom { get; } = new(0x5EED);
@@ -30,7 +30,7 @@ public sealed class RenderRegistry
     {
         // An effect may switch others on or off while it advances; the ones present at the start run.
         advancing.Clear();
-        advancing.AddRange(Effects);
+        foreach (IEffect e in Effects) advancing.Add(e);
         foreach (IEffect e in advancing) e.Advance(dt);
         advancing.Clear();
     }

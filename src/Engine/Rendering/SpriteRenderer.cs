@@ -25,5 +25,5 @@ public sealed class SpriteRenderer : RenderComponent, IRenderable
     public Vector2 size => sprite == null || pixelsPerUnit <= 0f ? Vector2.Zero : sprite.size / pixelsPerUnit;
 
     private protected override void AddTo(RenderRegistry r) => r.Renderables.Add(this);
-    private protected override void RemoveFrom(RenderRegistry r) => r.Renderables.RemoveNewest(this);
+    private protected override void RemoveFrom(RenderRegistry r) => r.Renderables.Remove(this);
 }

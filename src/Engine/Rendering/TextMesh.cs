@@ -32,5 +32,5 @@ public sealed class TextMesh : RenderComponent, IRenderable
     public float lineHeight => characterSize * (fontSize > 0 ? fontSize : DefaultFontSize) / 10f;
 
     private protected override void AddTo(RenderRegistry r) => r.Renderables.Add(this);
-    private protected override void RemoveFrom(RenderRegistry r) => r.Renderables.RemoveNewest(this);
+    private protected override void RemoveFrom(RenderRegistry r) => r.Renderables.Remove(this);
 }

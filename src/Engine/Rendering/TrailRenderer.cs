@@ -67,7 +67,7 @@ public sealed class TrailRenderer : RenderComponent, IRenderable, IEffect
 
     private protected override void RemoveFrom(RenderRegistry r)
     {
-        r.Renderables.RemoveNewest(this);
-        r.Effects.RemoveNewest(this);
+        r.Renderables.Remove(this);
+        r.Effects.Remove(this);
     }
 }

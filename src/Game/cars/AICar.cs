@@ -114,7 +114,7 @@ public partial class AICar : Car
         if (nextAiMoveType == AICarMoveType.AICarMoveTypeRotate)
         {
             bool noLiveTarget = !target.Alive() || !IsLive(target);
-            if (carsController != null && carsController.LiveCarCount() < EndgameCarCount && noLiveTarget)
+            if (carsController != null && carsController.FewerLiveCarsThan(EndgameCarCount) && noLiveTarget)
             {
                 // Few cars left: stop wandering and go for one of them at once.
                 aiFollowTime = 0f;

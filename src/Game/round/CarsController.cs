@@ -118,6 +118,15 @@ public class CarsController : Behaviour
 
     public int LiveCarCount() => cars.Count(IsCarLive);
 
+    /// <summary>Whether fewer than <paramref name="n"/> cars are alive; stops counting at <paramref name="n"/>, as every computer car asks each step.</summary>
+    public bool FewerLiveCarsThan(int n)
+    {
+        int live = 0;
+        for (int i = 0; i < cars.Count && live < n; i++)
+            if (IsCarLive(cars[i])) live++;
+        return live < n;
+    }
+
     public GameObject? getOtherTarget(GameObject? asker)
     {
         List<GameObject> live = LiveCar();

@@ -119,6 +119,41 @@ public class DestroyOrderTests
         Assert.Equal(kept, host.World.Render.Renderables.Select(r => r.gameObject).Where(g => g.name.StartsWith('o')).ToList());
     }
 
+    [Theory]
+    [InlineData(1, 10)]
+    [InlineData(2, 100)]
+    [InlineData(3, 1000)]
+    public void A_registration_list_keeps_the_order_of_a_plain_list_through_adds_and_removals(int seed, int size)
+    {
+        var random = new Random(seed);
+        var items = Enumerable.Range(0, size * 2).Select(i => new object()).ToArray();
+        var model = new List<object>();
+        var list = new RegistrationList<object>();
+        for (int step = 0; step < size * 6; step++)
+        {
+            object item = items[random.Next(items.Length)];
+            bool listed = model.Contains(item);
+            // Short-lived things go oldest first more often than not, as sparks do.
+            if (listed && random.Next(3) > 0) item = model[0];
+            if (model.Contains(item))
+            {
+                Assert.True(list.Remove(item));
+                model.Remove(item);
+            }
+            else
+            {
+                Assert.True(list.Add(item));
+                model.Add(item);
+            }
+            if (model.Count > 0) Assert.False(list.Add(model[random.Next(model.Count)]));
+            Assert.Equal(model.Count, list.Count);
+            if (step % 50 == 0) Assert.Equal(model, list.ToList());
+        }
+        Assert.Equal(model, list.ToList());
+        for (int i = 0; i < model.Count; i++) Assert.Same(model[i], list[i]);
+        Assert.False(list.Remove(new object()));
+    }
+
     [Fact]
     public void Removing_the_newest_takes_the_last_occurrence_only()
     {

@@ -188,6 +188,31 @@ public class TweenTargetTests
         Assert.Equal(0, w.World.Tweens.Count);
     }
 
+    [Fact]
+    public void Killing_counts_each_running_outermost_tween_once_after_many_ended_ones_and_spares_other_objects()
+    {
+        var w = new TweenTestWorld();
+        var body = w.Create("Body");
+        var tail = w.Create("Tail");
+        // Many bumps, each a squash that ends, before the ones still running.
+        for (int i = 0; i < 40; i++)
+        {
+            Tween.Sequence(body).Append(body.transform.ScaleTo(0.9f, 0.1f)).Append(body.transform.ScaleTo(1f, 0.1f));
+            w.Step(1);
+        }
+        TweenSequence both = Tween.Sequence().Append(body.transform.ScaleTo(2f, 1f)).Join(tail.transform.LocalMoveTo(Vector3.One, 1f));
+        Tween.Sequence(tail).Append(body.transform.LocalMoveTo(Vector3.UnitX, 1f)).Append(body.transform.ScaleTo(3f, 1f));
+        Tweener tailOnly = tail.transform.ScaleTo(2f, 1f);
+        w.Step(1);
+
+        Assert.Equal(2, body.transform.KillTweens());
+        Assert.Equal(0, body.transform.KillTweens());
+        Assert.False(both.IsPlaying);
+        Assert.True(tailOnly.IsPlaying);
+        Assert.Equal(1, tail.transform.KillTweens());
+        Assert.Equal(0, w.World.Tweens.Count);
+    }
+
     private sealed class Listener : Behaviour
     {
         public int Count;

@@ -153,10 +153,22 @@ public sealed class NavigationSystem
             status = NavMeshPathStatus.PathPartial;
         }
 
-        if (goalCell == startCell || NavGridTracer.Clear(g, startCell, start, goal, areaMask))
+        // Where the corners of holes serve, one trace tells both whether the line is clear and, if not,
+        // whether a search over those corners is enough.
+        NavCornerGraph corners = g.corners;
+        bool useCorners = corners.Serves(areaMask);
+        NavSight sight = goalCell == startCell ? NavSight.Clear
+            : useCorners ? corners.Look(g, startCell, start, goal)
+            : NavGridTracer.Clear(g, startCell, start, goal, areaMask) ? NavSight.Clear : NavSight.Other;
+        if (sight == NavSight.Clear)
         {
             path.AddCorner(start);
             path.AddCorner(goal);
+            path.status = status;
+            return true;
+        }
+        if (sight == NavSight.Hole && NavCornerSearch.Shared.TryFind(g, corners, startCell, start, goalCell, goal, path))
+        {
             path.status = status;
             return true;
         }

@@ -25,6 +25,14 @@ internal static class NavScenes
 
     public static NavMeshBuildSource Square(float half, float top = 0f) => Slab(-half, -half, half, half, top);
 
+    /// <summary>A round floor centred on the origin with its top at 0, as the game's arenas are.</summary>
+    public static NavMeshBuildSource Disc(float radius) =>
+        NavMeshBuildSource.FromMesh(Mesh.Primitive(PrimitiveType.Cylinder), Matrix4x4.CreateScale(2f * radius, 0.5f, 2f * radius) * Matrix4x4.CreateTranslation(0f, -0.5f, 0f));
+
+    /// <summary>A block 1 high standing on the floor over [x0, x1] × [z0, z1]: too tall to climb.</summary>
+    public static NavMeshBuildSource Pillar(float x0, float z0, float x1, float z1) =>
+        NavMeshBuildSource.FromBox(Matrix4x4.CreateTranslation((x0 + x1) / 2f, 0.5f, (z0 + z1) / 2f), new Vector3(x1 - x0, 1f, z1 - z0));
+
     /// <summary>A 20 × 20 floor with a 6 × 6 hole in the middle.</summary>
     public static NavMeshBuildSource[] FloorWithHole() =>
     [

@@ -28,12 +28,18 @@ internal sealed class NavGrid
     public readonly byte[] links;
     /// <summary>Connected region per cell, numbered from 1; 0 where nothing is walkable.</summary>
     public readonly int[] regions;
+    /// <summary>Per region, four entries from index 4 × region: its cell rectangle (i0, j0, i1, j1), inclusive.</summary>
+    public readonly int[] regionBounds;
     public readonly int walkableCount;
+    /// <summary>A bit for every area some walkable cell has.</summary>
+    public readonly int areaBits;
     public readonly float minHeight;
     public readonly float maxHeight;
+    /// <summary>The corners of holes, for quick searches round them.</summary>
+    public readonly NavCornerGraph corners;
 
     public NavGrid(float originX, float originZ, float cellSize, int width, int depth,
-        float[] heights, byte[] areas, byte[] links, int[] regions, int walkableCount, float minHeight, float maxHeight)
+        float[] heights, byte[] areas, byte[] links, int[] regions, int[] regionBounds, int walkableCount, int areaBits, float minHeight, float maxHeight)
     {
         this.originX = originX;
         this.originZ = originZ;
@@ -45,12 +51,15 @@ internal sealed class NavGrid
         this.areas = areas;
         this.links = links;
         this.regions = regions;
+        this.regionBounds = regionBounds;
         this.walkableCount = walkableCount;
+        this.areaBits = areaBits;
         this.minHeight = minHeight;
         this.maxHeight = maxHeight;
+        corners = NavCornerGraph.Build(this);
     }
 
-    public static readonly NavGrid Empty = new(0, 0, 1, 0, 0, [], [], [], [], 0, 0, 0);
+    public static readonly NavGrid Empty = new(0, 0, 1, 0, 0, [], [], [], [], [], 0, 0, 0, 0);
 
     public int NeighbourOffset(int dir) => Dx[dir] + Dz[dir] * width;
 

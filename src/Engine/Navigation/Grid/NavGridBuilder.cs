@@ -59,9 +59,11 @@ internal static class NavGridBuilder
             links = BuildLinks(heights, w, d, climb);
             NavGridErosion.DropBorder(heights, areas, links, w);
         }
-        int[] regions = LabelRegions(links, heights, w, d, out int walkable, out float lo, out float hi);
+        int[] regions = LabelRegions(links, heights, areas, w, d, out int[] regionBounds, out int walkable, out int areaBits,
+            out float lo, out float hi);
         if (walkable == 0) return NavGrid.Empty;
-        return new NavGrid(field.originX + i0 * cs, field.originZ + j0 * cs, cs, w, d, heights, areas, links, regions, walkable, lo, hi);
+        return new NavGrid(field.originX + i0 * cs, field.originZ + j0 * cs, cs, w, d, heights, areas, links, regions, regionBounds,
+            walkable, areaBits, lo, hi);
     }
 
     // Only the rectangle around walkable cells is kept: the build box is usually far larger than the floor.
@@ -138,8 +140,10 @@ internal static class NavGridBuilder
     }
 
     // Regions are numbered from 1, so a fresh array already reads "none" everywhere.
-    private static int[] LabelRegions(byte[] links, float[] heights, int w, int d, out int walkable, out float lo, out float hi)
+    private static int[] LabelRegions(byte[] links, float[] heights, byte[] areas, int w, int d, out int[] regionBounds,
+        out int walkable, out int areaBits, out float lo, out float hi)
     {
+        areaBits = 0;
         int n = w * d;
         var regions = new int[n];
         int[] stack = System.Buffers.ArrayPool<int>.Shared.Rent(Math.Max(1, n));
@@ -159,6 +163,7 @@ internal static class NavGridBuilder
                 {
                     int c = stack[--top];
                     walkable++;
+                    areaBits |= 1 << areas[c];
                     float h = heights[c];
                     if (h < lo) lo = h;
                     if (h > hi) hi = h;
@@ -175,6 +180,34 @@ internal static class NavGridBuilder
         {
             System.Buffers.ArrayPool<int>.Shared.Return(stack);
         }
+        regionBounds = RegionBounds(regions, w, d, next);
         return regions;
+    }
+
+    // Four entries per region (the first four stand for "none"): its cell rectangle, inclusive. Rows are
+    // walked run by run, as neighbouring cells mostly share a region.
+    private static int[] RegionBounds(int[] regions, int w, int d, int regionCount)
+    {
+        var b = new int[4 * regionCount];
+        for (int r = 0; r < regionCount; r++) { b[4 * r] = b[4 * r + 1] = int.MaxValue; b[4 * r + 2] = b[4 * r + 3] = -1; }
+        for (int j = 0; j < d; j++)
+        {
+            int row = j * w, cur = 0;
+            for (int i = 0; i <= w; i++)
+            {
+                int r = i < w ? regions[row + i] : 0;
+                if (r == cur) continue;
+                if (cur != 0) b[4 * cur + 2] = Math.Max(b[4 * cur + 2], i - 1);
+                if (r != 0)
+                {
+                    int k = 4 * r;
+                    b[k] = Math.Min(b[k], i);
+                    b[k + 1] = Math.Min(b[k + 1], j);
+                    b[k + 3] = j;
+                }
+                cur = r;
+            }
+        }
+        return b;
     }
 }

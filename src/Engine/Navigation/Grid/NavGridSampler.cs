@@ -29,11 +29,17 @@ internal static class NavGridSampler
         fx = Math.Clamp(fx, -1f - NavGridBuilder.MaxCellsPerSide, 1f + 2 * NavGridBuilder.MaxCellsPerSide);
         fz = Math.Clamp(fz, -1f - NavGridBuilder.MaxCellsPerSide, 1f + 2 * NavGridBuilder.MaxCellsPerSide);
         int ci = (int)MathF.Floor(fx), cj = (int)MathF.Floor(fz);
-        int w = g.width, d = g.depth;
+        // Only the rectangle that can hold an answer is searched: a region's own, else the grid.
+        int bi0 = 0, bj0 = 0, bi1 = g.width - 1, bj1 = g.depth - 1;
+        if (region != 0)
+        {
+            ReadOnlySpan<int> r = g.regionBounds.AsSpan(4 * region, 4);
+            bi0 = r[0]; bj0 = r[1]; bi1 = r[2]; bj1 = r[3];
+        }
 
-        int k0 = Math.Max(Math.Max(-ci, ci - (w - 1)), Math.Max(-cj, cj - (d - 1)));
+        int k0 = Math.Max(Math.Max(bi0 - ci, ci - bi1), Math.Max(bj0 - cj, cj - bj1));
         k0 = Math.Max(0, k0);
-        int kMax = Math.Max(Math.Max(ci, (w - 1) - ci), Math.Max(cj, (d - 1) - cj));
+        int kMax = Math.Max(Math.Max(ci - bi0, bi1 - ci), Math.Max(cj - bj0, bj1 - cj));
         float reach = MathF.Max(extents.X, extents.Z);
         if (float.IsFinite(reach)) kMax = Math.Min(kMax, (int)MathF.Ceiling(reach * g.invCellSize) + 1);
 
@@ -44,13 +50,13 @@ internal static class NavGridSampler
             float lb = k == 0 ? 0f : (k - 1) * cs;
             if (lb * lb + dvMin2 >= best) break;
             int jLo = cj - k, jHi = cj + k, iLo = ci - k, iHi = ci + k;
-            int ia = Math.Max(iLo, 0), ib = Math.Min(iHi, w - 1);
-            if (jLo >= 0 && jLo < d) ScanRow(g, jLo, ia, ib, p, extents, areaMask, region, ref best, ref cell, ref position);
-            if (k > 0 && jHi >= 0 && jHi < d) ScanRow(g, jHi, ia, ib, p, extents, areaMask, region, ref best, ref cell, ref position);
+            int ia = Math.Max(iLo, bi0), ib = Math.Min(iHi, bi1);
+            if (jLo >= bj0 && jLo <= bj1) ScanRow(g, jLo, ia, ib, p, extents, areaMask, region, ref best, ref cell, ref position);
+            if (k > 0 && jHi >= bj0 && jHi <= bj1) ScanRow(g, jHi, ia, ib, p, extents, areaMask, region, ref best, ref cell, ref position);
             if (k == 0) continue;
-            int ja = Math.Max(jLo + 1, 0), jb = Math.Min(jHi - 1, d - 1);
-            if (iLo >= 0 && iLo < w) ScanColumn(g, iLo, ja, jb, p, extents, areaMask, region, ref best, ref cell, ref position);
-            if (iHi >= 0 && iHi < w) ScanColumn(g, iHi, ja, jb, p, extents, areaMask, region, ref best, ref cell, ref position);
+            int ja = Math.Max(jLo + 1, bj0), jb = Math.Min(jHi - 1, bj1);
+            if (iLo >= bi0 && iLo <= bi1) ScanColumn(g, iLo, ja, jb, p, extents, areaMask, region, ref best, ref cell, ref position);
+            if (iHi >= bi0 && iHi <= bi1) ScanColumn(g, iHi, ja, jb, p, extents, areaMask, region, ref best, ref cell, ref position);
         }
         return cell >= 0;
     }

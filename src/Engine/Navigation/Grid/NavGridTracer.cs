@@ -12,7 +12,12 @@ internal static class NavGridTracer
     /// and <paramref name="lastCell"/> the last cell reached. When clear, <paramref name="lastCell"/> holds the end.
     /// </summary>
     public static bool Trace(NavGrid g, int startCell, float sx, float sz, float tx, float tz, int areaMask,
-        out float t, out Vector3 edgeNormal, out int lastCell)
+        out float t, out Vector3 edgeNormal, out int lastCell) =>
+        Trace(g, startCell, sx, sz, tx, tz, areaMask, out t, out edgeNormal, out lastCell, out _);
+
+    /// <summary>As above; <paramref name="failedDir"/> is the step that could not be taken, or -1 when clear.</summary>
+    public static bool Trace(NavGrid g, int startCell, float sx, float sz, float tx, float tz, int areaMask,
+        out float t, out Vector3 edgeNormal, out int lastCell, out int failedDir)
     {
         int w = g.width;
         float fx = (sx - g.originX) * g.invCellSize, fz = (sz - g.originZ) * g.invCellSize;
@@ -46,6 +51,7 @@ internal static class NavGridTracer
             {
                 t = tNext;
                 lastCell = cur;
+                failedDir = dir;
                 edgeNormal = dir == dirX ? new Vector3(-stepX, 0f, 0f)
                     : dir == dirZ ? new Vector3(0f, 0f, -stepZ)
                     : Vector3.Normalize(new Vector3(-stepX, 0f, -stepZ));
@@ -58,6 +64,7 @@ internal static class NavGridTracer
         t = 1f;
         edgeNormal = Vector3.Zero;
         lastCell = cur;
+        failedDir = -1;
         return false;
     }
 

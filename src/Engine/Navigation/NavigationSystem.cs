@@ -153,21 +153,19 @@ public sealed class NavigationSystem
             status = NavMeshPathStatus.PathPartial;
         }
 
-        // Where the corners of holes serve, one trace tells both whether the line is clear and, if not,
-        // whether a search over those corners is enough.
-        NavCornerGraph corners = g.corners;
-        bool useCorners = corners.Serves(areaMask);
-        NavSight sight = goalCell == startCell ? NavSight.Clear
-            : useCorners ? corners.Look(g, startCell, start, goal)
-            : NavGridTracer.Clear(g, startCell, start, goal, areaMask) ? NavSight.Clear : NavSight.Other;
-        if (sight == NavSight.Clear)
+        int last = startCell, dir = -1;
+        if (goalCell == startCell || !NavGridTracer.Trace(g, startCell, start.X, start.Z, goal.X, goal.Z, areaMask, out _, out _, out last, out dir))
         {
             path.AddCorner(start);
             path.AddCorner(goal);
             path.status = status;
             return true;
         }
-        if (sight == NavSight.Hole && NavCornerSearch.Shared.TryFind(g, corners, startCell, start, goalCell, goal, path))
+
+        // When holes block the line, a search over their corners is enough; anything else in the way, or a
+        // mask that leaves out some area, needs the search over cells.
+        if (g.AllowsEveryArea(areaMask) && g.Corners is { Count: > 0 } corners && corners.Blocker(g, last, dir) == NavSight.Hole
+            && NavCornerSearch.Shared.TryFind(g, corners, startCell, start, goal, path))
         {
             path.status = status;
             return true;

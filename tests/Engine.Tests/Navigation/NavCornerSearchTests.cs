@@ -80,10 +80,10 @@ public class NavCornerSearchTests
         {
             Vector3 from = RandomPoint(rng, new Rect(-10f, -10f, 10f, 10f)), to = RandomPoint(rng, new Rect(-10f, -10f, 10f, 10f));
             if (!Cell(g, from, out int startCell, out Vector3 start) || !Cell(g, to, out int goalCell, out Vector3 goal)) continue;
-            if (g.regions[startCell] != g.regions[goalCell] || g.corners.Look(g, startCell, start, goal) != NavSight.Hole) continue;
+            if (g.regions[startCell] != g.regions[goalCell] || g.Corners.Look(g, startCell, start, goal) != NavSight.Hole) continue;
             blocked++;
             path.ClearCorners();
-            if (NavCornerSearch.Shared.TryFind(g, g.corners, startCell, start, goalCell, goal, path)) answered++;
+            if (NavCornerSearch.Shared.TryFind(g, g.Corners, startCell, start, goal, path)) answered++;
         }
         Assert.True(blocked >= 50, $"only {blocked} lines are blocked");
         Assert.True(answered >= blocked * 0.95, $"{answered} of {blocked} answered");
@@ -106,7 +106,7 @@ public class NavCornerSearchTests
         World world = NavScenes.NewWorld();
         NavGrid g = NavScenes.Register(world, sources).grid;
 
-        Assert.Equal(expected, g.corners.Count);
+        Assert.Equal(expected, g.Corners.Count);
     }
 
     [Theory]
@@ -129,6 +129,28 @@ public class NavCornerSearchTests
         Assert.InRange(NavScenes.PathLength(corners), 0f, NavScenes.PathLength(reference.corners) + 0.02f);
         for (int i = 1; i < corners.Length; i++)
             Assert.False(NavMesh.Raycast(corners[i - 1], corners[i], out _, NavMesh.AllAreas));
+    }
+
+    [Fact]
+    public void After_a_rebuild_paths_follow_the_new_holes()
+    {
+        World world = NavScenes.NewWorld();
+        NavMeshData data = NavScenes.Register(world, NavScenes.Square(10f), NavScenes.Pillar(-1f, -1f, 1f, 1f));
+        var path = new NavMeshPath();
+        var from = new Vector3(-6f, 0f, 0.3f);
+        var to = new Vector3(6f, 0f, -0.2f);
+        Assert.True(NavMesh.CalculatePath(from, to, NavMesh.AllAreas, path));
+        Assert.True(path.cornerCount > 2, "the pillar is in the way");
+
+        // The pillar moves across the line further on; the old one's corners must not linger.
+        NavMeshBuilder.UpdateNavMeshData(data, NavScenes.GameSettings, [NavScenes.Square(10f), NavScenes.Pillar(2f, -2f, 3f, 2f)], NavScenes.GameBox);
+        Assert.True(NavMesh.CalculatePath(from, to, NavMesh.AllAreas, path));
+
+        Vector3[] corners = path.corners;
+        Assert.True(corners.Length > 2, "the new pillar is in the way");
+        for (int i = 1; i < corners.Length; i++)
+            Assert.False(Crosses(corners[i - 1], corners[i], new Rect(2f, -2f, 3f, 2f)), $"leg {i} crosses the new pillar");
+        Assert.All(corners, c => Assert.True(MathF.Abs(c.X) > 1.5f, $"{c} bends round the old pillar"));
     }
 
     private static Vector3 RandomPoint(Random rng, Rect r) =>

@@ -18,7 +18,7 @@ internal sealed class NavCornerGraph
     public const byte Hole = 1;
     public const byte Outside = 2;
 
-    public static readonly NavCornerGraph None = new([], [], [], [], 0);
+    public static readonly NavCornerGraph None = new([], [], [], []);
 
     /// <summary>Per cell: <see cref="Walkable"/>, <see cref="Hole"/> or <see cref="Outside"/>.</summary>
     public readonly byte[] ground;
@@ -27,26 +27,21 @@ internal sealed class NavCornerGraph
     public readonly Vector3[] centres;
     /// <summary>Per corner cell, a bit per diagonal (4 to 7) towards a hole's corner.</summary>
     public readonly byte[] diagonals;
-    /// <summary>Every area some cell has, as mask bits: a query whose mask holds them all sees the plain links.</summary>
-    public readonly int areaBits;
 
     // Lines between corners, traced when a search first asks: 0 not yet traced, else a Sight value.
     private readonly byte[] sight;
 
-    private NavCornerGraph(byte[] ground, int[] cells, Vector3[] centres, byte[] diagonals, int areaBits)
+    private NavCornerGraph(byte[] ground, int[] cells, Vector3[] centres, byte[] diagonals)
     {
         this.ground = ground;
         this.cells = cells;
         this.centres = centres;
         this.diagonals = diagonals;
-        this.areaBits = areaBits;
         sight = new byte[cells.Length * cells.Length];
     }
 
     public int Count => cells.Length;
 
-    /// <summary>Whether a search with <paramref name="areaMask"/> may use the corners (they are found for the plain links).</summary>
-    public bool Serves(int areaMask) => cells.Length > 0 && (areaMask & areaBits) == areaBits;
 
     public static NavCornerGraph Build(NavGrid g)
     {
@@ -75,12 +70,11 @@ internal sealed class NavCornerGraph
             found.Add(c);
             foundDiagonals.Add((byte)corner);
         }
-        int areaBits = g.areaBits;
-        if (found.Count == 0 || found.Count > MaxCorners) return new NavCornerGraph(ground, [], [], [], areaBits);
+        if (found.Count == 0 || found.Count > MaxCorners) return None;
         int[] cells = [.. found];
         var centres = new Vector3[cells.Length];
         for (int k = 0; k < cells.Length; k++) centres[k] = g.CellCentre(cells[k]);
-        return new NavCornerGraph(ground, cells, centres, [.. foundDiagonals], areaBits);
+        return new NavCornerGraph(ground, cells, centres, [.. foundDiagonals]);
     }
 
     /// <summary>
@@ -142,8 +136,11 @@ internal sealed class NavCornerGraph
     {
         if (!NavGridTracer.Trace(g, fromCell, from.X, from.Z, to.X, to.Z, NavMesh.AllAreas, out _, out _, out int last, out int dir))
             return NavSight.Clear;
-        return BlockedByHole(g, last, dir) ? NavSight.Hole : NavSight.Other;
+        return Blocker(g, last, dir);
     }
+
+    /// <summary>What stopped a trace that could not step from <paramref name="cell"/> in <paramref name="dir"/>.</summary>
+    public NavSight Blocker(NavGrid g, int cell, int dir) => BlockedByHole(g, cell, dir) ? NavSight.Hole : NavSight.Other;
 
     // A failed step is the hole's doing when every unwalkable cell it touches belongs to holes; a step
     // that fails for another reason (the outer edge, a ledge) sends the query to the cell search.

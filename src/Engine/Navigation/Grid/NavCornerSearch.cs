@@ -24,7 +24,7 @@ internal sealed class NavCornerSearch
     /// when a leg the answer depends on is blocked by something other than a hole, or no way round was
     /// found: the cell search must answer then.
     /// </summary>
-    public bool TryFind(NavGrid g, NavCornerGraph graph, int startCell, Vector3 start, int goalCell, Vector3 goal, NavMeshPath path)
+    public bool TryFind(NavGrid g, NavCornerGraph graph, int startCell, Vector3 start, Vector3 goal, NavMeshPath path)
     {
         int n = graph.Count, goalNode = n, stride = n + 1;
         Prepare(n + 1);

@@ -28,18 +28,21 @@ internal sealed class NavGrid
     public readonly byte[] links;
     /// <summary>Connected region per cell, numbered from 1; 0 where nothing is walkable.</summary>
     public readonly int[] regions;
-    /// <summary>Per region, four entries from index 4 × region: its cell rectangle (i0, j0, i1, j1), inclusive.</summary>
-    public readonly int[] regionBounds;
+    /// <summary>Regions are numbered below this.</summary>
+    public readonly int regionCount;
     public readonly int walkableCount;
     /// <summary>A bit for every area some walkable cell has.</summary>
     public readonly int areaBits;
     public readonly float minHeight;
     public readonly float maxHeight;
-    /// <summary>The corners of holes, for quick searches round them.</summary>
-    public readonly NavCornerGraph corners;
+
+    // Filled on first use rather than built with the grid: rebuilds stay as quick as they were, and a
+    // floor that no query needs them on never pays. Threads racing here make equal copies.
+    private NavCornerGraph? corners;
+    private int[]? regionBounds;
 
     public NavGrid(float originX, float originZ, float cellSize, int width, int depth,
-        float[] heights, byte[] areas, byte[] links, int[] regions, int[] regionBounds, int walkableCount, int areaBits, float minHeight, float maxHeight)
+        float[] heights, byte[] areas, byte[] links, int[] regions, int regionCount, int walkableCount, int areaBits, float minHeight, float maxHeight)
     {
         this.originX = originX;
         this.originZ = originZ;
@@ -51,15 +54,24 @@ internal sealed class NavGrid
         this.areas = areas;
         this.links = links;
         this.regions = regions;
-        this.regionBounds = regionBounds;
+        this.regionCount = regionCount;
         this.walkableCount = walkableCount;
         this.areaBits = areaBits;
         this.minHeight = minHeight;
         this.maxHeight = maxHeight;
-        corners = NavCornerGraph.Build(this);
     }
 
-    public static readonly NavGrid Empty = new(0, 0, 1, 0, 0, [], [], [], [], [], 0, 0, 0, 0);
+    public static readonly NavGrid Empty = new(0, 0, 1, 0, 0, [], [], [], [], 1, 0, 0, 0, 0);
+
+    /// <summary>The corners of holes, for quick searches round them.</summary>
+    public NavCornerGraph Corners => corners ??= NavCornerGraph.Build(this);
+
+    /// <summary>The cell rectangle (i0, j0, i1, j1, inclusive) that holds <paramref name="region"/>.</summary>
+    public ReadOnlySpan<int> RegionBounds(int region) =>
+        (regionBounds ??= NavGridBuilder.RegionBounds(regions, width, depth, regionCount)).AsSpan(4 * region, 4);
+
+    /// <summary>Whether <paramref name="areaMask"/> allows every area the grid has, so that its plain links hold.</summary>
+    public bool AllowsEveryArea(int areaMask) => (areaMask & areaBits) == areaBits;
 
     public int NeighbourOffset(int dir) => Dx[dir] + Dz[dir] * width;
 

@@ -59,10 +59,10 @@ internal static class NavGridBuilder
             links = BuildLinks(heights, w, d, climb);
             NavGridErosion.DropBorder(heights, areas, links, w);
         }
-        int[] regions = LabelRegions(links, heights, areas, w, d, out int[] regionBounds, out int walkable, out int areaBits,
+        int[] regions = LabelRegions(links, heights, areas, w, d, out int regionCount, out int walkable, out int areaBits,
             out float lo, out float hi);
         if (walkable == 0) return NavGrid.Empty;
-        return new NavGrid(field.originX + i0 * cs, field.originZ + j0 * cs, cs, w, d, heights, areas, links, regions, regionBounds,
+        return new NavGrid(field.originX + i0 * cs, field.originZ + j0 * cs, cs, w, d, heights, areas, links, regions, regionCount,
             walkable, areaBits, lo, hi);
     }
 
@@ -140,7 +140,7 @@ internal static class NavGridBuilder
     }
 
     // Regions are numbered from 1, so a fresh array already reads "none" everywhere.
-    private static int[] LabelRegions(byte[] links, float[] heights, byte[] areas, int w, int d, out int[] regionBounds,
+    private static int[] LabelRegions(byte[] links, float[] heights, byte[] areas, int w, int d, out int regionCount,
         out int walkable, out int areaBits, out float lo, out float hi)
     {
         areaBits = 0;
@@ -180,13 +180,13 @@ internal static class NavGridBuilder
         {
             System.Buffers.ArrayPool<int>.Shared.Return(stack);
         }
-        regionBounds = RegionBounds(regions, w, d, next);
+        regionCount = next;
         return regions;
     }
 
     // Four entries per region (the first four stand for "none"): its cell rectangle, inclusive. Rows are
     // walked run by run, as neighbouring cells mostly share a region.
-    private static int[] RegionBounds(int[] regions, int w, int d, int regionCount)
+    public static int[] RegionBounds(int[] regions, int w, int d, int regionCount)
     {
         var b = new int[4 * regionCount];
         for (int r = 0; r < regionCount; r++) { b[4 * r] = b[4 * r + 1] = int.MaxValue; b[4 * r + 2] = b[4 * r + 3] = -1; }

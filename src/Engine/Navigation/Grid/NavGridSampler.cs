@@ -33,7 +33,7 @@ internal static class NavGridSampler
         int bi0 = 0, bj0 = 0, bi1 = g.width - 1, bj1 = g.depth - 1;
         if (region != 0)
         {
-            ReadOnlySpan<int> r = g.regionBounds.AsSpan(4 * region, 4);
+            ReadOnlySpan<int> r = g.RegionBounds(region);
             bi0 = r[0]; bj0 = r[1]; bi1 = r[2]; bj1 = r[3];
         }
 

@@ -22,10 +22,10 @@ public sealed class GameFrameBenchmark : IBenchmark
         new("Crowd200", Magma: false, LevelBuilder.Shape.Disc, 140f, 140f, 0f, OceanScale: 20f, Bots: 199),
     ];
 
-    // Ten seconds of single frames from five seconds into the round: every car has started by then, and in the
-    // widest crowd none has yet fallen.
+    // Twenty seconds of single frames from five seconds into the round: every car has started by then, and the
+    // widest crowd has closed into its jostling piles, where contacts (and their sparks) come fastest.
     private const float IntoRound = 5f;
-    private const int Frames = 600;
+    private const int Frames = 1200;
 
     public void Run(Report report)
     {

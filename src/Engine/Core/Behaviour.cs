@@ -57,7 +57,7 @@ public abstract class Behaviour : Component
         if (!awoken)
         {
             awoken = true;
-            World.Guard(this, Awake);
+            World.Guard(this, static b => b.Awake());
             // Awake may have switched the object off or destroyed it.
             if (destroyed || owner == null || !owner.activeInHierarchy) return;
         }
@@ -76,21 +76,21 @@ public abstract class Behaviour : Component
         World? w = owner?.world;
         w?.Coroutines.StopAll(this);
         w?.Invoker.CancelAll(this);
-        if (awoken) World.Guard(this, OnDestroy);
+        if (awoken) World.Guard(this, static b => b.OnDestroy());
     }
 
     private void Enable()
     {
         World w = world;
         w.Register(this);
-        World.Guard(this, OnEnable);
+        World.Guard(this, static b => b.OnEnable());
     }
 
     private void Disable()
     {
         World w = world;
         w.Unregister(this);
-        World.Guard(this, OnDisable);
+        World.Guard(this, static b => b.OnDisable());
     }
 
     protected internal override void OnCloned()

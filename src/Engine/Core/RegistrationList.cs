@@ -64,6 +64,17 @@ public sealed class RegistrationList<T> : IReadOnlyList<T> where T : class
         holes = 0;
     }
 
+    /// <summary>
+    /// Copies the list as it stands, holes included (as nulls), into <paramref name="buffer"/>, grown as needed;
+    /// answers how many slots were written. One bulk copy, for passes that must not see changes made meanwhile.
+    /// </summary>
+    internal int Snapshot(ref T?[] buffer)
+    {
+        if (buffer.Length < items.Count) buffer = new T?[Math.Max(items.Count, buffer.Length * 2)];
+        items.CopyTo(buffer);
+        return items.Count;
+    }
+
     public Enumerator GetEnumerator() => new(items);
     IEnumerator<T> IEnumerable<T>.GetEnumerator() => GetEnumerator();
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();

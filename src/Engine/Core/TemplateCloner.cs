@@ -13,13 +13,28 @@ internal static class TemplateCloner
 {
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldCache = new();
 
+    // The scratch tables of the last copy, kept for the next one: effects are copied by the dozen each frame.
+    // A copy made from inside another's OnCloned finds none and makes its own.
+    [ThreadStatic] private static Dictionary<object, object>? spareObjects;
+    [ThreadStatic] private static List<Component>? spareCloned;
+
     public static GameObject Clone(GameObject original, World world)
     {
-        var objects = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-        var cloned = new List<Component>();
+        Dictionary<object, object> objects = spareObjects ?? new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        List<Component> cloned = spareCloned ?? [];
+        spareObjects = null;
+        spareCloned = null;
         GameObject root = CloneTree(original, world, null, objects, cloned);
         foreach (Component c in cloned) Remap(c, objects);
+        objects.Clear();
         foreach (Component c in cloned) c.OnCloned();
+        cloned.Clear();
+        // A huge tree's tables are not worth keeping.
+        if (objects.EnsureCapacity(0) <= 1024)
+        {
+            spareObjects = objects;
+            spareCloned = cloned;
+        }
         return root;
     }
 
@@ -99,7 +114,9 @@ internal static class TemplateCloner
         {
             foreach (FieldInfo f in cur.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
-                if (f.IsInitOnly && f.FieldType.IsValueType) continue;
+                // Values, strings and delegates are copied as they are, so only other fields need a look.
+                Type ft = f.FieldType;
+                if (ft.IsValueType || ft == typeof(string) || typeof(Delegate).IsAssignableFrom(ft)) continue;
                 if (f.DeclaringType == typeof(Component)) continue;
                 list.Add(f);
             }

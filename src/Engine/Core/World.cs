@@ -159,7 +159,7 @@ public sealed class World
                     Behaviour? b = behaviours[i];
                     if (b == null) continue;
                     if (!b.started) RunStart(b);
-                    if (b.registered) Guard(b, b.FixedUpdate);
+                    if (b.registered) Guard(b, static x => x.FixedUpdate());
                 }
                 Physics.Step(step);
             }
@@ -178,7 +178,7 @@ public sealed class World
             for (int i = 0; i < n; i++)
             {
                 Behaviour? b = behaviours[i];
-                if (b != null && b.started && b.registered) Guard(b, b.Update);
+                if (b != null && b.started && b.registered) Guard(b, static x => x.Update());
             }
         }
 
@@ -197,7 +197,7 @@ public sealed class World
             for (int i = 0; i < n; i++)
             {
                 Behaviour? b = behaviours[i];
-                if (b != null && b.started && b.registered) Guard(b, b.LateUpdate);
+                if (b != null && b.started && b.registered) Guard(b, static x => x.LateUpdate());
             }
         }
         Render.AdvanceEffects(c.frameDelta);
@@ -243,13 +243,21 @@ public sealed class World
     private static void RunStart(Behaviour b)
     {
         b.started = true;
-        Guard(b, b.Start);
+        Guard(b, static x => x.Start());
     }
 
+    // The hooks come as static lambdas: a method group of the behaviour would make a new delegate for every
+    // behaviour at every call, thousands a frame in a crowd.
     /// <summary>Runs a hook; an exception is logged and the frame goes on, as one faulty behaviour must not stop the game.</summary>
-    internal static void Guard(Behaviour b, Action hook)
+    internal static void Guard(Behaviour b, Action<Behaviour> hook)
     {
-        try { hook(); }
+        try { hook(b); }
+        catch (Exception e) { Log.Exception(e, b.owner?.name); }
+    }
+
+    internal static void Guard<T>(Behaviour b, Action<Behaviour, T> hook, T arg)
+    {
+        try { hook(b, arg); }
         catch (Exception e) { Log.Exception(e, b.owner?.name); }
     }
 

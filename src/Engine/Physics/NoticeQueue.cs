@@ -57,7 +57,7 @@ internal sealed class NoticeQueue
     // Kept apart from the checks above, so that nothing is allocated for a notice nobody hears.
     private void CallContact(Collision collision)
     {
-        foreach (Behaviour b in receivers) World.Guard(b, () => b.OnCollisionEnter(collision));
+        foreach (Behaviour b in receivers) World.Guard(b, static (x, c) => x.OnCollisionEnter(c), collision);
         receivers.Clear();
     }
 
@@ -65,8 +65,8 @@ internal sealed class NoticeQueue
     {
         foreach (Behaviour b in receivers)
         {
-            if (leave) World.Guard(b, () => b.OnTriggerExit(other));
-            else World.Guard(b, () => b.OnTriggerEnter(other));
+            if (leave) World.Guard(b, static (x, o) => x.OnTriggerExit(o), other);
+            else World.Guard(b, static (x, o) => x.OnTriggerEnter(o), other);
         }
         receivers.Clear();
     }

@@ -81,6 +81,8 @@ public sealed class ParticleSystem : RenderComponent, IRenderable, IEffect
         RandomSource rnd = owner.world?.Render.EffectsRandom ?? FallbackRandom;
         Vector3 origin = transform.position;
         Quaternion rot = transform.rotation;
+        // One array for the whole burst rather than a few as the list doubles.
+        if (count > 0) particles.EnsureCapacity(particles.Count + Math.Min(count, Math.Max(0, maxParticles - particles.Count)));
         for (int i = 0; i < count && particles.Count < maxParticles; i++)
         {
             (Vector3 offset, Vector3 dir) = shape == ParticleShape.Cone ? ConePoint(rnd) : SpherePoint(rnd);

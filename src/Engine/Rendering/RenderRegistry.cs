@@ -10,7 +10,7 @@ public sealed class RenderRegistry
     public List<Light> Lights { get; } = [];
     public RegistrationList<IRenderable> Renderables { get; } = new();
     internal RegistrationList<IEffect> Effects { get; } = new();
-    private readonly List<IEffect> advancing = [];
+    private IEffect?[] advancing = [];
     /// <summary>Randomness of particle effects, apart from the game's source so effects never change its draws.</summary>
     public RandomSource EffectsRandom { get; } = new(0x5EED);
 
@@ -29,10 +29,9 @@ public sealed class RenderRegistry
     internal void AdvanceEffects(float dt)
     {
         // An effect may switch others on or off while it advances; the ones present at the start run.
-        advancing.Clear();
-        foreach (IEffect e in Effects) advancing.Add(e);
-        foreach (IEffect e in advancing) e.Advance(dt);
-        advancing.Clear();
+        int n = Effects.Snapshot(ref advancing);
+        for (int i = 0; i < n; i++) advancing[i]?.Advance(dt);
+        Array.Clear(advancing, 0, n);
     }
 }
 

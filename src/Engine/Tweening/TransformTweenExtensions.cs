@@ -7,11 +7,11 @@ public static class TransformTweenExtensions
 {
     /// <summary>Moves to a world position.</summary>
     public static Tweener MoveTo(this Transform transform, Vector3 position, float duration) =>
-        Tween.To(transform.gameObject, () => transform.position, v => transform.position = v, position, duration);
+        new TransformTweener(transform, TransformTweener.Channel.Position, position, duration);
 
     /// <summary>Moves to a position relative to the parent.</summary>
     public static Tweener LocalMoveTo(this Transform transform, Vector3 localPosition, float duration) =>
-        Tween.To(transform.gameObject, () => transform.localPosition, v => transform.localPosition = v, localPosition, duration);
+        new TransformTweener(transform, TransformTweener.Channel.LocalPosition, localPosition, duration);
 
     /// <summary>Turns to world Euler angles in degrees.</summary>
     public static Tweener RotateTo(this Transform transform, Vector3 eulerAngles, float duration) =>
@@ -23,7 +23,7 @@ public static class TransformTweenExtensions
 
     /// <summary>Scales to a local scale.</summary>
     public static Tweener ScaleTo(this Transform transform, Vector3 localScale, float duration) =>
-        Tween.To(transform.gameObject, () => transform.localScale, v => transform.localScale = v, localScale, duration);
+        new TransformTweener(transform, TransformTweener.Channel.LocalScale, localScale, duration);
 
     /// <summary>Scales to the same local scale on all three axes.</summary>
     public static Tweener ScaleTo(this Transform transform, float uniformScale, float duration) =>

@@ -132,6 +132,26 @@ public class NavCornerSearchTests
     }
 
     [Fact]
+    public void A_mask_that_leaves_out_an_area_is_obeyed_beside_holes()
+    {
+        World world = NavScenes.NewWorld();
+        // A pillar, and beyond it a strip of area 2 with a gap at its north end.
+        NavScenes.Register(world, NavScenes.Square(6f), NavScenes.Pillar(-3f, -1f, -2f, 1f), NavScenes.Slab(0.5f, -6f, 1.5f, 3f, area: 2));
+        var path = new NavMeshPath();
+
+        Assert.True(NavMesh.CalculatePath(new Vector3(-5f, 0f, 0f), new Vector3(4f, 0f, 0f), 1 << 0, path));
+
+        Vector3[] corners = path.corners;
+        Assert.Equal(NavMeshPathStatus.PathComplete, path.status);
+        Assert.Contains(corners, c => c.Z > 3f);
+        for (int i = 1; i < corners.Length; i++)
+        {
+            Assert.False(NavMesh.Raycast(corners[i - 1], corners[i], out _, 1 << 0), $"leg {i} crosses the strip");
+            Assert.False(Crosses(corners[i - 1], corners[i], new Rect(-3f, -1f, -2f, 1f)), $"leg {i} crosses the pillar");
+        }
+    }
+
+    [Fact]
     public void After_a_rebuild_paths_follow_the_new_holes()
     {
         World world = NavScenes.NewWorld();

@@ -8,6 +8,8 @@ public sealed class Animator : RenderComponent, IEffect
 {
     private Dictionary<string, AnimationClip>? ownClips;
     private AnimationClip? clip;
+    private bool posedAtEnd;
+    private long posedVersion;
 
     /// <summary>State played when the animator switches on with no state yet.</summary>
     public string? defaultState { get; set; }
@@ -63,15 +65,24 @@ public sealed class Animator : RenderComponent, IEffect
         }
         if (clip == null) return;
         time += dt * speed;
+        // A finished clip that has struck its last pose would only strike it again, frame after frame, for as long
+        // as its effect lives; it does so again once anything has moved the object.
+        if (posedAtEnd && owner != null && owner.transform.Version == posedVersion && normalizedTime >= 1f) return;
         Sample();
     }
 
     private void Sample()
     {
+        posedAtEnd = false;
         if (clip == null || owner == null) return;
         float t = normalizedTime;
         t = clip.loop ? t - MathF.Floor(t) : Math.Clamp(t, 0f, 1f);
-        try { clip.sample(owner, t); }
+        try
+        {
+            clip.sample(owner, t);
+            posedAtEnd = !clip.loop && t >= 1f;
+            posedVersion = owner.transform.Version;
+        }
         catch (Exception e) { Log.Exception(e, owner.name); }
     }
 
@@ -81,6 +92,7 @@ public sealed class Animator : RenderComponent, IEffect
     protected internal override void OnCloned()
     {
         base.OnCloned();
+        posedAtEnd = false;
         // Copies get their own table, so clips added to one copy stay on it.
         if (ownClips != null) ownClips = new Dictionary<string, AnimationClip>(ownClips);
     }

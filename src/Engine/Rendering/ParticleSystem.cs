@@ -135,7 +135,7 @@ public sealed class ParticleSystem : RenderComponent, IRenderable, IEffect
             rateCarry += rateOverTime * dt;
             int n = (int)rateCarry;
             rateCarry -= n;
-            Emit(n);
+            if (n > 0) Emit(n);
         }
         if (elapsed >= duration)
         {

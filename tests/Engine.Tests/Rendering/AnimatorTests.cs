@@ -43,6 +43,29 @@ public class AnimatorTests
     }
 
     [Fact]
+    public void A_finished_clip_holds_its_last_pose_and_strikes_it_again_once_the_object_is_moved()
+    {
+        var w = new EffectWorld();
+        var anim = w.At("Thing", Vector3.Zero).AddComponent<Animator>();
+        int poses = 0;
+        anim.AddClip("Grow", 1f, false, (g, t) => { poses++; g.transform.localScale = new Vector3(1f + t); });
+        anim.Play("Grow", 0, 0f);
+        w.Step(90);
+        int atEnd = poses;
+        w.Step(30);
+
+        Assert.Equal(new Vector3(2f), anim.transform.localScale);
+        Assert.Equal(atEnd, poses);
+        Assert.True(anim.normalizedTime > 1.9f);
+
+        anim.transform.localScale = Vector3.One;
+        w.Step(1);
+        Assert.Equal(new Vector3(2f), anim.transform.localScale);
+        anim.Play("Grow", 0, 0f);
+        Assert.Equal(Vector3.One, anim.transform.localScale);
+    }
+
+    [Fact]
     public void A_looping_clip_wraps_round()
     {
         var w = new EffectWorld();

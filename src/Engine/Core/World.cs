@@ -34,6 +34,7 @@ public sealed class World
     private int behaviourHoles;
     private readonly List<Behaviour> pendingStart = [];
     private readonly List<(GameObject? obj, Component? comp, double due)> delayedDestroys = [];
+    private readonly List<(GameObject? obj, Component? comp, double due)> dueDestroys = [];
     private readonly List<GameObject> destroyQueue = [];
     private readonly List<Component> componentDestroyQueue = [];
     private double accumulator;
@@ -426,15 +427,25 @@ public sealed class World
     private void RunDelayedDestroys()
     {
         if (delayedDestroys.Count == 0) return;
-        double now = Clock.time;
-        for (int i = delayedDestroys.Count - 1; i >= 0; i--)
+        double limit = Clock.time + Clock.DueTolerance;
+        // One pass that keeps the waiting ones in order: removing each due one on its own would shift the whole
+        // list, and a crowd's sparks keep thousands waiting. The due ones go newest first, as they always have.
+        dueDestroys.Clear();
+        int w = 0;
+        for (int r = 0; r < delayedDestroys.Count; r++)
         {
-            var (obj, comp, due) = delayedDestroys[i];
-            if (due > now + Clock.DueTolerance) continue;
-            delayedDestroys.RemoveAt(i);
+            var entry = delayedDestroys[r];
+            if (entry.due > limit) delayedDestroys[w++] = entry;
+            else dueDestroys.Add(entry);
+        }
+        delayedDestroys.RemoveRange(w, delayedDestroys.Count - w);
+        for (int i = dueDestroys.Count - 1; i >= 0; i--)
+        {
+            var (obj, comp, _) = dueDestroys[i];
             if (obj != null) ScheduleDestroy(obj, 0f);
             if (comp != null) ScheduleDestroy(comp, 0f);
         }
+        dueDestroys.Clear();
     }
 
     private void FlushDestroys()

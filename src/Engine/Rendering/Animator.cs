@@ -67,7 +67,7 @@ public sealed class Animator : RenderComponent, IEffect
         time += dt * speed;
         // A finished clip that has struck its last pose would only strike it again, frame after frame, for as long
         // as its effect lives; it does so again once anything has moved the object.
-        if (posedAtEnd && owner != null && owner.transform.Version == posedVersion && normalizedTime >= 1f) return;
+        if (posedAtEnd && normalizedTime >= 1f && owner != null && owner.transform.Version == posedVersion) return;
         Sample();
     }
 

@@ -109,24 +109,7 @@ public sealed class ParticleSystem : RenderComponent, IRenderable, IEffect
             // Switched off right after it was added: the awake play is dropped.
             if (playOnAwake) Play();
         }
-        Vector3 pull = new(0f, -StandardGravity * gravityModifier * dt, 0f);
-        // In place: a crowd's sparks are tens of thousands of particles a frame.
-        Span<Particle> live = CollectionsMarshal.AsSpan(particles);
-        int count = live.Length;
-        for (int i = count - 1; i >= 0; i--)
-        {
-            ref Particle p = ref live[i];
-            p.age += dt;
-            if (p.age >= p.lifetime)
-            {
-                // The last one has had its step already.
-                p = live[--count];
-                continue;
-            }
-            p.velocity += pull;
-            p.position += p.velocity * dt;
-        }
-        if (count < live.Length) particles.RemoveRange(count, live.Length - count);
+        if (particles.Count > 0) Fly(dt);
         if (!playing) return;
 
         elapsed += dt;
@@ -146,6 +129,28 @@ public sealed class ParticleSystem : RenderComponent, IRenderable, IEffect
             }
             else if (!loop && particles.Count == 0) playing = false;
         }
+    }
+
+    private void Fly(float dt)
+    {
+        Vector3 pull = new(0f, -StandardGravity * gravityModifier * dt, 0f);
+        // In place: a crowd's sparks are tens of thousands of particles a frame.
+        Span<Particle> live = CollectionsMarshal.AsSpan(particles);
+        int count = live.Length;
+        for (int i = count - 1; i >= 0; i--)
+        {
+            ref Particle p = ref live[i];
+            p.age += dt;
+            if (p.age >= p.lifetime)
+            {
+                // The last one has had its step already.
+                p = live[--count];
+                continue;
+            }
+            p.velocity += pull;
+            p.position += p.velocity * dt;
+        }
+        if (count < live.Length) particles.RemoveRange(count, live.Length - count);
     }
 
     private float Vary(RandomSource rnd) => 1f - Math.Clamp(variation, 0f, 1f) * rnd.Value;

@@ -208,15 +208,20 @@ public partial class Car
     }
 
     /// <summary>The body squashes and the tail wags after a knock; relative to the parts' own rest pose.</summary>
+    // Seconds of each beat of the bounce, the body's height at each, and the tail's swing.
+    private static readonly float[] SpringSteps = [0.1f, 0.2f, 0.15f, 0.13f];
+    private static readonly float[] SpringHeights = [0.9f, 1.1f, 0.95f, 1f];
+    private static readonly float[] SpringSwings = [0.2f, -0.2f, 0.15f, 0f];
+
     public void SpringBounce()
     {
-        float[] steps = [0.1f, 0.2f, 0.15f, 0.13f];
+        float[] steps = SpringSteps;
         if (springBody.Alive())
         {
             Transform b = springBody.transform;
             b.KillTweens();
             b.localScale = springBodyRest;
-            float[] ys = [0.9f, 1.1f, 0.95f, 1f];
+            float[] ys = SpringHeights;
             TweenSequence seq = Tween.Sequence(springBody);
             for (int i = 0; i < steps.Length; i++)
                 seq.Append(b.ScaleTo(springBodyRest with { Y = springBodyRest.Y * ys[i] }, steps[i]));
@@ -226,7 +231,7 @@ public partial class Car
             Transform t = springTail.transform;
             t.KillTweens();
             t.localPosition = springTailRest;
-            float[] zs = [0.2f, -0.2f, 0.15f, 0f];
+            float[] zs = SpringSwings;
             TweenSequence seq = Tween.Sequence(springTail);
             for (int i = 0; i < steps.Length; i++)
                 seq.Append(t.LocalMoveTo(springTailRest with { Z = springTailRest.Z + zs[i] }, steps[i]));

@@ -90,7 +90,8 @@ public sealed class NameTagLayout : Behaviour
             if (Measure(tag, cam)) order.Add(tag);
         }
         // Tags are kept while they exist (a hidden one keeps its colours), and forgotten with their cars.
-        foreach (GameObject gone in tags.Keys.Where(k => !k.Alive()).ToList()) tags.Remove(gone);
+        if (tags.Count > order.Count)
+            foreach (GameObject gone in tags.Keys.Where(k => !k.Alive()).ToList()) tags.Remove(gone);
     }
 
     private static Tag Remember(GameObject panel, bool isPlayer)

@@ -10,6 +10,8 @@ public sealed class Animator : RenderComponent, IEffect
     private AnimationClip? clip;
     private bool posedAtEnd;
     private long posedVersion;
+    // The transform of the last pose, kept at hand: thousands of finished sparks check it every frame.
+    private Transform? posedOn;
 
     /// <summary>State played when the animator switches on with no state yet.</summary>
     public string? defaultState { get; set; }
@@ -67,7 +69,7 @@ public sealed class Animator : RenderComponent, IEffect
         time += dt * speed;
         // A finished clip that has struck its last pose would only strike it again, frame after frame, for as long
         // as its effect lives; it does so again once anything has moved the object.
-        if (posedAtEnd && normalizedTime >= 1f && owner != null && owner.transform.Version == posedVersion) return;
+        if (posedAtEnd && normalizedTime >= 1f && posedOn != null && posedOn.Version == posedVersion) return;
         Sample();
     }
 
@@ -81,7 +83,8 @@ public sealed class Animator : RenderComponent, IEffect
         {
             clip.sample(owner, t);
             posedAtEnd = !clip.loop && t >= 1f;
-            posedVersion = owner.transform.Version;
+            posedOn = owner.transform;
+            posedVersion = posedOn.Version;
         }
         catch (Exception e) { Log.Exception(e, owner.name); }
     }
@@ -93,6 +96,7 @@ public sealed class Animator : RenderComponent, IEffect
     {
         base.OnCloned();
         posedAtEnd = false;
+        posedOn = null;
         // Copies get their own table, so clips added to one copy stay on it.
         if (ownClips != null) ownClips = new Dictionary<string, AnimationClip>(ownClips);
     }

@@ -45,6 +45,25 @@ public class OpaquePassTests
         }
     }
 
+    [Theory]
+    [InlineData(0.5f, 0f, 10f, true)]
+    [InlineData(0.01f, 0f, 10f, true)]    // faint still shows
+    [InlineData(0f, 0f, 10f, false)]      // faded out
+    [InlineData(0.5f, 0f, -10f, false)]   // behind the eye
+    [InlineData(0.5f, 7.5f, 10f, true)]   // its centre is off screen, its side is not
+    public void See_through_meshes_are_skipped_only_when_they_would_leave_no_mark(float alpha, float x, float z, bool shows)
+    {
+        var (pass, _, _) = LookingDownZ();
+        using (pass)
+        {
+            var g = new GameObject("glow");
+            g.transform.position = new Vector3(x, 0f, z);
+            g.transform.localScale = new Vector3(2f);
+            MeshRenderer mr = MeshRenderer.AddTo(g, PrimitiveType.Sphere, new Zindle.Engine.Color(1f, 1f, 1f, alpha));
+            Assert.Equal(shows, pass.SeeThroughShows(mr));
+        }
+    }
+
     [Fact]
     public void Projected_radius_halves_with_twice_the_depth() =>
         Assert.Equal(2f * OpaquePass.ProjectedRadius(1f, 20f, 600f), OpaquePass.ProjectedRadius(1f, 10f, 600f), 3);

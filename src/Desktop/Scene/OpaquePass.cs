@@ -86,6 +86,17 @@ internal sealed class OpaquePass : IDisposable
 
     private readonly record struct Entry(MeshRenderer Renderer, Matrix4x4 Model, Vector3 Centre, Vector3 Extents, float Depth);
 
+    /// <summary>
+    /// Whether a see-through mesh would leave a mark this frame: faded-out effects stand in the scene until
+    /// they are taken away, and those off screen would still cost their vertices.
+    /// </summary>
+    public bool SeeThroughShows(MeshRenderer mr)
+    {
+        if (mr.mesh == null || mr.color.a < 0.5f / 255f) return false;
+        WorldBounds(mr.mesh, mr.transform.localToWorldMatrix, out Vector3 centre, out Vector3 extents);
+        return BoxVisible(centre, extents);
+    }
+
     /// <summary>Adds a mesh to another batch with the same choice of detail and lights as the opaque ones.</summary>
     public void AddTo(WorldBatch other, MeshRenderer mr)
     {

@@ -142,7 +142,10 @@ internal sealed class SceneRenderer : IDisposable
             else if (r is MeshRenderer mr)
             {
                 if (mr.mesh == null) continue;
-                if (mr.color.a < 0.999f) seeThrough.Add((Depth(mr.transform.position), 0, mr));
+                if (mr.color.a < 0.999f)
+                {
+                    if (opaque.SeeThroughShows(mr)) seeThrough.Add((Depth(mr.transform.position), 0, mr));
+                }
                 else if (mr.surface != SurfaceKind.Plain) moving.Add(mr);
                 else if (!opaque.Add(mr)) DrawMesh(mr);
             }
@@ -156,6 +159,8 @@ internal sealed class SceneRenderer : IDisposable
 
         lit.SetSurroundings((float)(world.Clock.time % 3600.0), glow, glow == Vector3.Zero ? 0f : glowLevel);
         opaque.Draw(lit.BatchedMaterial);
+        // The opaque batch is most of the frame's pixels: it is rasterised while the rest is submitted.
+        GlCalls.Flush();
         foreach (MeshRenderer m in moving) DrawMesh(m);
         moving.Clear();
         shadows.Draw(Sun(lights)?.transform.forward ?? -Vector3.UnitY);

@@ -46,7 +46,7 @@ internal sealed class UiModelRenderer(LitShader lit, GpuMeshCache meshes, bool s
         Rlgl.SetMatrixProjection(Projection(width, height).ToRl());
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
         Rlgl.EnableDepthMask();
-        if (!GlDepthClear.Clear())
+        if (!GlCalls.ClearDepth())
         {
             // Without a depth clear the scene's depth would hide the models; painter's order is the lesser harm.
             Rlgl.DisableDepthTest();

@@ -1,0 +1,41 @@
+using System.Runtime.InteropServices;
+
+namespace Zindle.Desktop;
+
+/// <summary>
+/// The few GL calls raylib does not offer, taken straight from the system's GL library, where they are
+/// exported on every desktop platform. Each is skipped quietly when GL could not be reached.
+/// </summary>
+internal static unsafe class GlCalls
+{
+    private const uint DepthBufferBit = 0x100;
+    private static readonly string[] Libraries =
+        ["libGL.so.1", "libGL.so", "libOpenGL.so.0", "opengl32.dll", "/System/Library/Frameworks/OpenGL.framework/OpenGL"];
+    private static readonly delegate* unmanaged<uint, void> ClearCall = (delegate* unmanaged<uint, void>)Load("glClear");
+    private static readonly delegate* unmanaged<void> FlushCall = (delegate* unmanaged<void>)Load("glFlush");
+
+    /// <summary>Clears only the depth inside the current scissor rectangle (raylib clears the colours too); false when GL could not be reached.</summary>
+    public static bool ClearDepth()
+    {
+        if (ClearCall == null) return false;
+        ClearCall(DepthBufferBit);
+        return true;
+    }
+
+    /// <summary>
+    /// Hands what was drawn so far to the GL: a software renderer starts rasterising it on its worker threads
+    /// while this thread goes on submitting the rest of the frame.
+    /// </summary>
+    public static void Flush()
+    {
+        if (FlushCall != null) FlushCall();
+    }
+
+    private static IntPtr Load(string function)
+    {
+        foreach (string name in Libraries)
+            if (NativeLibrary.TryLoad(name, out IntPtr lib) && NativeLibrary.TryGetExport(lib, function, out IntPtr f))
+                return f;
+        return IntPtr.Zero;
+    }
+}

@@ -4,19 +4,24 @@ namespace Zindle.Desktop;
 
 /// <summary>
 /// The fast approximate anti-aliasing pass: the 3D scene is drawn into an off-screen picture, which is then
-/// copied to the screen through a shader that blurs only across the edges it finds by brightness.
+/// copied to the screen through a shader that blurs only across the edges it finds by brightness. Where the
+/// depth function can be set, a cheap first copy marks the edge pixels and the filter runs on those alone,
+/// which is the same picture at a fraction of the cost on a software renderer.
 /// </summary>
 internal sealed class FxaaPass : IDisposable
 {
-    private readonly Shader shader;
-    private readonly int texelLoc;
+    private readonly Shader filter, edges;
+    private readonly int filterTexel, edgesTexel;
+    private readonly bool twoPasses = GlCalls.CanSetDepthFunction;
     private RenderTexture2D target;
     private int width, height;
 
     public FxaaPass()
     {
-        shader = Raylib.LoadShaderFromMemory(FxaaShaderSource.Vertex, FxaaShaderSource.Fragment);
-        texelLoc = Raylib.GetShaderLocation(shader, "texel");
+        filter = Raylib.LoadShaderFromMemory(FxaaShaderSource.Vertex, FxaaShaderSource.Fragment);
+        filterTexel = Raylib.GetShaderLocation(filter, "texel");
+        edges = Raylib.LoadShaderFromMemory(FxaaShaderSource.Vertex, FxaaShaderSource.EdgeFragment);
+        edgesTexel = Raylib.GetShaderLocation(edges, "texel");
     }
 
     /// <summary>Starts drawing into the off-screen picture, made anew when the window's size changed.</summary>
@@ -37,19 +42,43 @@ internal sealed class FxaaPass : IDisposable
     public void End()
     {
         Raylib.EndTextureMode();
+        Rlgl.DisableColorBlend();
+        if (!twoPasses)
+        {
+            Copy(filter, filterTexel);
+            Rlgl.EnableColorBlend();
+            return;
+        }
+        // The screen's depth is free here: the scene kept its own with the off-screen picture.
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        GlCalls.SetDepthFunction(GlCalls.DepthAlways);
+        Copy(edges, edgesTexel);
+        // Flat drawing lies at the far end of the depth range, or just before it: the filter passes only where
+        // the edge pass left the nearest depth.
+        Rlgl.DisableDepthMask();
+        GlCalls.SetDepthFunction(GlCalls.DepthGreater);
+        Copy(filter, filterTexel);
+        GlCalls.SetDepthFunction(GlCalls.DepthLessOrEqual);
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableDepthTest();
+        Rlgl.EnableColorBlend();
+    }
+
+    private void Copy(Shader shader, int texelLoc)
+    {
         Raylib.BeginShaderMode(shader);
         Raylib.SetShaderValue(shader, texelLoc, new System.Numerics.Vector2(1f / width, 1f / height), ShaderUniformDataType.Vec2);
-        Rlgl.DisableColorBlend();
         // Render textures are stored bottom-up: a negative height flips the copy.
         Raylib.DrawTextureRec(target.Texture, new Rectangle(0, 0, width, -height), System.Numerics.Vector2.Zero, Raylib_cs.Color.White);
         Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
         Raylib.EndShaderMode();
     }
 
     public void Dispose()
     {
         if (width > 0) Raylib.UnloadRenderTexture(target);
-        Raylib.UnloadShader(shader);
+        Raylib.UnloadShader(filter);
+        Raylib.UnloadShader(edges);
     }
 }

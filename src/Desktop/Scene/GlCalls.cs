@@ -13,6 +13,9 @@ internal static unsafe class GlCalls
         ["libGL.so.1", "libGL.so", "libOpenGL.so.0", "opengl32.dll", "/System/Library/Frameworks/OpenGL.framework/OpenGL"];
     private static readonly delegate* unmanaged<uint, void> ClearCall = (delegate* unmanaged<uint, void>)Load("glClear");
     private static readonly delegate* unmanaged<void> FlushCall = (delegate* unmanaged<void>)Load("glFlush");
+    private static readonly delegate* unmanaged<uint, void> DepthFuncCall = (delegate* unmanaged<uint, void>)Load("glDepthFunc");
+
+    public const uint DepthLessOrEqual = 0x0203, DepthGreater = 0x0204, DepthAlways = 0x0207;
 
     /// <summary>Clears only the depth inside the current scissor rectangle (raylib clears the colours too); false when GL could not be reached.</summary>
     public static bool ClearDepth()
@@ -29,6 +32,14 @@ internal static unsafe class GlCalls
     public static void Flush()
     {
         if (FlushCall != null) FlushCall();
+    }
+
+    public static bool CanSetDepthFunction => DepthFuncCall != null;
+
+    /// <summary>Sets how the depth test compares; raylib keeps <see cref="DepthLessOrEqual"/> and expects it back.</summary>
+    public static void SetDepthFunction(uint function)
+    {
+        if (DepthFuncCall != null) DepthFuncCall(function);
     }
 
     private static IntPtr Load(string function)

@@ -35,6 +35,23 @@ public class DesktopWindowTests
     }
 
     [Fact]
+    public void The_fast_anti_aliasing_softens_edges_and_leaves_flat_areas_as_they_were()
+    {
+        Picture plain = WindowShot.Take("demo", 60, "--anti-aliasing off").picture;
+        Picture smooth = WindowShot.Take("demo", 60, "--anti-aliasing fxaa").picture;
+        Assert.Equal(plain.Samples.Count, smooth.Samples.Count);
+        int changed = 0;
+        for (int i = 0; i < plain.Samples.Count; i++)
+        {
+            var (a, b) = (plain.Samples[i], smooth.Samples[i]);
+            if (Math.Abs(a.r - b.r) + Math.Abs(a.g - b.g) + Math.Abs(a.b - b.b) > 6) changed++;
+        }
+        // Only pixels along edges change, and there are edges in the picture to change.
+        Assert.True(changed > 300, $"only {changed} samples changed: the edges were not filtered");
+        Assert.True(changed < plain.Samples.Count / 10, $"{changed} of {plain.Samples.Count} samples changed: more than the edges");
+    }
+
+    [Fact]
     public void World_right_is_screen_right_and_world_up_is_screen_up()
     {
         Picture pic = Shoot("axes", 3);

@@ -45,8 +45,9 @@ internal sealed unsafe class LitShader : IDisposable
         }
     }
 
-    private readonly Program single = new(LitShaderSource.SingleVertex, LitShaderSource.Fragment);
-    private readonly Program batched = new(LitShaderSource.BatchedVertex, LitShaderSource.Fragment);
+    private readonly Program single = new(LitShaderSource.SingleVertex, LitShaderSource.Fragment());
+    private readonly Program batched = new(LitShaderSource.BatchedVertex, LitShaderSource.Fragment());
+    private readonly Program batchedWithoutPoints = new(LitShaderSource.BatchedVertex, LitShaderSource.Fragment(pointLights: false));
     private readonly Program surfaces;
     private readonly Program[] all;
     private int lastSurfaceKind = -1;
@@ -55,7 +56,7 @@ internal sealed unsafe class LitShader : IDisposable
     public LitShader(bool cheapSurfaces = false)
     {
         surfaces = new Program(LitShaderSource.SingleVertex, LitShaderSource.SurfaceFragment(cheapSurfaces));
-        all = [single, batched, surfaces];
+        all = [single, batched, batchedWithoutPoints, surfaces];
     }
 
     /// <summary>The material of water, magma and foam, one mesh at a time (see <see cref="SetMovingSurface"/>).</summary>
@@ -70,6 +71,9 @@ internal sealed unsafe class LitShader : IDisposable
 
     /// <summary>The material of batched meshes, whose vertices carry their colours.</summary>
     public Material BatchedMaterial => batched.Material;
+
+    /// <summary>The material of batched meshes that no point light reaches.</summary>
+    public Material BatchedMaterialWithoutPoints => batchedWithoutPoints.Material;
 
     /// <summary>
     /// Sets the lights of this frame: the brightest directional light is the sun; <paramref name="points"/>
@@ -152,6 +156,7 @@ internal sealed unsafe class LitShader : IDisposable
     {
         single.Dispose();
         batched.Dispose();
+        batchedWithoutPoints.Dispose();
         surfaces.Dispose();
     }
 }

@@ -97,6 +97,9 @@ internal static class LitShaderSource
             light += glowColor * near * near * (0.35 + 0.65 * clamp(0.5 - 0.5 * n.y, 0.0, 1.0));
             // The loop ends once no light is left for any pixel drawn together, so most surfaces pay for one or
             // none; its bound is a uniform so that the compiler keeps it a loop rather than unrolling all eight.
+            // A software renderer pays for that one pass on every pixel, so surfaces no point light reaches are
+            // drawn by the form compiled without the loop.
+        #if POINT_LIGHTS
             int m = lights;
             for (int i = 0; i < pointCount; i++)
             {
@@ -110,6 +113,7 @@ internal static class LitShaderSource
                 }
                 m >>= 1;
             }
+        #endif
             vec3 v = normalize(viewPosition - pos);
             vec3 h = normalize(l + v);
             // x^40 by squaring: the same value as pow(), without its logarithm and exponential per pixel.
@@ -120,7 +124,8 @@ internal static class LitShaderSource
         }
         """;
 
-    public const string Fragment = Head + """
+    /// <summary>The fragment shader of lit meshes; without <paramref name="pointLights"/> it takes the sun, ambient and glow only.</summary>
+    public static string Fragment(bool pointLights = true) => WithDefine(Head, "POINT_LIGHTS", pointLights) + """
 
         vec3 shade(vec3 base, bool unlit, int lights)
         {
@@ -143,7 +148,7 @@ internal static class LitShaderSource
     /// whole draw. On a software renderer <paramref name="cheap"/> keeps the moving pattern of the water and
     /// drops its tilted normals and glints.
     /// </summary>
-    public static string SurfaceFragment(bool cheap) => Head.Replace("#version 330", "#version 330\n" + (cheap ? "#define CHEAP 1" : "#define CHEAP 0")) + """
+    public static string SurfaceFragment(bool cheap) => WithDefine(WithDefine(Head, "POINT_LIGHTS", false), "CHEAP", cheap) + """
 
         // Gentle swell: three slow waves whose slopes tilt the normal, crests a little lighter, the sun glinting.
         vec3 water(vec3 base, vec3 p)
@@ -191,4 +196,7 @@ internal static class LitShaderSource
             finalColor = vec4(mix(color, fogColor, fog), alpha);
         }
         """;
+
+    private static string WithDefine(string source, string name, bool on) =>
+        source.Replace("#version 330", $"#version 330\n#define {name} {(on ? 1 : 0)}");
 }

@@ -13,7 +13,8 @@ internal sealed class OpaquePass : IDisposable
     // Projected radii in pixels below which round primitives drop to fewer faces.
     public const float LowDetailPixels = 12f, MediumDetailPixels = 40f;
 
-    private readonly WorldBatch batch = new();
+    // Surfaces some chosen point light reaches, and the rest, which a cheaper shader draws.
+    private readonly WorldBatch pointLit = new(), plain = new();
     private readonly List<Entry> entries = [];
     private readonly Func<Vector3, Vector3, int> lightsOf;
 
@@ -51,7 +52,7 @@ internal sealed class OpaquePass : IDisposable
     public bool Add(MeshRenderer mr)
     {
         Zindle.Engine.Mesh mesh = mr.mesh!;
-        if (!batch.Fits(mesh)) return false;
+        if (!pointLit.Fits(mesh)) return false;
         Matrix4x4 model = mr.transform.localToWorldMatrix;
         WorldBounds(mesh, model, out Vector3 centre, out Vector3 extents);
         if (!BoxVisible(centre, extents))
@@ -63,25 +64,30 @@ internal sealed class OpaquePass : IDisposable
         return true;
     }
 
-    /// <summary>Batches what was taken, near to far so hidden surfaces fail the depth test before they are shaded, and draws it.</summary>
-    public void Draw(Raylib_cs.Material material)
+    /// <summary>
+    /// Batches what was taken, near to far so hidden surfaces fail the depth test before they are shaded, and
+    /// draws it: what point lights reach with <paramref name="withPoints"/>, the rest with <paramref name="withoutPoints"/>.
+    /// </summary>
+    public void Draw(Raylib_cs.Material withPoints, Raylib_cs.Material withoutPoints)
     {
         entries.Sort((a, b) => a.Depth.CompareTo(b.Depth));
-        batch.Begin();
+        pointLit.Begin();
+        plain.Begin();
         foreach (Entry e in entries)
         {
             MeshRenderer mr = e.Renderer;
             int lights = mr.unlit ? 0 : LightsReaching(e.Centre, e.Extents);
-            // A wide surface under several lights is cut into tiles that each take only the lights near them.
-            if (lights != 0 && (lights & (lights - 1)) != 0 && MathF.Max(e.Extents.X, e.Extents.Z) > TileSize)
+            // A wide surface lit in places is cut into tiles that each take only the lights near them.
+            if (lights != 0 && MathF.Max(e.Extents.X, e.Extents.Z) > TileSize)
             {
-                batch.AddTiled(mr.mesh!, e.Model, mr.color, TileSize, lightsOf);
+                pointLit.AddTiled(mr.mesh!, e.Model, mr.color, TileSize, lightsOf, plain);
                 continue;
             }
-            batch.Add(Detail(mr.mesh!, e.Centre, e.Extents), e.Model, mr.color, mr.unlit, lights);
+            (lights == 0 ? plain : pointLit).Add(Detail(mr.mesh!, e.Centre, e.Extents), e.Model, mr.color, mr.unlit, lights);
         }
         entries.Clear();
-        batch.Draw(material);
+        pointLit.Draw(withPoints);
+        plain.Draw(withoutPoints);
     }
 
     private readonly record struct Entry(MeshRenderer Renderer, Matrix4x4 Model, Vector3 Centre, Vector3 Extents, float Depth);
@@ -182,5 +188,9 @@ internal sealed class OpaquePass : IDisposable
         return true;
     }
 
-    public void Dispose() => batch.Dispose();
+    public void Dispose()
+    {
+        pointLit.Dispose();
+        plain.Dispose();
+    }
 }

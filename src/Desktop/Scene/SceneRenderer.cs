@@ -158,7 +158,7 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         lit.SetSurroundings((float)(world.Clock.time % 3600.0), glow, glow == Vector3.Zero ? 0f : glowLevel);
-        opaque.Draw(lit.BatchedMaterial);
+        opaque.Draw(lit.BatchedMaterial, lit.BatchedMaterialWithoutPoints);
         // The opaque batch is most of the frame's pixels: it is rasterised while the rest is submitted.
         GlCalls.Flush();
         foreach (MeshRenderer m in moving) DrawMesh(m);

@@ -77,12 +77,12 @@ internal sealed unsafe class WorldBatch : IDisposable
     }
 
     /// <summary>
-    /// Adds one mesh placed by <paramref name="model"/>, its triangles cut where several point lights reach them
-    /// until the pieces are no wider than <paramref name="tile"/>; each piece has its own corners and its own
-    /// lights from <paramref name="lightsOf"/> (given its world box), so a wide surface pays per pixel only for
-    /// the lights near that pixel.
+    /// Adds one mesh placed by <paramref name="model"/>, its triangles cut where point lights reach them until
+    /// the pieces are no wider than <paramref name="tile"/>; each piece has its own corners and its own lights
+    /// from <paramref name="lightsOf"/> (given its world box), so a wide surface pays per pixel only for the
+    /// lights near that pixel. Pieces no light reaches go to <paramref name="unlitPieces"/>.
     /// </summary>
-    public void AddTiled(Zindle.Engine.Mesh mesh, in Matrix4x4 model, Zindle.Engine.Color color, float tile, Func<Vector3, Vector3, int> lightsOf)
+    public void AddTiled(Zindle.Engine.Mesh mesh, in Matrix4x4 model, Zindle.Engine.Color color, float tile, Func<Vector3, Vector3, int> lightsOf, WorldBatch unlitPieces)
     {
         Matrix4x4 place = model;
         Matrix4x4.Invert(place, out Matrix4x4 inverse);
@@ -90,12 +90,14 @@ internal sealed unsafe class WorldBatch : IDisposable
         bool mirrored = place.GetDeterminant() < 0f;
         Raylib_cs.Color c = color.ToRl();
         int[] tris = mesh.triangles;
+        Vector3[] verts = mesh.vertices, norms = mesh.normals;
         for (int i = 0; i < tris.Length; i += 3)
         {
             int a = tris[i], b = tris[mirrored ? i + 2 : i + 1], d = tris[mirrored ? i + 1 : i + 2];
-            Corner Place(int k) => new(Vector3.Transform(mesh.vertices[k], place), Vector3.Normalize(Vector3.TransformNormal(mesh.normals[k], normalMatrix)));
-            Split(Place(a), Place(b), Place(d), tile * tile, c, lightsOf, 0);
+            Split(Place(a), Place(b), Place(d), tile * tile, c, lightsOf, unlitPieces, 0);
         }
+
+        Corner Place(int k) => new(Vector3.Transform(verts[k], place), Vector3.Normalize(Vector3.TransformNormal(norms[k], normalMatrix)));
     }
 
     private readonly record struct Corner(Vector3 P, Vector3 N)
@@ -107,36 +109,45 @@ internal sealed unsafe class WorldBatch : IDisposable
         }
     }
 
-    // Halves the longest side while the piece is wider than a tile and more than one light reaches it.
-    private void Split(Corner a, Corner b, Corner d, float tile2, Raylib_cs.Color c, Func<Vector3, Vector3, int> lightsOf, int depth)
+    // Halves the longest side while some light reaches the piece and it is wider than a tile.
+    private void Split(Corner a, Corner b, Corner d, float tile2, Raylib_cs.Color c, Func<Vector3, Vector3, int> lightsOf, WorldBatch unlitPieces, int depth)
     {
         Vector3 min = Vector3.Min(a.P, Vector3.Min(b.P, d.P)), max = Vector3.Max(a.P, Vector3.Max(b.P, d.P));
         int lights = lightsOf((min + max) * 0.5f, (max - min) * 0.5f);
         float ab = Vector3.DistanceSquared(a.P, b.P), bd = Vector3.DistanceSquared(b.P, d.P), da = Vector3.DistanceSquared(d.P, a.P);
         float longest = MathF.Max(ab, MathF.Max(bd, da));
-        if ((lights & (lights - 1)) != 0 && longest > tile2 && depth < 16)
+        if (lights != 0 && longest > tile2 && depth < 16)
         {
-            if (longest == ab) { Corner m = Corner.Mid(a, b); Split(a, m, d, tile2, c, lightsOf, depth + 1); Split(m, b, d, tile2, c, lightsOf, depth + 1); }
-            else if (longest == bd) { Corner m = Corner.Mid(b, d); Split(a, b, m, tile2, c, lightsOf, depth + 1); Split(a, m, d, tile2, c, lightsOf, depth + 1); }
-            else { Corner m = Corner.Mid(d, a); Split(a, b, m, tile2, c, lightsOf, depth + 1); Split(m, b, d, tile2, c, lightsOf, depth + 1); }
+            if (longest == ab) { Corner m = Corner.Mid(a, b); Split(a, m, d, tile2, c, lightsOf, unlitPieces, depth + 1); Split(m, b, d, tile2, c, lightsOf, unlitPieces, depth + 1); }
+            else if (longest == bd) { Corner m = Corner.Mid(b, d); Split(a, b, m, tile2, c, lightsOf, unlitPieces, depth + 1); Split(a, m, d, tile2, c, lightsOf, unlitPieces, depth + 1); }
+            else { Corner m = Corner.Mid(d, a); Split(a, b, m, tile2, c, lightsOf, unlitPieces, depth + 1); Split(m, b, d, tile2, c, lightsOf, unlitPieces, depth + 1); }
             return;
         }
+        (lights == 0 ? unlitPieces : this).AddTriangle(a, b, d, c, lights);
+    }
+
+    private void AddTriangle(Corner a, Corner b, Corner d, Raylib_cs.Color c, int lights)
+    {
         if (chunk <= drawnUpTo || vertices + 3 > MaxVertices || triangles + 1 > MaxTriangles) NextChunk();
-        Raylib_cs.Mesh m2 = chunks[chunk];
-        float* pos = m2.Vertices + vertices * 3, nor = m2.Normals + vertices * 3, uv = m2.TexCoords + vertices * 2;
-        byte* col = m2.Colors + vertices * 4;
-        foreach (Corner k in new[] { a, b, d })
-        {
-            pos[0] = k.P.X; pos[1] = k.P.Y; pos[2] = k.P.Z; pos += 3;
-            nor[0] = k.N.X; nor[1] = k.N.Y; nor[2] = k.N.Z; nor += 3;
-            col[0] = c.R; col[1] = c.G; col[2] = c.B; col[3] = c.A; col += 4;
-            uv[0] = 0f; uv[1] = lights; uv += 2;
-        }
-        ushort* idx = m2.Indices + triangles * 3;
+        Raylib_cs.Mesh m = chunks[chunk];
+        Put(m, vertices, a, c, lights);
+        Put(m, vertices + 1, b, c, lights);
+        Put(m, vertices + 2, d, c, lights);
+        ushort* idx = m.Indices + triangles * 3;
         idx[0] = (ushort)vertices; idx[1] = (ushort)(vertices + 1); idx[2] = (ushort)(vertices + 2);
         vertices += 3;
         triangles++;
         SetCounts();
+    }
+
+    private static void Put(Raylib_cs.Mesh m, int at, Corner k, Raylib_cs.Color c, int lights)
+    {
+        float* pos = m.Vertices + at * 3, nor = m.Normals + at * 3, uv = m.TexCoords + at * 2;
+        byte* col = m.Colors + at * 4;
+        pos[0] = k.P.X; pos[1] = k.P.Y; pos[2] = k.P.Z;
+        nor[0] = k.N.X; nor[1] = k.N.Y; nor[2] = k.N.Z;
+        col[0] = c.R; col[1] = c.G; col[2] = c.B; col[3] = c.A;
+        uv[0] = 0f; uv[1] = lights;
     }
 
     /// <summary>

@@ -11,6 +11,8 @@ public sealed class RegistrationList<T> : IReadOnlyList<T> where T : class
     private readonly List<T?> items = [];
     private readonly Dictionary<T, int> slots = new(ReferenceEqualityComparer.Instance);
     private int holes;
+    private int version;
+    private int compactions;
 
     public int Count => items.Count - holes;
 
@@ -25,11 +27,19 @@ public sealed class RegistrationList<T> : IReadOnlyList<T> where T : class
 
     public bool Contains(T item) => slots.ContainsKey(item);
 
+    /// <summary>Where <paramref name="item"/> stands among the listed items; -1 when it is not listed.</summary>
+    public int IndexOf(T item)
+    {
+        Compact();
+        return slots.TryGetValue(item, out int slot) ? slot : -1;
+    }
+
     /// <summary>Adds <paramref name="item"/> at the end; false when it is listed already.</summary>
     public bool Add(T item)
     {
         if (!slots.TryAdd(item, items.Count)) return false;
         items.Add(item);
+        version++;
         return true;
     }
 
@@ -37,6 +47,7 @@ public sealed class RegistrationList<T> : IReadOnlyList<T> where T : class
     public bool Remove(T item)
     {
         if (!slots.Remove(item, out int slot)) return false;
+        version++;
         if (slot == items.Count - 1)
         {
             items.RemoveAt(slot);
@@ -62,6 +73,7 @@ public sealed class RegistrationList<T> : IReadOnlyList<T> where T : class
         }
         items.RemoveRange(w, items.Count - w);
         holes = 0;
+        compactions++;
     }
 
     /// <summary>
@@ -75,19 +87,24 @@ public sealed class RegistrationList<T> : IReadOnlyList<T> where T : class
         return items.Count;
     }
 
-    public Enumerator GetEnumerator() => new(items);
+    public Enumerator GetEnumerator() => new(this);
     IEnumerator<T> IEnumerable<T>.GetEnumerator() => GetEnumerator();
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
 
-    /// <summary>Walks the listed items in order, stepping over holes. The list must not change meanwhile.</summary>
+    /// <summary>Walks the listed items in order, stepping over holes; like a list's, it fails if the list changes meanwhile.</summary>
     public struct Enumerator : IEnumerator<T>
     {
-        private readonly List<T?> items;
+        private readonly RegistrationList<T> list;
+        private readonly int version;
+        private int compactions;
         private int index;
+        private int yielded;
 
-        internal Enumerator(List<T?> items)
+        internal Enumerator(RegistrationList<T> list)
         {
-            this.items = items;
+            this.list = list;
+            version = list.version;
+            compactions = list.compactions;
             index = -1;
             Current = null!;
         }
@@ -97,17 +114,30 @@ public sealed class RegistrationList<T> : IReadOnlyList<T> where T : class
 
         public bool MoveNext()
         {
+            if (version != list.version) throw new InvalidOperationException("The list changed while it was walked.");
+            // Closing the holes (a look-up by index does) moves the items up: the next one is then at the count so far.
+            if (compactions != list.compactions)
+            {
+                compactions = list.compactions;
+                index = yielded - 1;
+            }
+            List<T?> items = list.items;
             while (++index < items.Count)
             {
                 T? item = items[index];
                 if (item == null) continue;
                 Current = item;
+                yielded++;
                 return true;
             }
             return false;
         }
 
-        public void Reset() => index = -1;
+        public void Reset()
+        {
+            index = -1;
+            yielded = 0;
+        }
         public readonly void Dispose() { }
     }
 }

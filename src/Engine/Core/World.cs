@@ -29,7 +29,8 @@ public sealed class World
         set => current = value;
     }
 
-    private readonly List<GameObject> roots = [];
+    // Kept in order; removing the oldest of thousands of effect roots must not shift the whole list each time.
+    private readonly RegistrationList<GameObject> roots = new();
     private readonly List<Behaviour?> behaviours = [];
     private int behaviourHoles;
     private readonly List<Behaviour> pendingStart = [];
@@ -311,7 +312,7 @@ public sealed class World
     {
         if (!g.listedAsRoot) return;
         g.listedAsRoot = false;
-        roots.RemoveNewest(g);
+        roots.Remove(g);
     }
     internal int RootIndex(GameObject g) => roots.IndexOf(g);
 

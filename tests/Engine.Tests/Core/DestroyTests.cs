@@ -155,6 +155,27 @@ public class DestroyOrderTests
     }
 
     [Fact]
+    public void A_registration_list_walk_survives_a_look_up_that_closes_holes_and_fails_on_a_change()
+    {
+        var items = Enumerable.Range(0, 60).Select(_ => new object()).ToList();
+        var list = new RegistrationList<object>();
+        foreach (object o in items) list.Add(o);
+        // Holes, but not enough to be closed on removal.
+        foreach (int i in new[] { 3, 10, 11, 40 }) list.Remove(items[i]);
+        List<object> kept = items.Where((_, i) => i is not (3 or 10 or 11 or 40)).ToList();
+
+        var seen = new List<object>();
+        foreach (object o in list)
+        {
+            seen.Add(o);
+            if (seen.Count == 20) Assert.Equal(19, list.IndexOf(o));
+        }
+
+        Assert.Equal(kept, seen);
+        Assert.Throws<InvalidOperationException>(() => { foreach (object o in list) list.Remove(o); });
+    }
+
+    [Fact]
     public void Removing_the_newest_takes_the_last_occurrence_only()
     {
         var a = new object();

@@ -24,6 +24,10 @@ public sealed class Transform
     private static long changeClock;
     private long changedAt;
 
+    // A finished animation resting on this transform's pose. The transform is kept clean while it rests, so the
+    // first change of it or of anything above marks it dirty, and that tells the animation to pose again.
+    internal Animator? restingPose;
+
     /// <summary>Changes on every change of this transform or any ancestor; lets other systems skip unchanged work.</summary>
     public long Version
     {
@@ -273,6 +277,11 @@ public sealed class Transform
     {
         if (worldDirty) return;
         worldDirty = true;
+        if (restingPose != null)
+        {
+            restingPose.Moved();
+            restingPose = null;
+        }
         for (int i = 0; i < children.Count; i++) children[i].MarkWorldDirty();
     }
 

@@ -12,6 +12,7 @@ public sealed class Animator : RenderComponent, IEffect
     private long posedVersion;
     // The transform of the last pose, kept at hand: thousands of finished sparks check it every frame.
     private Transform? posedOn;
+    private bool resting;
 
     /// <summary>State played when the animator switches on with no state yet.</summary>
     public string? defaultState { get; set; }
@@ -69,12 +70,45 @@ public sealed class Animator : RenderComponent, IEffect
         time += dt * speed;
         // A finished clip that has struck its last pose would only strike it again, frame after frame, for as long
         // as its effect lives; it does so again once anything has moved the object.
-        if (posedAtEnd && normalizedTime >= 1f && posedOn != null && posedOn.Version == posedVersion) return;
+        if (posedAtEnd && normalizedTime >= 1f)
+        {
+            // At rest the transform says when it moves, so a finished spark costs no look at it.
+            if (resting) return;
+            if (posedOn != null && posedOn.Version == posedVersion)
+            {
+                Rest(posedOn);
+                return;
+            }
+        }
         Sample();
+    }
+
+    private void Rest(Transform on)
+    {
+        if (on.restingPose != null) return;
+        // A clean transform hears of every change of its own or above (see Transform.restingPose).
+        _ = on.localToWorldMatrix;
+        on.restingPose = this;
+        resting = true;
+    }
+
+    /// <summary>The transform of the last pose, or one above it, has changed.</summary>
+    internal void Moved()
+    {
+        resting = false;
+        posedAtEnd = false;
+    }
+
+    private void StopResting()
+    {
+        if (!resting) return;
+        resting = false;
+        if (posedOn != null && posedOn.restingPose == this) posedOn.restingPose = null;
     }
 
     private void Sample()
     {
+        StopResting();
         posedAtEnd = false;
         if (clip == null || owner == null) return;
         float t = normalizedTime;
@@ -97,11 +131,17 @@ public sealed class Animator : RenderComponent, IEffect
         base.OnCloned();
         posedAtEnd = false;
         posedOn = null;
+        resting = false;
         // Copies get their own table, so clips added to one copy stay on it.
         if (ownClips != null) ownClips = new Dictionary<string, AnimationClip>(ownClips);
     }
 
     private protected override void AddTo(RenderRegistry r) => r.Effects.Add(this);
 
-    private protected override void RemoveFrom(RenderRegistry r) => r.Effects.Remove(this);
+    private protected override void RemoveFrom(RenderRegistry r)
+    {
+        r.Effects.Remove(this);
+        StopResting();
+        posedAtEnd = false;
+    }
 }

@@ -65,6 +65,39 @@ public class AnimatorTests
         Assert.Equal(Vector3.One, anim.transform.localScale);
     }
 
+    [Theory]
+    [InlineData("parent moved")]
+    [InlineData("parent moved after a read")]
+    [InlineData("moved to another parent")]
+    public void A_finished_clip_in_world_space_poses_again_when_something_above_moves(string change)
+    {
+        var w = new EffectWorld();
+        GameObject parent = w.At("Parent", Vector3.Zero);
+        GameObject other = w.At("Other", new Vector3(0f, 0f, 9f));
+        Animator anim = WithSlide(w, loop: false);
+        anim.transform.SetParent(parent.transform, true);
+        anim.Play("Slide", 0, 0f);
+        w.Step(150);
+        Assert.Equal(new Vector3(10f, 0f, 0f), anim.transform.position);
+
+        switch (change)
+        {
+            case "parent moved":
+                parent.transform.position = new Vector3(0f, 5f, 0f);
+                break;
+            case "parent moved after a read":
+                parent.transform.position = new Vector3(0f, 5f, 0f);
+                _ = anim.transform.position;
+                break;
+            default:
+                anim.transform.SetParent(other.transform, false);
+                break;
+        }
+        w.Step(1);
+
+        Assert.Equal(new Vector3(10f, 0f, 0f), anim.transform.position);
+    }
+
     [Fact]
     public void A_looping_clip_wraps_round()
     {

@@ -48,19 +48,18 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly Program single = new(LitShaderSource.SingleVertex, LitShaderSource.Fragment());
     private readonly Program batched = new(LitShaderSource.BatchedVertex, LitShaderSource.Fragment());
     private readonly Program batchedWithoutPoints = new(LitShaderSource.BatchedVertex, LitShaderSource.Fragment(pointLights: false));
-    private readonly Program surfaces;
+    private readonly Program water, magma, foam;
     private readonly Program[] all;
-    private int lastSurfaceKind = -1;
 
     /// <param name="cheapSurfaces">A software renderer: water keeps its pattern but drops tilted normals and glints.</param>
     public LitShader(bool cheapSurfaces = false)
     {
-        surfaces = new Program(LitShaderSource.SingleVertex, LitShaderSource.SurfaceFragment(cheapSurfaces));
-        all = [single, batched, batchedWithoutPoints, surfaces];
+        water = new Program(LitShaderSource.SingleVertex, LitShaderSource.SurfaceFragment(cheapSurfaces, SurfaceKind.Water));
+        magma = new Program(LitShaderSource.SingleVertex, LitShaderSource.SurfaceFragment(cheapSurfaces, SurfaceKind.Magma));
+        foam = new Program(LitShaderSource.SingleVertex, LitShaderSource.SurfaceFragment(cheapSurfaces, SurfaceKind.Foam));
+        all = [single, batched, batchedWithoutPoints, water, magma, foam];
     }
 
-    /// <summary>The material of water, magma and foam, one mesh at a time (see <see cref="SetMovingSurface"/>).</summary>
-    public Material SurfaceMaterial => surfaces.Material;
     private int lastUnlit = -1;
     private readonly Vector3[] pointPos = new Vector3[LitShaderSource.MaxPointLights];
     private readonly Vector3[] pointCol = new Vector3[LitShaderSource.MaxPointLights];
@@ -142,14 +141,12 @@ internal sealed unsafe class LitShader : IDisposable
         }
     }
 
-    /// <summary>The colour and kind (see <see cref="MeshRenderer.ShadeKind"/>) of the next water, magma or foam mesh.</summary>
-    public void SetMovingSurface(Zindle.Engine.Color color, float kind)
+    /// <summary>The material of the next water, magma or foam mesh, in its colour.</summary>
+    public Material MovingSurface(Zindle.Engine.Color color, SurfaceKind kind)
     {
-        surfaces.Material.Maps[(int)MaterialMapIndex.Albedo].Color = color.ToRl();
-        int k = (int)kind;
-        if (k == lastSurfaceKind) return;
-        lastSurfaceKind = k;
-        Raylib.SetShaderValue(surfaces.Shader, surfaces.unlit, k, ShaderUniformDataType.Int);
+        Program p = kind switch { SurfaceKind.Water => water, SurfaceKind.Magma => magma, _ => foam };
+        p.Material.Maps[(int)MaterialMapIndex.Albedo].Color = color.ToRl();
+        return p.Material;
     }
 
     public void Dispose()
@@ -157,6 +154,8 @@ internal sealed unsafe class LitShader : IDisposable
         single.Dispose();
         batched.Dispose();
         batchedWithoutPoints.Dispose();
-        surfaces.Dispose();
+        water.Dispose();
+        magma.Dispose();
+        foam.Dispose();
     }
 }

@@ -125,7 +125,7 @@ internal static class LitShaderSource
         """;
 
     /// <summary>The fragment shader of lit meshes; without <paramref name="pointLights"/> it takes the sun, ambient and glow only.</summary>
-    public static string Fragment(bool pointLights = true) => WithDefine(Head, "POINT_LIGHTS", pointLights) + """
+    public static string Fragment(bool pointLights = true) => Defines(Head, ("POINT_LIGHTS", pointLights ? 1 : 0)) + """
 
         vec3 shade(vec3 base, bool unlit, int lights)
         {
@@ -144,11 +144,13 @@ internal static class LitShaderSource
         """;
 
     /// <summary>
-    /// Water, magma and foam: one mesh at a time, so the kind (carried as the unlit value) is the same for the
-    /// whole draw. On a software renderer <paramref name="cheap"/> keeps the moving pattern of the water and
-    /// drops its tilted normals and glints.
+    /// Water, magma and foam, one mesh at a time, each <paramref name="kind"/> its own program, since a software
+    /// renderer would run every kind's branch on every pixel. On a software renderer <paramref name="cheap"/>
+    /// keeps the moving pattern of the water and drops its tilted normals and glints.
     /// </summary>
-    public static string SurfaceFragment(bool cheap) => WithDefine(WithDefine(Head, "POINT_LIGHTS", false), "CHEAP", cheap) + """
+    public static string SurfaceFragment(bool cheap, Zindle.Engine.SurfaceKind kind) =>
+        Defines(Head, ("POINT_LIGHTS", 0), ("CHEAP", cheap ? 1 : 0), ("KIND", (int)kind),
+            ("WATER", (int)Zindle.Engine.SurfaceKind.Water), ("MAGMA", (int)Zindle.Engine.SurfaceKind.Magma)) + """
 
         // Gentle swell: three slow waves whose slopes tilt the normal, crests a little lighter, the sun glinting.
         vec3 water(vec3 base, vec3 p)
@@ -181,22 +183,22 @@ internal static class LitShaderSource
 
         void main()
         {
-            int kind = int(fragUnlit + 0.5);
             vec3 color = fragColor.rgb;
             float alpha = fragColor.a;
-            if (kind == 2) color = water(fragColor.rgb, fragPosition);
-            else if (kind == 3) color = magma(fragColor.rgb, fragPosition);
-            else
-            {
-                // Foam comes and goes along the shore.
-                float ang = atan(fragPosition.z, fragPosition.x);
-                alpha *= 0.55 + 0.45 * sin(time * 1.6 + ang * 9.0 + sin(time * 0.7 + ang * 4.0));
-            }
+        #if KIND == WATER
+            color = water(fragColor.rgb, fragPosition);
+        #elif KIND == MAGMA
+            color = magma(fragColor.rgb, fragPosition);
+        #else
+            // Foam comes and goes along the shore.
+            float ang = atan(fragPosition.z, fragPosition.x);
+            alpha *= 0.55 + 0.45 * sin(time * 1.6 + ang * 9.0 + sin(time * 0.7 + ang * 4.0));
+        #endif
             float fog = clamp((length(viewPosition - fragPosition) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
             finalColor = vec4(mix(color, fogColor, fog), alpha);
         }
         """;
 
-    private static string WithDefine(string source, string name, bool on) =>
-        source.Replace("#version 330", $"#version 330\n#define {name} {(on ? 1 : 0)}");
+    private static string Defines(string source, params (string name, int value)[] defines) =>
+        source.Replace("#version 330", "#version 330\n" + string.Concat(defines.Select(d => $"#define {d.name} {d.value}\n")));
 }

@@ -282,8 +282,7 @@ internal sealed class SceneRenderer : IDisposable
         }
         else
         {
-            lit.SetMovingSurface(mr.color, mr.ShadeKind);
-            Raylib.DrawMesh(gpu, lit.SurfaceMaterial, model.ToRl());
+            Raylib.DrawMesh(gpu, lit.MovingSurface(mr.color, mr.surface), model.ToRl());
         }
         RenderCounters.Mesh(gpu.TriangleCount);
         if (mirrored) Rlgl.SetCullFace(CullGlFront);

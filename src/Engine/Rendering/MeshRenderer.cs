@@ -23,15 +23,6 @@ public sealed class MeshRenderer : RenderComponent, IRenderable
         return r;
     }
 
-    /// <summary>What the shader does with the surface: 0 lit, 1 unlit, 2 water, 3 magma, 4 foam.</summary>
-    public float ShadeKind => surface switch
-    {
-        SurfaceKind.Water => 2f,
-        SurfaceKind.Magma => 3f,
-        SurfaceKind.Foam => 4f,
-        _ => unlit ? 1f : 0f,
-    };
-
     private protected override void AddTo(RenderRegistry r) => r.Renderables.Add(this);
     private protected override void RemoveFrom(RenderRegistry r) => r.Renderables.Remove(this);
 }

@@ -240,12 +240,14 @@ internal sealed class SceneRenderer : IDisposable
         {
             case MeshRenderer mr:
                 if (mr.mesh == null) return;
-                // Runs of see-through meshes, already far to near, go out as one draw call.
-                if (batchingSeeThrough && seeThroughBatch.Fits(mr.mesh))
+                // Runs of see-through meshes, already far to near, go out as one draw call; a moving surface
+                // (the shore's foam) needs its own shader, and what was gathered before it goes first.
+                if (batchingSeeThrough && mr.surface == SurfaceKind.Plain && seeThroughBatch.Fits(mr.mesh))
                 {
                     opaque.AddTo(seeThroughBatch, mr);
                     return;
                 }
+                FlushSeeThrough();
                 Rlgl.DrawRenderBatchActive();
                 Rlgl.EnableBackfaceCulling();
                 DrawMesh(mr);

@@ -34,12 +34,12 @@ public sealed class DesktopHost(World world, DesktopOptions options)
         int fps = options.Uncapped ? 0 : world.App.targetFrameRate;
         Raylib.SetTargetFPS(fps);
         IFrameObserver? observer = options.FrameObserver;
-        observer?.Started(new RenderInfo(GlInfo.Renderer(), Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), aa));
+        observer?.Started(new RenderInfo(GlCalls.Renderer(), Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), aa));
 
         var screenshots = new ScreenshotPlan(options);
         var fonts = new FontLibrary();
         var sprites = new SpriteTextures(fonts);
-        var scene3D = new SceneRenderer(fonts, sprites, aa == AntiAliasingMode.Fxaa, AntiAliasing.IsSoftwareRenderer(GlInfo.Renderer()));
+        var scene3D = new SceneRenderer(fonts, sprites, aa == AntiAliasingMode.Fxaa, AntiAliasing.IsSoftwareRenderer(GlCalls.Renderer()));
         var text = new TextDrawer(fonts);
         var ui = new UiRenderer(text, sprites, scene3D.UiModels);
         world.Ui.textMeasurer = new DesktopTextMeasurer(text);
@@ -135,7 +135,7 @@ public sealed class DesktopHost(World world, DesktopOptions options)
             return wanted;
         }
         Open(multisample: false, hidden: true);
-        AntiAliasingMode mode = AntiAliasing.Resolve(wanted, GlInfo.Renderer());
+        AntiAliasingMode mode = AntiAliasing.Resolve(wanted, GlCalls.Renderer());
         if (mode != AntiAliasingMode.Multisample)
         {
             Raylib.ClearWindowState(ConfigFlags.HiddenWindow);

@@ -8,14 +8,23 @@ namespace Zindle.Desktop;
 /// </summary>
 internal static unsafe class GlCalls
 {
-    private const uint DepthBufferBit = 0x100;
+    private const uint DepthBufferBit = 0x100, RendererName = 0x1F01;
     private static readonly string[] Libraries =
         ["libGL.so.1", "libGL.so", "libOpenGL.so.0", "opengl32.dll", "/System/Library/Frameworks/OpenGL.framework/OpenGL"];
     private static readonly delegate* unmanaged<uint, void> ClearCall = (delegate* unmanaged<uint, void>)Load("glClear");
     private static readonly delegate* unmanaged<void> FlushCall = (delegate* unmanaged<void>)Load("glFlush");
     private static readonly delegate* unmanaged<uint, void> DepthFuncCall = (delegate* unmanaged<uint, void>)Load("glDepthFunc");
+    private static readonly delegate* unmanaged<uint, byte*> GetStringCall = (delegate* unmanaged<uint, byte*>)Load("glGetString");
 
     public const uint DepthLessOrEqual = 0x0203, DepthGreater = 0x0204, DepthAlways = 0x0207;
+
+    /// <summary>The renderer's name in the current context (such as "llvmpipe (LLVM 15.0.7, 256 bits)"); empty when GL could not be reached.</summary>
+    public static string Renderer()
+    {
+        if (GetStringCall == null) return "";
+        byte* s = GetStringCall(RendererName);
+        return s == null ? "" : Marshal.PtrToStringUTF8((IntPtr)s) ?? "";
+    }
 
     /// <summary>Clears only the depth inside the current scissor rectangle (raylib clears the colours too); false when GL could not be reached.</summary>
     public static bool ClearDepth()

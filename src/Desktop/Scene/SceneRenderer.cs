@@ -121,9 +121,13 @@ internal sealed class SceneRenderer : IDisposable
         ScenePass.CollectLights(world.Render, lights);
         ScenePass.CollectRenderables(world.Render, drawn);
         opaque.Begin(view, proj, height, eye, forward, lights);
-        lit.SetFrame(Sun(lights), opaque.PointLights, eye, cam.backgroundColor, cam.farClipPlane);
+        Zindle.Engine.Light? sun = Sun(lights);
+        lit.SetFrame(sun, opaque.PointLights, eye, cam.backgroundColor, cam.farClipPlane);
         seeThrough.Clear();
         onTop.Clear();
+        labels.Clear();
+        // Under the fast anti-aliasing pass, lettering and sprites wait for the finished picture.
+        List<(float depth, int order, IRenderable item)> lettering = fxaa != null ? labels : seeThrough;
         Vector3 glow = Vector3.Zero;
         float glowLevel = float.MaxValue;
         foreach (IRenderable r in drawn)
@@ -153,7 +157,8 @@ internal sealed class SceneRenderer : IDisposable
             {
                 if (ps.particleCount > 0) seeThrough.Add((Depth(ps.transform.position), 0, ps));
             }
-            else if (r is SpriteRenderer sr) seeThrough.Add((Depth(sr.transform.position), sr.sortingOrder, sr));
+            else if (r is SpriteRenderer sr) lettering.Add((Depth(sr.transform.position), sr.sortingOrder, sr));
+            else if (r is TextMesh tm) lettering.Add((Depth(tm.transform.position), 0, tm));
             else seeThrough.Add((Depth(r.gameObject.transform.position), 0, r));
         }
 
@@ -163,14 +168,8 @@ internal sealed class SceneRenderer : IDisposable
         GlCalls.Flush();
         foreach (MeshRenderer m in moving) DrawMesh(m);
         moving.Clear();
-        shadows.Draw(Sun(lights)?.transform.forward ?? -Vector3.UnitY);
-        if (fxaa != null)
-        {
-            labels.Clear();
-            labels.AddRange(seeThrough.Where(e => e.item is TextMesh or SpriteRenderer));
-            seeThrough.RemoveAll(e => e.item is TextMesh or SpriteRenderer);
-            (labelView, labelProj, labelEye, labelRight, labelUp) = (view, proj, eye, camRight, camUp);
-        }
+        shadows.Draw(sun?.transform.forward ?? -Vector3.UnitY);
+        if (fxaa != null) (labelView, labelProj, labelEye, labelRight, labelUp) = (view, proj, eye, camRight, camUp);
         seeThrough.Sort((a, b) => a.depth != b.depth ? b.depth.CompareTo(a.depth) : a.order.CompareTo(b.order));
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();

@@ -77,7 +77,7 @@ internal sealed class UiModelRenderer(LitShader lit, GpuMeshCache meshes, bool s
         Rlgl.EnableBackfaceCulling();
         lit.SetKeyLight(KeyDirection, KeyColor, Ambient, new Vector3(width * 0.5f, height * 0.5f, Depth * 10f));
         // Colour blends as usual, coverage adds up, so the picture holds premultiplied colour.
-        Rlgl.SetBlendFactorsSeparate(0x0302, 0x0303, 1, 0x0303, 0x8006, 0x8006);
+        Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
         DrawMeshes(item, list);
         Raylib.EndBlendMode();

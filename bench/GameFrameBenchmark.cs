@@ -49,7 +49,9 @@ public sealed class GameFrameBenchmark : IBenchmark
     {
         var prefs = Preferences.InMemory();
         prefs.SetInt("scenesIndex", level);
-        var world = new World(new AppInfo { Prefs = prefs, persistentDataPath = Path.GetTempPath() }, seed: 3);
+        // A fixed local start, as every seeded run has, so that two runs of one build repeat to the last spark.
+        var app = new AppInfo { Prefs = prefs, persistentDataPath = Path.GetTempPath(), localTimeAtStart = new DateTime(2026, 6, 1, 12, 0, 0) };
+        var world = new World(app, seed: 3);
         var host = new HeadlessHost(world);
         world.LoadScene(FirstScene.Build);
         setUp(world);
@@ -65,13 +67,22 @@ public sealed class GameFrameBenchmark : IBenchmark
         var sw = new Stopwatch();
         int gcBefore = GC.CollectionCount(0);
         long allocBefore = GC.GetAllocatedBytesForCurrentThread();
+        long hashBytes = 0;
+        ulong sceneHash = 0;
         for (int i = 0; i < single.Length; i++)
         {
             sw.Restart();
             host.RunFrame();
             single[i] = sw.Elapsed.TotalMilliseconds;
+            // Once a second, untimed: the whole scene, so that a cheaper build can be seen to play the same round.
+            if (i % 60 == 59)
+            {
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                sceneHash = SceneHash.Of(world, sceneHash);
+                hashBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            }
         }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - allocBefore;
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - allocBefore - hashBytes;
         int collections = GC.CollectionCount(0) - gcBefore;
         int liveAfter = cc.LiveCarCount();
         if (report == null) return;
@@ -83,7 +94,7 @@ public sealed class GameFrameBenchmark : IBenchmark
         name ??= LevelBuilder.Levels[level].Name;
         report.Add($"game frame in play, {name}, {liveBefore}→{liveAfter} live cars ({moving} moving)",
             $"p50 {p50:0.00} ms",
-            $"p90 {p90:0.00}, mean {mean:0.00} ms; {perCar:0.0} µs/car; {allocated / Frames / 1024.0:0.0} KB/frame, {collections} GCs",
+            $"p90 {p90:0.00}, mean {mean:0.00} ms; {perCar:0.0} µs/car; {allocated / Frames / 1024.0:0.0} KB/frame, {collections} GCs; scene {sceneHash:x16}",
             target);
     }
 }

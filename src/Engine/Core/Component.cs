@@ -26,6 +26,15 @@ public abstract class Component
     /// <summary>Called after this component was copied from a template, before it enters the world.</summary>
     protected internal virtual void OnCloned() { }
 
+    /// <summary>Whether <see cref="RestoreFrom"/> can set a copy of this component back to a fresh copy's state, so its object may be recycled.</summary>
+    internal virtual bool CanRestore => false;
+
+    /// <summary>
+    /// Sets this copy, switched off and unlisted, back to what a fresh copy of <paramref name="template"/> (a
+    /// component of the same type) would be.
+    /// </summary>
+    internal virtual void RestoreFrom(Component template) => throw new NotSupportedException(GetType().Name + " cannot be recycled.");
+
     /// <summary>Engine hook: the owning object became active in the hierarchy (or the component was added to an active one).</summary>
     internal virtual void EngineActivate() { }
 

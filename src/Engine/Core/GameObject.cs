@@ -65,6 +65,18 @@ public sealed class GameObject
         return g;
     }
 
+    // A recycled copy (see CopyPool) goes back to what a fresh copy of the template would be; it is switched off.
+    internal void RestoreFrom(GameObject template, string copyName)
+    {
+        name = copyName;
+        activeSelfFlag = template.activeSelfFlag;
+        tagValue = template.tagValue;
+        layer = template.layer;
+        destroyPending = false;
+        persistent = false;
+        tweens = null;
+    }
+
     /// <summary>Creates a detached template object, outside any world.</summary>
     public static GameObject CreateTemplate(string name) => new(name, null);
 
@@ -225,6 +237,18 @@ public sealed class GameObject
         GameObject copy = Instantiate(original.gameObject, parent);
         int index = original.gameObject.components.IndexOf(original);
         return (T)copy.components[index];
+    }
+
+    /// <summary>
+    /// A copy of <paramref name="original"/> that goes after <paramref name="lifetime"/> seconds, exactly as
+    /// <c>Destroy(Instantiate(original, position, rotation), lifetime)</c>. The copy of a template made only of
+    /// renderers, particles and animations is kept when it goes and handed out again, set back to the template's
+    /// state, so a short effect made by the dozen each frame costs no copy; keep no reference to it past its lifetime.
+    /// </summary>
+    public static GameObject InstantiateTimed(GameObject original, Vector3 position, Quaternion rotation, float lifetime)
+    {
+        World w = World.Current ?? throw new InvalidOperationException("No world to instantiate into.");
+        return w.InstantiateTimed(original, position, rotation, lifetime);
     }
 
     /// <summary>Destroys at the end of the frame, or after <paramref name="delay"/> seconds of scaled time.</summary>

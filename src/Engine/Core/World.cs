@@ -34,9 +34,12 @@ public sealed class World
     private readonly List<Behaviour?> behaviours = [];
     private int behaviourHoles;
     private readonly List<Behaviour> pendingStart = [];
-    private readonly List<(GameObject? obj, Component? comp, double due)> delayedDestroys = [];
-    private readonly List<(GameObject? obj, Component? comp, double due)> dueDestroys = [];
+    // A timed copy notes its template, to be recycled rather than destroyed when it falls due.
+    private readonly List<(GameObject? obj, Component? comp, double due, GameObject? template)> delayedDestroys = [];
+    private readonly List<(GameObject? obj, Component? comp, double due, GameObject? template)> dueDestroys = [];
     private readonly List<GameObject> destroyQueue = [];
+    private readonly List<(GameObject copy, GameObject template)> retireQueue = [];
+    private readonly CopyPool copyPool = new();
     private readonly List<Component> componentDestroyQueue = [];
     private double accumulator;
 
@@ -382,6 +385,32 @@ public sealed class World
         if (original.destroyed) throw new InvalidOperationException($"Cannot copy destroyed object '{original.name}'.");
         GameObject copy = TemplateCloner.Clone(original, this);
         copy.name = original.name + "(Clone)";
+        Place(copy, original, parent, worldPositionStays, position, rotation);
+        return copy;
+    }
+
+    internal GameObject InstantiateTimed(GameObject original, Vector3 position, Quaternion rotation, float lifetime)
+    {
+        if (lifetime <= 0f || !CopyPool.CanRecycle(original))
+        {
+            GameObject plain = Instantiate(original, null, false, position, rotation);
+            ScheduleDestroy(plain, lifetime);
+            return plain;
+        }
+        GameObject? copy = copyPool.Take(original);
+        if (copy == null) copy = Instantiate(original, null, false, position, rotation);
+        else
+        {
+            // Back among the roots at the end, where a fresh copy would go, then placed and switched on as one is.
+            AddRoot(copy);
+            Place(copy, original, null, false, position, rotation);
+        }
+        delayedDestroys.Add((copy, null, Clock.time + lifetime, original));
+        return copy;
+    }
+
+    private void Place(GameObject copy, GameObject original, Transform? parent, bool worldPositionStays, Vector3? position, Quaternion? rotation)
+    {
         Transform t = copy.transform;
 
         // The copy is built inactive-looking (not yet in the hierarchy), then attached and switched on top-down.
@@ -406,14 +435,13 @@ public sealed class World
         if (rotation.HasValue) t.rotation = rotation.Value;
 
         copy.RefreshActive();
-        return copy;
     }
 
     // ================================================================ destroy
 
     internal void ScheduleDestroy(GameObject g, float delay)
     {
-        if (delay > 0f) { delayedDestroys.Add((g, null, Clock.time + delay)); return; }
+        if (delay > 0f) { delayedDestroys.Add((g, null, Clock.time + delay, null)); return; }
         if (g.destroyPending) return;
         g.destroyPending = true;
         destroyQueue.Add(g);
@@ -421,7 +449,7 @@ public sealed class World
 
     internal void ScheduleDestroy(Component c, float delay)
     {
-        if (delay > 0f) { delayedDestroys.Add((null, c, Clock.time + delay)); return; }
+        if (delay > 0f) { delayedDestroys.Add((null, c, Clock.time + delay, null)); return; }
         componentDestroyQueue.Add(c);
     }
 
@@ -442,16 +470,25 @@ public sealed class World
         delayedDestroys.RemoveRange(w, delayedDestroys.Count - w);
         for (int i = dueDestroys.Count - 1; i >= 0; i--)
         {
-            var (obj, comp, _) = dueDestroys[i];
-            if (obj != null) ScheduleDestroy(obj, 0f);
+            var (obj, comp, _, template) = dueDestroys[i];
+            if (obj != null && template != null) Retire(obj, template);
+            else if (obj != null) ScheduleDestroy(obj, 0f);
             if (comp != null) ScheduleDestroy(comp, 0f);
         }
         dueDestroys.Clear();
     }
 
+    // A timed copy goes at the end of the frame, as a destroyed one would; one already going is left to that.
+    private void Retire(GameObject copy, GameObject template)
+    {
+        if (copy.destroyed || copy.destroyPending) return;
+        copy.destroyPending = true;
+        retireQueue.Add((copy, template));
+    }
+
     private void FlushDestroys()
     {
-        while (destroyQueue.Count > 0 || componentDestroyQueue.Count > 0)
+        while (destroyQueue.Count > 0 || componentDestroyQueue.Count > 0 || retireQueue.Count > 0)
         {
             var comps = componentDestroyQueue.ToArray();
             componentDestroyQueue.Clear();
@@ -459,7 +496,41 @@ public sealed class World
             var objs = destroyQueue.ToArray();
             destroyQueue.Clear();
             foreach (GameObject g in objs) DestroyNow(g);
+            for (int i = 0; i < retireQueue.Count; i++)
+            {
+                var (copy, template) = retireQueue[i];
+                KeepForReuse(copy, template);
+            }
+            retireQueue.Clear();
         }
+    }
+
+    // Switched off and out of the roots as a destroyed copy would be, then kept; a copy that was moved under
+    // another object or lost or gained parts is destroyed after all.
+    private void KeepForReuse(GameObject copy, GameObject template)
+    {
+        if (copy.destroyed) return;
+        if (copy.transform.parent != null || !copy.listedAsRoot || !CopyPool.SameShape(copy, template))
+        {
+            DestroyNow(copy);
+            return;
+        }
+        if (copy.activeInHierarchy)
+        {
+            copy.destroyed = true;
+            copy.RefreshActive();
+            copy.destroyed = false;
+        }
+        KillTweens(copy);
+        RemoveRoot(copy);
+        copyPool.Keep(template, copy);
+    }
+
+    private void KillTweens(GameObject g)
+    {
+        foreach (Transform child in g.transform.children) KillTweens(child.gameObject);
+        if (g.tweens != null) Tweens.KillTarget(g);
+        g.tweens = null;
     }
 
     internal void DestroyNow(GameObject g)
@@ -512,6 +583,7 @@ public sealed class World
         {
             foreach (GameObject r in roots.ToArray())
                 if (!r.persistent) DestroyNow(r);
+            copyPool.Clear();
             build(this);
         }
         finally

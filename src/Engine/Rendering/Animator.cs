@@ -136,6 +136,26 @@ public sealed class Animator : RenderComponent, IEffect
         if (ownClips != null) ownClips = new Dictionary<string, AnimationClip>(ownClips);
     }
 
+    internal override bool CanRestore => true;
+
+    internal override void RestoreFrom(Component template)
+    {
+        base.RestoreFrom(template);
+        var t = (Animator)template;
+        ownClips = t.ownClips == null ? null : new Dictionary<string, AnimationClip>(t.ownClips);
+        clip = t.clip;
+        posedVersion = t.posedVersion;
+        defaultState = t.defaultState;
+        speed = t.speed;
+        currentState = t.currentState;
+        currentLayer = t.currentLayer;
+        time = t.time;
+        // What a fresh copy starts with (see OnCloned); switched off, this one rests on nothing.
+        posedAtEnd = false;
+        posedOn = null;
+        resting = false;
+    }
+
     private protected override void AddTo(RenderRegistry r) => r.Effects.Add(this);
 
     private protected override void RemoveFrom(RenderRegistry r)

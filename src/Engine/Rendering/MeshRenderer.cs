@@ -23,6 +23,21 @@ public sealed class MeshRenderer : RenderComponent, IRenderable
         return r;
     }
 
+    internal override bool CanRestore => true;
+
+    internal override void RestoreFrom(Component template)
+    {
+        base.RestoreFrom(template);
+        var t = (MeshRenderer)template;
+        mesh = t.mesh;
+        color = t.color;
+        unlit = t.unlit;
+        surface = t.surface;
+        castShadows = t.castShadows;
+        drawOnTop = t.drawOnTop;
+        sortingOrder = t.sortingOrder;
+    }
+
     private protected override void AddTo(RenderRegistry r) => r.Renderables.Add(this);
     private protected override void RemoveFrom(RenderRegistry r) => r.Renderables.Remove(this);
 }

@@ -183,6 +183,39 @@ public sealed class ParticleSystem : RenderComponent, IRenderable, IEffect
         playPending = false;
     }
 
+    internal override bool CanRestore => true;
+
+    internal override void RestoreFrom(Component template)
+    {
+        base.RestoreFrom(template);
+        var t = (ParticleSystem)template;
+        // The list stays, emptied, with room for the next burst.
+        particles.Clear();
+        elapsed = t.elapsed;
+        rateCarry = t.rateCarry;
+        playing = false;
+        playPending = false;
+        burstCount = t.burstCount;
+        rateOverTime = t.rateOverTime;
+        startSpeed = t.startSpeed;
+        startLifetime = t.startLifetime;
+        startSize = t.startSize;
+        variation = t.variation;
+        endSizeFactor = t.endSizeFactor;
+        color = t.color;
+        endColor = t.endColor;
+        gravityModifier = t.gravityModifier;
+        shape = t.shape;
+        radius = t.radius;
+        angle = t.angle;
+        duration = t.duration;
+        loop = t.loop;
+        playOnAwake = t.playOnAwake;
+        maxParticles = t.maxParticles;
+        drawOnTop = t.drawOnTop;
+        sortingOrder = t.sortingOrder;
+    }
+
     private protected override void AddTo(RenderRegistry r)
     {
         r.Renderables.Add(this);

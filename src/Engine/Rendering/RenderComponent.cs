@@ -25,6 +25,8 @@ public abstract class RenderComponent : Component
 
     protected internal override void OnCloned() => listed = false;
 
+    internal override void RestoreFrom(Component template) => enabledFlag = ((RenderComponent)template).enabledFlag;
+
     private void Sync()
     {
         bool want = enabledFlag && !destroyed && owner != null && owner.activeInHierarchy && owner.world != null;

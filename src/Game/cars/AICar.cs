@@ -188,7 +188,7 @@ public partial class AICar : Car
             navMeshAgent.enabled = false;
         }
         if (!IsNoPoint(collisionPoint) && carsController != null && carsController.CollisionEF(collisionPoint) && collisionPrefab != null)
-            GameObject.Destroy(GameObject.Instantiate(collisionPrefab, collisionPoint, Quaternion.Identity), SparkSeconds);
+            GameObject.InstantiateTimed(collisionPrefab, collisionPoint, Quaternion.Identity, SparkSeconds);
         // In a duel with the player the computer car never gives up.
         if (carsController != null && carsController.cars.Count == 2 && carsController.IsCarLive(carsController.playerCar)) return;
         if (Rng.Int(0, 9) < 6) return;

@@ -19,7 +19,14 @@ public sealed class NameTagLayout : Behaviour
 
     private readonly Dictionary<GameObject, Tag> tags = [];
     private readonly List<Tag> order = [];
-    private readonly List<Rect> placed = [];
+    // The boxes placed so far as their edges, the far ones moved out by the gap: a crowd's tags test each
+    // other by the thousand each frame, and four compares of a flat table are all a test needs.
+    private Edges[] placed = new Edges[64];
+    private int placedCount;
+    // A name's width is measured once for as long as its text, its style and the measurer stay the same.
+    private readonly Dictionary<TextMesh, (object measurer, string text, bool bold, float lineHeight, float outlineWidth, Vector2 size)> textSizes = [];
+
+    private readonly record struct Edges(float xMin, float xMaxWithGap, float yMin, float yMaxWithGap);
 
     /// <summary>One panel's parts, their places in the template and where the layout has them now.</summary>
     private sealed class Tag(GameObject panel, bool isPlayer)
@@ -50,9 +57,9 @@ public sealed class NameTagLayout : Behaviour
         Collect(books, cam);
         // The player's tag first, then the nearer a car the sooner it takes its place.
         order.Sort((a, b) => a.isPlayer != b.isPlayer ? (a.isPlayer ? -1 : 1) : a.depth.CompareTo(b.depth));
-        placed.Clear();
+        placedCount = 0;
         // Other tags keep off the player's car itself.
-        if (books.playerCar.Alive() && books.playerCar!.GetComponent<PlayerCar>() is { willDie: false } player) placed.Add(CarBox(player, cam));
+        if (books.playerCar.Alive() && books.playerCar!.GetComponent<PlayerCar>() is { willDie: false } player) AddPlaced(CarBox(player, cam));
         foreach (Tag t in order) Place(t);
 
         float move = dt <= 0f ? 1f : 1f - MathF.Exp(-MoveRate * dt);
@@ -92,6 +99,8 @@ public sealed class NameTagLayout : Behaviour
         // Tags are kept while they exist (a hidden one keeps its colours), and forgotten with their cars.
         if (tags.Count > order.Count)
             foreach (GameObject gone in tags.Keys.Where(k => !k.Alive()).ToList()) tags.Remove(gone);
+        if (textSizes.Count > 2 * tags.Count + 8)
+            foreach (TextMesh gone in textSizes.Keys.Where(k => k.IsDestroyed).ToList()) textSizes.Remove(gone);
     }
 
     private static Tag Remember(GameObject panel, bool isPlayer)
@@ -156,10 +165,16 @@ public sealed class NameTagLayout : Behaviour
     /// <summary>A text's size in its object's units, with the same metrics its renderer lays it out with.</summary>
     private Vector2 TextSize(TextMesh tm)
     {
+        var measurer = world.Ui.textMeasurer;
+        if (textSizes.TryGetValue(tm, out var known) && ReferenceEquals(known.measurer, measurer) && known.text == tm.text
+            && known.bold == tm.bold && known.lineHeight == tm.lineHeight && known.outlineWidth == tm.outlineWidth)
+            return known.size;
         const float size = 96f;
-        float width = world.Ui.textMeasurer.MeasureWidth(tm.text, null, size, tm.bold ? FontStyle.Bold : FontStyle.Normal);
+        float width = measurer.MeasureWidth(tm.text, null, size, tm.bold ? FontStyle.Bold : FontStyle.Normal);
         float outline = 2f * tm.outlineWidth * tm.lineHeight;
-        return new Vector2(width / size * tm.lineHeight + outline, tm.lineHeight + outline);
+        var measured = new Vector2(width / size * tm.lineHeight + outline, tm.lineHeight + outline);
+        textSizes[tm] = (measurer, tm.text, tm.bold, tm.lineHeight, tm.outlineWidth, measured);
+        return measured;
     }
 
     private void Place(Tag t)
@@ -200,13 +215,25 @@ public sealed class NameTagLayout : Behaviour
         t.choice = choice;
         t.target = step;
         t.targetAlpha = alpha;
-        placed.Add(Shifted(t.box, step));
+        AddPlaced(Shifted(t.box, step));
     }
 
+    private void AddPlaced(Rect r)
+    {
+        if (placedCount == placed.Length) Array.Resize(ref placed, placed.Length * 2);
+        placed[placedCount++] = new Edges(r.xMin, r.xMax + Gap, r.yMin, r.yMax + Gap);
+    }
+
+    // Free when it keeps the gap to every box placed so far.
     private bool Free(Rect r)
     {
-        foreach (Rect p in placed)
-            if (r.xMin < p.xMax + Gap && p.xMin < r.xMax + Gap && r.yMin < p.yMax + Gap && p.yMin < r.yMax + Gap) return false;
+        float xMin = r.xMin, xMaxWithGap = r.xMax + Gap, yMin = r.yMin, yMaxWithGap = r.yMax + Gap;
+        ReadOnlySpan<Edges> all = placed.AsSpan(0, placedCount);
+        for (int i = 0; i < all.Length; i++)
+        {
+            ref readonly Edges p = ref all[i];
+            if (xMin < p.xMaxWithGap && p.xMin < xMaxWithGap && yMin < p.yMaxWithGap && p.yMin < yMaxWithGap) return false;
+        }
         return true;
     }
 

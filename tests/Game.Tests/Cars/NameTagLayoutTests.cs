@@ -92,6 +92,20 @@ public class NameTagLayoutTests
     }
 
     [Fact]
+    public void A_tag_whose_name_changes_is_measured_anew()
+    {
+        using LiveGame g = Countdown();
+        List<Vector3> ring = Ring(g.Books.cars.Count);
+        var before = Place(g, ring)[0];
+        TextMesh name = PanelOf(before.car).transform.Find("Name")!.gameObject.GetComponent<TextMesh>()!;
+        name.text += " the Very Long Named";
+        var after = Place(g, ring)[0];
+        Assert.True(after.box.width > before.box.width + 1f, $"{before.box.width} then {after.box.width}");
+        name.bold = !name.bold;
+        Assert.NotEqual(after.box.width, Place(g, ring)[0].box.width);
+    }
+
+    [Fact]
     public void A_faded_tag_comes_back_once_the_pile_breaks_up()
     {
         using LiveGame g = Countdown();

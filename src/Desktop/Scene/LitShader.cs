@@ -6,7 +6,8 @@ namespace Zindle.Desktop;
 
 /// <summary>
 /// The lit surface shader in its two forms (one mesh with uniform colour; many meshes batched in world
-/// space with vertex colours), their materials and the light uniforms both share.
+/// space with vertex colours), their materials and the light uniforms both share; the unlit effects'
+/// program shares the fog.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
@@ -48,6 +49,7 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly Program single = new(LitShaderSource.SingleVertex, LitShaderSource.Fragment());
     private readonly Program batched = new(LitShaderSource.BatchedVertex, LitShaderSource.Fragment());
     private readonly Program batchedWithoutPoints = new(LitShaderSource.BatchedVertex, LitShaderSource.Fragment(pointLights: false));
+    private readonly Program effects = new(EffectShaderSource.Vertex, EffectShaderSource.Fragment);
     private readonly Program water, magma, foam;
     private readonly Program[] all;
 
@@ -57,7 +59,7 @@ internal sealed unsafe class LitShader : IDisposable
         water = new Program(LitShaderSource.SingleVertex, LitShaderSource.SurfaceFragment(cheapSurfaces, SurfaceKind.Water));
         magma = new Program(LitShaderSource.SingleVertex, LitShaderSource.SurfaceFragment(cheapSurfaces, SurfaceKind.Magma));
         foam = new Program(LitShaderSource.SingleVertex, LitShaderSource.SurfaceFragment(cheapSurfaces, SurfaceKind.Foam));
-        all = [single, batched, batchedWithoutPoints, water, magma, foam];
+        all = [single, batched, batchedWithoutPoints, water, magma, foam, effects];
     }
 
     private int lastUnlit = -1;
@@ -73,6 +75,9 @@ internal sealed unsafe class LitShader : IDisposable
 
     /// <summary>The material of batched meshes that no point light reaches.</summary>
     public Material BatchedMaterialWithoutPoints => batchedWithoutPoints.Material;
+
+    /// <summary>The material of effects and unlit see-through meshes batched together; it takes the fog of the frame.</summary>
+    public Material EffectMaterial => effects.Material;
 
     /// <summary>
     /// Sets the lights of this frame: the brightest directional light is the sun; <paramref name="points"/>
@@ -157,5 +162,6 @@ internal sealed unsafe class LitShader : IDisposable
         water.Dispose();
         magma.Dispose();
         foam.Dispose();
+        effects.Dispose();
     }
 }

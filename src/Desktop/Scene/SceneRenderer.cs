@@ -27,7 +27,7 @@ internal sealed class SceneRenderer : IDisposable
     // Small buffers: see-through meshes come in short runs between effects.
     private readonly WorldBatch seeThroughBatch = new(8192);
     private bool batchingSeeThrough;
-    private readonly EffectRenderer effects = new();
+    private readonly EffectRenderer effects;
     private readonly WorldTextRenderer texts;
     private readonly SpriteTextures sprites;
     private readonly List<(float depth, int order, IRenderable item)> seeThrough = [];
@@ -44,6 +44,7 @@ internal sealed class SceneRenderer : IDisposable
     public SceneRenderer(FontLibrary fonts, SpriteTextures sprites, bool fxaa = false, bool softwareRenderer = false)
     {
         lit = new LitShader(cheapSurfaces: softwareRenderer);
+        effects = new EffectRenderer(lit.EffectMaterial);
         if (fxaa) this.fxaa = new FxaaPass();
         texts = new WorldTextRenderer(fonts);
         this.sprites = sprites;
@@ -174,9 +175,11 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         seeThroughBatch.Begin();
+        effects.Begin();
         batchingSeeThrough = true;
         foreach ((_, _, IRenderable item) in seeThrough) DrawSeeThrough(item, eye, camRight, camUp);
         FlushSeeThrough();
+        effects.Flush();
         batchingSeeThrough = false;
         if (fxaa == null) DrawOnTop(eye, camRight, camUp);
         Rlgl.DrawRenderBatchActive();
@@ -235,6 +238,13 @@ internal sealed class SceneRenderer : IDisposable
 
     private void DrawSeeThrough(IRenderable item, Vector3 eye, Vector3 camRight, Vector3 camUp)
     {
+        // What takes no light gathers in the effects' buffer; anything else first draws what was gathered before it.
+        if (AddEffect(item, eye, camRight, camUp))
+        {
+            if (!batchingSeeThrough) effects.Flush();
+            return;
+        }
+        effects.Flush();
         switch (item)
         {
             case MeshRenderer mr:
@@ -252,10 +262,30 @@ internal sealed class SceneRenderer : IDisposable
                 DrawMesh(mr);
                 Rlgl.DisableBackfaceCulling();
                 break;
-            case TrailRenderer tr: FlushSeeThrough(); effects.DrawTrail(tr, eye); break;
-            case Zindle.Engine.ParticleSystem ps: FlushSeeThrough(); effects.DrawParticles(ps, camRight, camUp); break;
             case TextMesh tm: FlushSeeThrough(); texts.Draw(tm, camRight, camUp); break;
             case SpriteRenderer sr: FlushSeeThrough(); DrawSprite(sr, camRight, camUp); break;
+        }
+    }
+
+    private bool AddEffect(IRenderable item, Vector3 eye, Vector3 camRight, Vector3 camUp)
+    {
+        switch (item)
+        {
+            case TrailRenderer tr:
+                FlushSeeThrough();
+                effects.AddTrail(tr, eye);
+                return true;
+            case Zindle.Engine.ParticleSystem ps:
+                FlushSeeThrough();
+                effects.AddParticles(ps, camRight, camUp);
+                return true;
+            case MeshRenderer { unlit: true, surface: SurfaceKind.Plain, mesh: Zindle.Engine.Mesh mesh } mr when effects.Fits(mesh):
+                FlushSeeThrough();
+                Matrix4x4 model = mr.transform.localToWorldMatrix;
+                effects.AddMesh(opaque.DetailFor(mesh, model), model, mr.color, eye);
+                return true;
+            default:
+                return false;
         }
     }
 

@@ -6,7 +6,8 @@ namespace Zindle.Desktop;
 /// <summary>
 /// Opaque meshes gathered into a few big vertex buffers per frame, already placed in the world, each vertex
 /// with its mesh's colour and flags, and drawn with one call per buffer. A software renderer pays per draw
-/// call and per state change far more than for a few thousand vertices moved on the CPU.
+/// call and per state change far more than for a few thousand vertices moved on the CPU. See-through
+/// things that take no light use the same buffers with the effects' material.
 /// </summary>
 internal sealed unsafe class WorldBatch : IDisposable
 {
@@ -60,9 +61,90 @@ internal sealed unsafe class WorldBatch : IDisposable
             col[0] = c.R; col[1] = c.G; col[2] = c.B; col[3] = c.A; col += 4;
             uv[0] = u; uv[1] = p; uv += 2;
         }
-        // A mirroring placement turns the winding over; swapping two corners turns it back.
+        AddIndices(m, mesh.triangles, model.GetDeterminant() < 0f);
+        vertices += vc;
+        triangles += tc;
+        SetCounts();
+    }
+
+    /// <summary>
+    /// Adds one unlit mesh placed by <paramref name="model"/> for the effects' material: every corner samples
+    /// the texture's middle and takes the fog (the normal's x). The effects are drawn with both sides, so the
+    /// faces turned away from <paramref name="eye"/> are left out here, as culling would.
+    /// </summary>
+    public void AddFlat(Zindle.Engine.Mesh mesh, in Matrix4x4 model, Zindle.Engine.Color color, Vector3 eye)
+    {
+        int vc = mesh.vertices.Length, tc = mesh.triangles.Length / 3;
+        if (chunk <= drawnUpTo || vertices + vc > MaxVertices || triangles + tc > MaxTriangles) NextChunk();
+        Raylib_cs.Mesh m = chunks[chunk];
+        float* pos = m.Vertices + vertices * 3, nor = m.Normals + vertices * 3, uv = m.TexCoords + vertices * 2;
+        byte* col = m.Colors + vertices * 4;
+        Raylib_cs.Color c = color.ToRl();
+        Vector3[] src = mesh.vertices;
+        for (int i = 0; i < vc; i++)
+        {
+            Vector3 w = Vector3.Transform(src[i], model);
+            pos[0] = w.X; pos[1] = w.Y; pos[2] = w.Z; pos += 3;
+            nor[0] = 1f; nor[1] = 0f; nor[2] = 0f; nor += 3;
+            col[0] = c.R; col[1] = c.G; col[2] = c.B; col[3] = c.A; col += 4;
+            uv[0] = 0.5f; uv[1] = 0.5f; uv += 2;
+        }
+        Vector3* world = (Vector3*)(m.Vertices + vertices * 3);
         bool mirrored = model.GetDeterminant() < 0f;
         int[] tris = mesh.triangles;
+        ushort* idx = m.Indices + triangles * 3;
+        int kept = 0;
+        for (int i = 0; i < tris.Length; i += 3)
+        {
+            int a = tris[i], b = tris[mirrored ? i + 2 : i + 1], d = tris[mirrored ? i + 1 : i + 2];
+            if (!FacesEye(world[a], world[b], world[d], eye)) continue;
+            idx[0] = (ushort)(vertices + a); idx[1] = (ushort)(vertices + b); idx[2] = (ushort)(vertices + d);
+            idx += 3;
+            kept++;
+        }
+        vertices += vc;
+        triangles += kept;
+        SetCounts();
+    }
+
+    /// <summary>Whether the outside of a triangle (its corners counter-clockwise seen from there) is turned to the eye.</summary>
+    public static bool FacesEye(Vector3 a, Vector3 b, Vector3 c, Vector3 eye) => Vector3.Dot(Vector3.Cross(b - a, c - a), eye - a) > 0f;
+
+    /// <summary>
+    /// Adds one see-through quad, corners in order around it, each with its own texture coordinates and
+    /// colour, for the effects' material (no fog).
+    /// </summary>
+    public void AddQuad(in QuadCorner a, in QuadCorner b, in QuadCorner c, in QuadCorner d)
+    {
+        if (chunk <= drawnUpTo || vertices + 4 > MaxVertices || triangles + 2 > MaxTriangles) NextChunk();
+        Raylib_cs.Mesh m = chunks[chunk];
+        Put(m, vertices, a);
+        Put(m, vertices + 1, b);
+        Put(m, vertices + 2, c);
+        Put(m, vertices + 3, d);
+        // The same two triangles raylib's own batch makes of a quad.
+        ushort* idx = m.Indices + triangles * 3;
+        ushort v = (ushort)vertices;
+        idx[0] = v; idx[1] = (ushort)(v + 1); idx[2] = (ushort)(v + 2);
+        idx[3] = v; idx[4] = (ushort)(v + 2); idx[5] = (ushort)(v + 3);
+        vertices += 4;
+        triangles += 2;
+        SetCounts();
+    }
+
+    private static void Put(Raylib_cs.Mesh m, int at, in QuadCorner k)
+    {
+        float* pos = m.Vertices + at * 3, nor = m.Normals + at * 3, uv = m.TexCoords + at * 2;
+        byte* col = m.Colors + at * 4;
+        pos[0] = k.Position.X; pos[1] = k.Position.Y; pos[2] = k.Position.Z;
+        nor[0] = 0f; nor[1] = 0f; nor[2] = 0f;
+        col[0] = k.Color.R; col[1] = k.Color.G; col[2] = k.Color.B; col[3] = k.Color.A;
+        uv[0] = k.U; uv[1] = k.V;
+    }
+
+    // A mirroring placement turns the winding over; swapping two corners turns it back.
+    private void AddIndices(Raylib_cs.Mesh m, int[] tris, bool mirrored)
+    {
         ushort* idx = m.Indices + triangles * 3;
         for (int i = 0; i < tris.Length; i += 3)
         {
@@ -71,9 +153,6 @@ internal sealed unsafe class WorldBatch : IDisposable
             idx[2] = (ushort)(vertices + tris[mirrored ? i + 1 : i + 2]);
             idx += 3;
         }
-        vertices += vc;
-        triangles += tc;
-        SetCounts();
     }
 
     /// <summary>
@@ -212,3 +291,6 @@ internal sealed unsafe class WorldBatch : IDisposable
         chunks.Clear();
     }
 }
+
+/// <summary>One corner of an effect's quad.</summary>
+internal readonly record struct QuadCorner(Vector3 Position, float U, float V, Raylib_cs.Color Color);

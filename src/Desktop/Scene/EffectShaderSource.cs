@@ -18,7 +18,7 @@ internal static class EffectShaderSource
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec4 fragColor;
-        out float fragFog;
+        flat out float fragFog;
         void main()
         {
             fragPosition = vertexPosition;
@@ -34,7 +34,7 @@ internal static class EffectShaderSource
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec4 fragColor;
-        in float fragFog;
+        flat in float fragFog;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec3 viewPosition;

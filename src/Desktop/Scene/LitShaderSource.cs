@@ -21,8 +21,8 @@ internal static class LitShaderSource
         uniform int unlit;
         out vec3 fragPosition;
         out vec3 fragNormal;
-        out vec4 fragColor;
-        out float fragUnlit;
+        flat out vec4 fragColor;
+        flat out float fragUnlit;
         flat out int fragLights;
         void main()
         {
@@ -48,8 +48,8 @@ internal static class LitShaderSource
         uniform mat4 mvp;
         out vec3 fragPosition;
         out vec3 fragNormal;
-        out vec4 fragColor;
-        out float fragUnlit;
+        flat out vec4 fragColor;
+        flat out float fragUnlit;
         flat out int fragLights;
         void main()
         {
@@ -67,8 +67,8 @@ internal static class LitShaderSource
         #version 330
         in vec3 fragPosition;
         in vec3 fragNormal;
-        in vec4 fragColor;
-        in float fragUnlit;
+        flat in vec4 fragColor;
+        flat in float fragUnlit;
         flat in int fragLights;
         uniform vec3 sunDirection;
         uniform vec3 sunColor;

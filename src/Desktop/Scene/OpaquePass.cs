@@ -80,10 +80,10 @@ internal sealed class OpaquePass : IDisposable
             // A wide surface lit in places is cut into tiles that each take only the lights near them.
             if (lights != 0 && MathF.Max(e.Extents.X, e.Extents.Z) > TileSize)
             {
-                pointLit.AddTiled(mr.mesh!, e.Model, mr.color, TileSize, lightsOf, plain);
+                pointLit.AddTiled(mr.mesh!, e.Model, mr.color, TileSize, lightsOf, plain, eye);
                 continue;
             }
-            (lights == 0 ? plain : pointLit).Add(Detail(mr.mesh!, e.Centre, e.Extents), e.Model, mr.color, mr.unlit, lights);
+            (lights == 0 ? plain : pointLit).Add(Detail(mr.mesh!, e.Centre, e.Extents), e.Model, mr.color, mr.unlit, lights, eye);
         }
         entries.Clear();
         pointLit.Draw(withPoints);
@@ -109,7 +109,7 @@ internal sealed class OpaquePass : IDisposable
         Zindle.Engine.Mesh mesh = mr.mesh!;
         Matrix4x4 model = mr.transform.localToWorldMatrix;
         WorldBounds(mesh, model, out Vector3 centre, out Vector3 extents);
-        other.Add(Detail(mesh, centre, extents), model, mr.color, mr.unlit, mr.unlit ? 0 : LightsReaching(centre, extents));
+        other.Add(Detail(mesh, centre, extents), model, mr.color, mr.unlit, mr.unlit ? 0 : LightsReaching(centre, extents), eye);
     }
 
     /// <summary>The version of a mesh to draw where <paramref name="model"/> places it this frame.</summary>

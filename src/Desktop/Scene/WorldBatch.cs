@@ -37,8 +37,12 @@ internal sealed unsafe class WorldBatch : IDisposable
         vertices = triangles = 0;
     }
 
-    /// <summary>Adds one mesh placed by <paramref name="model"/> (row-vector convention); the flag and the bits of the point lights that reach it go to the shader per vertex.</summary>
-    public void Add(Zindle.Engine.Mesh mesh, in Matrix4x4 model, Zindle.Engine.Color color, bool unlit, int lightMask)
+    /// <summary>
+    /// Adds one mesh placed by <paramref name="model"/> (row-vector convention); the flag and the bits of the
+    /// point lights that reach it go to the shader per vertex. Faces turned away from <paramref name="eye"/>
+    /// are left out, as culling would drop them: a software renderer pays for every triangle it is handed.
+    /// </summary>
+    public void Add(Zindle.Engine.Mesh mesh, in Matrix4x4 model, Zindle.Engine.Color color, bool unlit, int lightMask, Vector3 eye)
     {
         int vc = mesh.vertices.Length, tc = mesh.triangles.Length / 3;
         if (chunk <= drawnUpTo || vertices + vc > MaxVertices || triangles + tc > MaxTriangles) NextChunk();
@@ -61,16 +65,15 @@ internal sealed unsafe class WorldBatch : IDisposable
             col[0] = c.R; col[1] = c.G; col[2] = c.B; col[3] = c.A; col += 4;
             uv[0] = u; uv[1] = p; uv += 2;
         }
-        AddIndices(m, mesh.triangles, model.GetDeterminant() < 0f);
+        triangles += AddFacing(m, mesh.triangles, model.GetDeterminant() < 0f, eye);
         vertices += vc;
-        triangles += tc;
         SetCounts();
     }
 
     /// <summary>
     /// Adds one unlit mesh placed by <paramref name="model"/> for the effects' material: every corner samples
-    /// the texture's middle and takes the fog (the normal's x). The effects are drawn with both sides, so the
-    /// faces turned away from <paramref name="eye"/> are left out here, as culling would.
+    /// the texture's middle and takes the fog (the normal's x). The effects are drawn with both sides, so
+    /// leaving out the faces turned away from <paramref name="eye"/> is what culls the mesh.
     /// </summary>
     public void AddFlat(Zindle.Engine.Mesh mesh, in Matrix4x4 model, Zindle.Engine.Color color, Vector3 eye)
     {
@@ -89,21 +92,8 @@ internal sealed unsafe class WorldBatch : IDisposable
             col[0] = c.R; col[1] = c.G; col[2] = c.B; col[3] = c.A; col += 4;
             uv[0] = 0.5f; uv[1] = 0.5f; uv += 2;
         }
-        Vector3* world = (Vector3*)(m.Vertices + vertices * 3);
-        bool mirrored = model.GetDeterminant() < 0f;
-        int[] tris = mesh.triangles;
-        ushort* idx = m.Indices + triangles * 3;
-        int kept = 0;
-        for (int i = 0; i < tris.Length; i += 3)
-        {
-            int a = tris[i], b = tris[mirrored ? i + 2 : i + 1], d = tris[mirrored ? i + 1 : i + 2];
-            if (!FacesEye(world[a], world[b], world[d], eye)) continue;
-            idx[0] = (ushort)(vertices + a); idx[1] = (ushort)(vertices + b); idx[2] = (ushort)(vertices + d);
-            idx += 3;
-            kept++;
-        }
+        triangles += AddFacing(m, mesh.triangles, model.GetDeterminant() < 0f, eye);
         vertices += vc;
-        triangles += kept;
         SetCounts();
     }
 
@@ -142,26 +132,32 @@ internal sealed unsafe class WorldBatch : IDisposable
         uv[0] = k.U; uv[1] = k.V;
     }
 
-    // A mirroring placement turns the winding over; swapping two corners turns it back.
-    private void AddIndices(Raylib_cs.Mesh m, int[] tris, bool mirrored)
+    // Indices of the triangles of the vertices just written whose outside is turned to the eye; a mirroring
+    // placement turns the winding over, and swapping two corners turns it back.
+    private int AddFacing(Raylib_cs.Mesh m, int[] tris, bool mirrored, Vector3 eye)
     {
+        Vector3* world = (Vector3*)(m.Vertices + vertices * 3);
         ushort* idx = m.Indices + triangles * 3;
+        int kept = 0;
         for (int i = 0; i < tris.Length; i += 3)
         {
-            idx[0] = (ushort)(vertices + tris[i]);
-            idx[1] = (ushort)(vertices + tris[mirrored ? i + 2 : i + 1]);
-            idx[2] = (ushort)(vertices + tris[mirrored ? i + 1 : i + 2]);
+            int a = tris[i], b = tris[mirrored ? i + 2 : i + 1], d = tris[mirrored ? i + 1 : i + 2];
+            if (!FacesEye(world[a], world[b], world[d], eye)) continue;
+            idx[0] = (ushort)(vertices + a); idx[1] = (ushort)(vertices + b); idx[2] = (ushort)(vertices + d);
             idx += 3;
+            kept++;
         }
+        return kept;
     }
 
     /// <summary>
     /// Adds one mesh placed by <paramref name="model"/>, its triangles cut where point lights reach them until
     /// the pieces are no wider than <paramref name="tile"/>; each piece has its own corners and its own lights
     /// from <paramref name="lightsOf"/> (given its world box), so a wide surface pays per pixel only for the
-    /// lights near that pixel. Pieces no light reaches go to <paramref name="unlitPieces"/>.
+    /// lights near that pixel. Pieces no light reaches go to <paramref name="unlitPieces"/>; faces turned away
+    /// from <paramref name="eye"/> are left out.
     /// </summary>
-    public void AddTiled(Zindle.Engine.Mesh mesh, in Matrix4x4 model, Zindle.Engine.Color color, float tile, Func<Vector3, Vector3, int> lightsOf, WorldBatch unlitPieces)
+    public void AddTiled(Zindle.Engine.Mesh mesh, in Matrix4x4 model, Zindle.Engine.Color color, float tile, Func<Vector3, Vector3, int> lightsOf, WorldBatch unlitPieces, Vector3 eye)
     {
         Matrix4x4 place = model;
         Matrix4x4.Invert(place, out Matrix4x4 inverse);
@@ -173,7 +169,8 @@ internal sealed unsafe class WorldBatch : IDisposable
         for (int i = 0; i < tris.Length; i += 3)
         {
             int a = tris[i], b = tris[mirrored ? i + 2 : i + 1], d = tris[mirrored ? i + 1 : i + 2];
-            Split(Place(a), Place(b), Place(d), tile * tile, c, lightsOf, unlitPieces, 0);
+            Corner ca = Place(a), cb = Place(b), cd = Place(d);
+            if (FacesEye(ca.P, cb.P, cd.P, eye)) Split(ca, cb, cd, tile * tile, c, lightsOf, unlitPieces, 0);
         }
 
         Corner Place(int k) => new(Vector3.Transform(verts[k], place), Vector3.Normalize(Vector3.TransformNormal(norms[k], normalMatrix)));

@@ -40,61 +40,81 @@ internal sealed unsafe class WorldBatch : IDisposable
     /// <summary>
     /// Adds one mesh placed by <paramref name="model"/> (row-vector convention); the flag and the bits of the
     /// point lights that reach it go to the shader per vertex. Faces turned away from <paramref name="eye"/>
-    /// are left out, as culling would drop them: a software renderer pays for every triangle it is handed.
+    /// are left out, as culling would drop them, and so are the corners only they use: a software renderer
+    /// pays for every triangle and every vertex it is handed.
     /// </summary>
-    public void Add(Zindle.Engine.Mesh mesh, in Matrix4x4 model, Zindle.Engine.Color color, bool unlit, int lightMask, Vector3 eye)
-    {
-        int vc = mesh.vertices.Length, tc = mesh.triangles.Length / 3;
-        if (chunk <= drawnUpTo || vertices + vc > MaxVertices || triangles + tc > MaxTriangles) NextChunk();
-        Raylib_cs.Mesh m = chunks[chunk];
-        Matrix4x4.Invert(model, out Matrix4x4 inverse);
-        Matrix4x4 normalMatrix = Matrix4x4.Transpose(inverse);
-        float* pos = m.Vertices + vertices * 3, nor = m.Normals + vertices * 3, uv = m.TexCoords + vertices * 2;
-        byte* col = m.Colors + vertices * 4;
-        Raylib_cs.Color c = color.ToRl();
-        float u = unlit ? 1f : 0f, p = lightMask;
-        Vector3[] src = mesh.vertices, srcN = mesh.normals;
-        for (int i = 0; i < vc; i++)
-        {
-            Vector3 w = Vector3.Transform(src[i], model);
-            Vector3 n = Vector3.TransformNormal(srcN[i], normalMatrix);
-            float len = n.Length();
-            if (len > 1e-12f) n /= len;
-            pos[0] = w.X; pos[1] = w.Y; pos[2] = w.Z; pos += 3;
-            nor[0] = n.X; nor[1] = n.Y; nor[2] = n.Z; nor += 3;
-            col[0] = c.R; col[1] = c.G; col[2] = c.B; col[3] = c.A; col += 4;
-            uv[0] = u; uv[1] = p; uv += 2;
-        }
-        triangles += AddFacing(m, mesh.triangles, model.GetDeterminant() < 0f, eye);
-        vertices += vc;
-        SetCounts();
-    }
+    public void Add(Zindle.Engine.Mesh mesh, in Matrix4x4 model, Zindle.Engine.Color color, bool unlit, int lightMask, Vector3 eye) =>
+        AddFacing(mesh, model, color, eye, flat: false, unlit ? 1f : 0f, lightMask);
 
     /// <summary>
     /// Adds one unlit mesh placed by <paramref name="model"/> for the effects' material: every corner samples
     /// the texture's middle and takes the fog (the normal's x). The effects are drawn with both sides, so
     /// leaving out the faces turned away from <paramref name="eye"/> is what culls the mesh.
     /// </summary>
-    public void AddFlat(Zindle.Engine.Mesh mesh, in Matrix4x4 model, Zindle.Engine.Color color, Vector3 eye)
+    public void AddFlat(Zindle.Engine.Mesh mesh, in Matrix4x4 model, Zindle.Engine.Color color, Vector3 eye) =>
+        AddFacing(mesh, model, color, eye, flat: true, 0.5f, 0.5f);
+
+    private Vector3[] placed = new Vector3[1024];
+    private int[] slot = new int[1024];
+
+    // Writes the triangles whose outside is turned to the eye and, on first use, the corners they need. A
+    // mirroring placement turns the winding over; swapping two corners turns it back.
+    private void AddFacing(Zindle.Engine.Mesh mesh, in Matrix4x4 model, Zindle.Engine.Color color, Vector3 eye, bool flat, float u, float v)
     {
-        int vc = mesh.vertices.Length, tc = mesh.triangles.Length / 3;
+        Vector3[] src = mesh.vertices, srcN = mesh.normals;
+        int vc = src.Length, tc = mesh.triangles.Length / 3;
         if (chunk <= drawnUpTo || vertices + vc > MaxVertices || triangles + tc > MaxTriangles) NextChunk();
-        Raylib_cs.Mesh m = chunks[chunk];
-        float* pos = m.Vertices + vertices * 3, nor = m.Normals + vertices * 3, uv = m.TexCoords + vertices * 2;
-        byte* col = m.Colors + vertices * 4;
-        Raylib_cs.Color c = color.ToRl();
-        Vector3[] src = mesh.vertices;
+        if (placed.Length < vc)
+        {
+            placed = new Vector3[vc];
+            slot = new int[vc];
+        }
         for (int i = 0; i < vc; i++)
         {
-            Vector3 w = Vector3.Transform(src[i], model);
-            pos[0] = w.X; pos[1] = w.Y; pos[2] = w.Z; pos += 3;
-            nor[0] = 1f; nor[1] = 0f; nor[2] = 0f; nor += 3;
-            col[0] = c.R; col[1] = c.G; col[2] = c.B; col[3] = c.A; col += 4;
-            uv[0] = 0.5f; uv[1] = 0.5f; uv += 2;
+            placed[i] = Vector3.Transform(src[i], model);
+            slot[i] = -1;
         }
-        triangles += AddFacing(m, mesh.triangles, model.GetDeterminant() < 0f, eye);
-        vertices += vc;
+        Matrix4x4 normalMatrix = Matrix4x4.Identity;
+        if (!flat && Matrix4x4.Invert(model, out Matrix4x4 inverse)) normalMatrix = Matrix4x4.Transpose(inverse);
+        Raylib_cs.Mesh m = chunks[chunk];
+        Raylib_cs.Color c = color.ToRl();
+        bool mirrored = model.GetDeterminant() < 0f;
+        int[] tris = mesh.triangles;
+        ushort* idx = m.Indices + triangles * 3;
+        int used = 0, kept = 0;
+        for (int i = 0; i < tris.Length; i += 3)
+        {
+            int a = tris[i], b = tris[mirrored ? i + 2 : i + 1], d = tris[mirrored ? i + 1 : i + 2];
+            if (!FacesEye(placed[a], placed[b], placed[d], eye)) continue;
+            idx[0] = Use(a); idx[1] = Use(b); idx[2] = Use(d);
+            idx += 3;
+            kept++;
+        }
+        vertices += used;
+        triangles += kept;
         SetCounts();
+
+        ushort Use(int k)
+        {
+            if (slot[k] >= 0) return (ushort)(vertices + slot[k]);
+            int at = vertices + used;
+            slot[k] = used++;
+            float* pos = m.Vertices + at * 3, nor = m.Normals + at * 3, uv = m.TexCoords + at * 2;
+            byte* col = m.Colors + at * 4;
+            Vector3 w = placed[k];
+            pos[0] = w.X; pos[1] = w.Y; pos[2] = w.Z;
+            Vector3 n = Vector3.UnitX;
+            if (!flat)
+            {
+                n = Vector3.TransformNormal(srcN[k], normalMatrix);
+                float len = n.Length();
+                if (len > 1e-12f) n /= len;
+            }
+            nor[0] = n.X; nor[1] = n.Y; nor[2] = n.Z;
+            col[0] = c.R; col[1] = c.G; col[2] = c.B; col[3] = c.A;
+            uv[0] = u; uv[1] = v;
+            return (ushort)at;
+        }
     }
 
     /// <summary>Whether the outside of a triangle (its corners counter-clockwise seen from there) is turned to the eye.</summary>
@@ -130,24 +150,6 @@ internal sealed unsafe class WorldBatch : IDisposable
         nor[0] = 0f; nor[1] = 0f; nor[2] = 0f;
         col[0] = k.Color.R; col[1] = k.Color.G; col[2] = k.Color.B; col[3] = k.Color.A;
         uv[0] = k.U; uv[1] = k.V;
-    }
-
-    // Indices of the triangles of the vertices just written whose outside is turned to the eye; a mirroring
-    // placement turns the winding over, and swapping two corners turns it back.
-    private int AddFacing(Raylib_cs.Mesh m, int[] tris, bool mirrored, Vector3 eye)
-    {
-        Vector3* world = (Vector3*)(m.Vertices + vertices * 3);
-        ushort* idx = m.Indices + triangles * 3;
-        int kept = 0;
-        for (int i = 0; i < tris.Length; i += 3)
-        {
-            int a = tris[i], b = tris[mirrored ? i + 2 : i + 1], d = tris[mirrored ? i + 1 : i + 2];
-            if (!FacesEye(world[a], world[b], world[d], eye)) continue;
-            idx[0] = (ushort)(vertices + a); idx[1] = (ushort)(vertices + b); idx[2] = (ushort)(vertices + d);
-            idx += 3;
-            kept++;
-        }
-        return kept;
     }
 
     /// <summary>

@@ -55,70 +55,47 @@ internal sealed unsafe class WorldBatch : IDisposable
         AddFacing(mesh, model, color, eye, flat: true, 0.5f, 0.5f);
 
     private Vector3[] placed = new Vector3[1024];
-    private int[] slot = new int[1024];
+    private int[] slot = new int[1024], order = new int[1024], picked = new int[3072];
 
-    // Writes the triangles whose outside is turned to the eye and, on first use, the corners they need. A
-    // mirroring placement turns the winding over; swapping two corners turns it back.
+    // Writes the triangles whose outside is turned to the eye and the corners they use.
     private void AddFacing(Zindle.Engine.Mesh mesh, in Matrix4x4 model, Zindle.Engine.Color color, Vector3 eye, bool flat, float u, float v)
     {
         Vector3[] src = mesh.vertices, srcN = mesh.normals;
-        int vc = src.Length, tc = mesh.triangles.Length / 3;
-        if (chunk <= drawnUpTo || vertices + vc > MaxVertices || triangles + tc > MaxTriangles) NextChunk();
-        if (placed.Length < vc)
-        {
-            placed = new Vector3[vc];
-            slot = new int[vc];
-        }
-        for (int i = 0; i < vc; i++)
-        {
-            placed[i] = Vector3.Transform(src[i], model);
-            slot[i] = -1;
-        }
+        int vc = src.Length;
+        int[] tris = mesh.triangles;
+        if (chunk <= drawnUpTo || vertices + vc > MaxVertices || triangles + tris.Length / 3 > MaxTriangles) NextChunk();
+        if (placed.Length < vc) (placed, slot, order) = (new Vector3[vc], new int[vc], new int[vc]);
+        if (picked.Length < tris.Length) picked = new int[tris.Length];
+        for (int i = 0; i < vc; i++) placed[i] = Vector3.Transform(src[i], model);
+        (int kept, int used) = FrontFaces.Select(placed.AsSpan(0, vc), tris, model.GetDeterminant() < 0f, eye, slot, picked, order);
+
         Matrix4x4 normalMatrix = Matrix4x4.Identity;
         if (!flat && Matrix4x4.Invert(model, out Matrix4x4 inverse)) normalMatrix = Matrix4x4.Transpose(inverse);
         Raylib_cs.Mesh m = chunks[chunk];
+        float* pos = m.Vertices + vertices * 3, nor = m.Normals + vertices * 3, uv = m.TexCoords + vertices * 2;
+        byte* col = m.Colors + vertices * 4;
         Raylib_cs.Color c = color.ToRl();
-        bool mirrored = model.GetDeterminant() < 0f;
-        int[] tris = mesh.triangles;
-        ushort* idx = m.Indices + triangles * 3;
-        int used = 0, kept = 0;
-        for (int i = 0; i < tris.Length; i += 3)
+        for (int i = 0; i < used; i++)
         {
-            int a = tris[i], b = tris[mirrored ? i + 2 : i + 1], d = tris[mirrored ? i + 1 : i + 2];
-            if (!FacesEye(placed[a], placed[b], placed[d], eye)) continue;
-            idx[0] = Use(a); idx[1] = Use(b); idx[2] = Use(d);
-            idx += 3;
-            kept++;
-        }
-        vertices += used;
-        triangles += kept;
-        SetCounts();
-
-        ushort Use(int k)
-        {
-            if (slot[k] >= 0) return (ushort)(vertices + slot[k]);
-            int at = vertices + used;
-            slot[k] = used++;
-            float* pos = m.Vertices + at * 3, nor = m.Normals + at * 3, uv = m.TexCoords + at * 2;
-            byte* col = m.Colors + at * 4;
-            Vector3 w = placed[k];
-            pos[0] = w.X; pos[1] = w.Y; pos[2] = w.Z;
-            Vector3 n = Vector3.UnitX;
+            int k = order[i];
+            Vector3 w = placed[k], n = Vector3.UnitX;
             if (!flat)
             {
                 n = Vector3.TransformNormal(srcN[k], normalMatrix);
                 float len = n.Length();
                 if (len > 1e-12f) n /= len;
             }
-            nor[0] = n.X; nor[1] = n.Y; nor[2] = n.Z;
-            col[0] = c.R; col[1] = c.G; col[2] = c.B; col[3] = c.A;
-            uv[0] = u; uv[1] = v;
-            return (ushort)at;
+            pos[0] = w.X; pos[1] = w.Y; pos[2] = w.Z; pos += 3;
+            nor[0] = n.X; nor[1] = n.Y; nor[2] = n.Z; nor += 3;
+            col[0] = c.R; col[1] = c.G; col[2] = c.B; col[3] = c.A; col += 4;
+            uv[0] = u; uv[1] = v; uv += 2;
         }
+        ushort* idx = m.Indices + triangles * 3;
+        for (int i = 0; i < kept * 3; i++) idx[i] = (ushort)(vertices + picked[i]);
+        vertices += used;
+        triangles += kept;
+        SetCounts();
     }
-
-    /// <summary>Whether the outside of a triangle (its corners counter-clockwise seen from there) is turned to the eye.</summary>
-    public static bool FacesEye(Vector3 a, Vector3 b, Vector3 c, Vector3 eye) => Vector3.Dot(Vector3.Cross(b - a, c - a), eye - a) > 0f;
 
     /// <summary>
     /// Adds one see-through quad, corners in order around it, each with its own texture coordinates and
@@ -172,7 +149,7 @@ internal sealed unsafe class WorldBatch : IDisposable
         {
             int a = tris[i], b = tris[mirrored ? i + 2 : i + 1], d = tris[mirrored ? i + 1 : i + 2];
             Corner ca = Place(a), cb = Place(b), cd = Place(d);
-            if (FacesEye(ca.P, cb.P, cd.P, eye)) Split(ca, cb, cd, tile * tile, c, lightsOf, unlitPieces, 0);
+            if (FrontFaces.FacesEye(ca.P, cb.P, cd.P, eye)) Split(ca, cb, cd, tile * tile, c, lightsOf, unlitPieces, 0);
         }
 
         Corner Place(int k) => new(Vector3.Transform(verts[k], place), Vector3.Normalize(Vector3.TransformNormal(norms[k], normalMatrix)));

@@ -16,7 +16,7 @@ public sealed class DesktopHost(World world, DesktopOptions options)
 
     private readonly ImGuiOverlay gui = new();
     // Phase times of the frame being drawn, in stopwatch ticks.
-    private long submitTicks, resolveTicks, uiTicks, swapTicks;
+    private long submitTicks, submitGlTicks, resolveTicks, uiTicks, swapTicks;
 
     public World World => world;
 
@@ -78,7 +78,7 @@ public sealed class DesktopHost(World world, DesktopOptions options)
                 float dt = options.FixedFrameTime ? FixedFrameTime : Raylib.GetFrameTime();
                 int number = frame + 1;
                 bool drew = false;
-                submitTicks = resolveTicks = uiTicks = swapTicks = 0;
+                submitTicks = submitGlTicks = resolveTicks = uiTicks = swapTicks = 0;
                 RenderCounters.Reset();
                 World.Current = world;
                 world.Step(dt, () =>
@@ -98,7 +98,7 @@ public sealed class DesktopHost(World world, DesktopOptions options)
                     double total = Ms(now - frameStart);
                     double drawn = Ms(submitTicks) + Ms(resolveTicks) + Ms(uiTicks) + Ms(swapTicks);
                     var phases = new FramePhases(total - drawn, Ms(submitTicks), Ms(resolveTicks), Ms(uiTicks), Ms(swapTicks), total,
-                        RenderCounters.DrawCalls, RenderCounters.Triangles);
+                        RenderCounters.DrawCalls, RenderCounters.Triangles, Ms(submitGlTicks));
                     if (!observer.Observe(phases)) break;
                     // The observer's own time belongs to no frame.
                     now = Stopwatch.GetTimestamp();
@@ -200,11 +200,12 @@ public sealed class DesktopHost(World world, DesktopOptions options)
     private void DrawFrame(SceneRenderer scene3D, UiRenderer ui, ScreenshotPlan screenshots, int frame)
     {
         Raylib.BeginDrawing();
-        long t0 = Stopwatch.GetTimestamp();
+        long t0 = Stopwatch.GetTimestamp(), gl0 = RenderCounters.GlTicks;
         try
         {
             scene3D.Draw(world, world.Screen.width, world.Screen.height);
             long t1 = Stopwatch.GetTimestamp();
+            submitGlTicks += RenderCounters.GlTicks - gl0;
             scene3D.Finish();
             long t2 = Stopwatch.GetTimestamp();
             ui.Draw(world, world.Screen.height);

@@ -6,7 +6,7 @@ namespace Zindle.Desktop.Tests;
 /// <summary>The window benchmark's books: only frames in play count, the run stops after its seconds of play, and the figures add up.</summary>
 public class FrameStatsTests
 {
-    private static FramePhases Frame(double total) => new(1, 2, 0, 0.5, total - 3.5, total, 100, 5000);
+    private static FramePhases Frame(double total) => new(1, 2, 0, 0.5, total - 3.5, total, 100, 5000, SubmissionInGl: 1.25);
 
     [Fact]
     public void Counts_only_frames_in_play_and_stops_after_the_seconds_of_play()
@@ -58,5 +58,8 @@ public class FrameStatsTests
         // 100 frames in 1.2 s.
         Assert.Equal("frame-stats: 83.3 fps in play, p50 10.0 ms, p95 30.0 ms", lines[^1]);
         Assert.Contains(lines, l => Regex.IsMatch(l, @"^swap\s+8\.50\s+6\.50\s+26\.50\s+26\.50$"));
+        // The GL's share sits right under the submission it is part of.
+        int submission = Array.FindIndex(lines, l => l.StartsWith("submission"));
+        Assert.Matches(@"^\s+in GL\s+1\.25\s+1\.25", lines[submission + 1]);
     }
 }

@@ -40,7 +40,10 @@ internal static unsafe class GlCalls
     /// </summary>
     public static void Flush()
     {
-        if (FlushCall != null) FlushCall();
+        if (FlushCall == null) return;
+        long t = RenderCounters.GlStart();
+        FlushCall();
+        RenderCounters.GlEnd(t);
     }
 
     public static bool CanSetDepthFunction => DepthFuncCall != null;

@@ -91,7 +91,7 @@ internal sealed class SceneRenderer : IDisposable
         labels.Sort((a, b) => a.depth != b.depth ? b.depth.CompareTo(a.depth) : a.order.CompareTo(b.order));
         foreach ((_, _, IRenderable item) in labels) DrawSeeThrough(item, labelEye, labelRight, labelUp);
         DrawOnTop(labelEye, labelRight, labelUp);
-        Rlgl.DrawRenderBatchActive();
+        DrawRaylibBatch();
         Rlgl.EnableDepthMask();
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
@@ -182,7 +182,7 @@ internal sealed class SceneRenderer : IDisposable
         effects.Flush();
         batchingSeeThrough = false;
         if (fxaa == null) DrawOnTop(eye, camRight, camUp);
-        Rlgl.DrawRenderBatchActive();
+        DrawRaylibBatch();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullGlBack);
@@ -211,10 +211,10 @@ internal sealed class SceneRenderer : IDisposable
     {
         if (onTop.Count == 0) return;
         onTop.Sort((a, b) => a.order != b.order ? a.order.CompareTo(b.order) : b.depth.CompareTo(a.depth));
-        Rlgl.DrawRenderBatchActive();
+        DrawRaylibBatch();
         Rlgl.DisableDepthTest();
         foreach ((_, _, IRenderable item) in onTop) DrawSeeThrough(item, eye, camRight, camUp);
-        Rlgl.DrawRenderBatchActive();
+        DrawRaylibBatch();
         Rlgl.EnableDepthTest();
     }
 
@@ -257,7 +257,7 @@ internal sealed class SceneRenderer : IDisposable
                     return;
                 }
                 FlushSeeThrough();
-                Rlgl.DrawRenderBatchActive();
+                DrawRaylibBatch();
                 Rlgl.EnableBackfaceCulling();
                 DrawMesh(mr);
                 Rlgl.DisableBackfaceCulling();
@@ -292,7 +292,7 @@ internal sealed class SceneRenderer : IDisposable
     private void FlushSeeThrough()
     {
         if (seeThroughBatch.IsEmpty) return;
-        Rlgl.DrawRenderBatchActive();
+        DrawRaylibBatch();
         Rlgl.EnableBackfaceCulling();
         seeThroughBatch.Draw(lit.BatchedMaterial);
         Rlgl.DisableBackfaceCulling();
@@ -309,14 +309,27 @@ internal sealed class SceneRenderer : IDisposable
         if (mr.surface == SurfaceKind.Plain)
         {
             lit.SetSurface(mr.color, mr.unlit);
+            long t = RenderCounters.GlStart();
             Raylib.DrawMesh(gpu, lit.Material, model.ToRl());
+            RenderCounters.GlEnd(t);
         }
         else
         {
-            Raylib.DrawMesh(gpu, lit.MovingSurface(mr.color, mr.surface), model.ToRl());
+            Raylib_cs.Material surface = lit.MovingSurface(mr.color, mr.surface);
+            long t = RenderCounters.GlStart();
+            Raylib.DrawMesh(gpu, surface, model.ToRl());
+            RenderCounters.GlEnd(t);
         }
         RenderCounters.Mesh(gpu.TriangleCount);
         if (mirrored) Rlgl.SetCullFace(CullGlFront);
+    }
+
+    /// <summary>Draws what raylib's own batch holds, counting the time as the GL's.</summary>
+    public static void DrawRaylibBatch()
+    {
+        long t = RenderCounters.GlStart();
+        Rlgl.DrawRenderBatchActive();
+        RenderCounters.GlEnd(t);
     }
 
     private void DrawSprite(SpriteRenderer sr, Vector3 camRight, Vector3 camUp)

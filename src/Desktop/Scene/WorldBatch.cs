@@ -213,19 +213,21 @@ internal sealed unsafe class WorldBatch : IDisposable
     {
         int from = drawnUpTo + 1;
         drawnUpTo = chunk;
+        long t = RenderCounters.GlStart();
         for (int i = from; i <= chunk; i++)
         {
             Raylib_cs.Mesh m = chunks[i];
             if (m.VertexCount == 0) continue;
-            int v = m.VertexCount, t = m.TriangleCount;
+            int v = m.VertexCount, tris = m.TriangleCount;
             Raylib.UpdateMeshBuffer(m, 0, m.Vertices, v * 3 * sizeof(float), 0);
             Raylib.UpdateMeshBuffer(m, 1, m.TexCoords, v * 2 * sizeof(float), 0);
             Raylib.UpdateMeshBuffer(m, 2, m.Normals, v * 3 * sizeof(float), 0);
             Raylib.UpdateMeshBuffer(m, 3, m.Colors, v * 4, 0);
-            Raylib.UpdateMeshBuffer(m, 6, m.Indices, t * 3 * sizeof(ushort), 0);
+            Raylib.UpdateMeshBuffer(m, 6, m.Indices, tris * 3 * sizeof(ushort), 0);
             Raylib.DrawMesh(m, material, Matrix4x4.Identity);
-            RenderCounters.Mesh(t);
+            RenderCounters.Mesh(tris);
         }
+        RenderCounters.GlEnd(t);
     }
 
     private void NextChunk()

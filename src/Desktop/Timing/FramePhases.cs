@@ -5,8 +5,11 @@ namespace Zindle.Desktop;
 /// sequences), submitting the 3D scene, the anti-aliasing pass when there is one (a software renderer
 /// rasterises the scene there), the UI, and the buffer swap (where a software renderer rasterises the rest).
 /// <see cref="Total"/> runs from this frame's start to the next one's, so it includes everything.
+/// <see cref="SubmissionInGl"/> is the part of the submission spent inside the GL's draw calls and flushes:
+/// a software renderer does its vertex work there, which a real GPU does on its own.
 /// </summary>
-public readonly record struct FramePhases(double Logic, double Submission, double Resolve, double Ui, double Swap, double Total, int DrawCalls, int Triangles);
+public readonly record struct FramePhases(double Logic, double Submission, double Resolve, double Ui, double Swap, double Total, int DrawCalls, int Triangles,
+    double SubmissionInGl = 0);
 
 /// <summary>Watches every frame of a window run; answers false to end the run.</summary>
 public interface IFrameObserver

@@ -57,6 +57,7 @@ public sealed class FrameStats(Func<bool> inPlay, float playSeconds, TextWriter 
         yield return $"{"phase",-12} {"mean",8} {"p50",8} {"p95",8} {"p99",8}  (ms)";
         yield return Row("logic", f => f.Logic);
         yield return Row("submission", f => f.Submission);
+        yield return Row("  in GL", f => f.SubmissionInGl);
         if (frames.Any(f => f.Resolve > 0)) yield return Row("aa pass", f => f.Resolve);
         yield return Row("ui", f => f.Ui);
         yield return Row("swap", f => f.Swap);

@@ -89,12 +89,12 @@ public sealed class GameFrameBenchmark : IBenchmark
 
         double mean = single.Average();
         Array.Sort(single);
-        double p50 = single[single.Length / 2], p90 = single[(int)(single.Length * 0.9)];
+        double p50 = single[single.Length / 2], p90 = single[(int)(single.Length * 0.9)], p99 = single[(int)(single.Length * 0.99)];
         double perCar = p50 * 1000.0 / Math.Max(1, liveBefore);
         name ??= LevelBuilder.Levels[level].Name;
         report.Add($"game frame in play, {name}, {liveBefore}→{liveAfter} live cars ({moving} moving)",
             $"p50 {p50:0.00} ms",
-            $"p90 {p90:0.00}, mean {mean:0.00} ms; {perCar:0.0} µs/car; {allocated / Frames / 1024.0:0.0} KB/frame, {collections} GCs; scene {sceneHash:x16}",
+            $"p90 {p90:0.00}, p99 {p99:0.0}, mean {mean:0.00} ms; {perCar:0.0} µs/car; {allocated / Frames / 1024.0:0.0} KB/frame, {collections} GCs; scene {sceneHash:x16}",
             target);
     }
 }

@@ -213,7 +213,12 @@ internal sealed class SceneRenderer : IDisposable
         onTop.Sort((a, b) => a.order != b.order ? a.order.CompareTo(b.order) : b.depth.CompareTo(a.depth));
         DrawRaylibBatch();
         Rlgl.DisableDepthTest();
+        // Runs of effects on top go out together too; their order is kept.
+        batchingSeeThrough = true;
         foreach ((_, _, IRenderable item) in onTop) DrawSeeThrough(item, eye, camRight, camUp);
+        FlushSeeThrough();
+        effects.Flush();
+        batchingSeeThrough = false;
         DrawRaylibBatch();
         Rlgl.EnableDepthTest();
     }

@@ -15,6 +15,8 @@ public abstract class Tween
     internal TweenSequence? parent;
     internal float delay;
     internal int loops = 1;
+    // Asked for endless loops; completing such a tween fixes its loop count, which a restart undoes.
+    internal bool endless;
     internal LoopType loopType;
     internal Ease ease;
     internal bool relative;
@@ -24,6 +26,8 @@ public abstract class Tween
     // Root tweens only: seconds since creation, delay included.
     internal double elapsed;
     internal bool everUpdated;
+    // In the manager's list of running tweens (until the pass after it ends drops it).
+    internal bool listed;
 
     private protected Tween(TweenManager? manager, Ease? ease)
     {
@@ -70,6 +74,12 @@ public abstract class Tween
     internal abstract bool UsesTarget(GameObject target);
     internal abstract bool HasDeadTarget();
 
+    /// <summary>Back to the state of a tween just built: nothing started, nothing shown.</summary>
+    internal abstract void ResetPlay();
+
+    /// <summary>Notes again the objects this tween moves, so that stopping their tweens finds it.</summary>
+    internal abstract void Retrack();
+
     // ---------------------------------------------------------------- control
 
     /// <summary>Stops the tween where it stands, or at its end first when <paramref name="complete"/>. Acts on the outermost sequence.</summary>
@@ -99,6 +109,30 @@ public abstract class Tween
         elapsed = Span;
         Render((float)elapsed);
         if (state == TweenState.Running) Finish();
+    }
+
+    /// <summary>
+    /// Plays this outermost tween again from its start, just as a new one built the same way would play: each
+    /// part reads its start value again when it starts, callbacks run again, and stopping the objects' tweens
+    /// stops it. For an effect played again and again (the bounce of a knock), so no tween is built per play.
+    /// Restarted from a tween callback, it keeps its place among the running tweens rather than waiting a frame.
+    /// </summary>
+    public void Restart()
+    {
+        if (parent != null) throw new InvalidOperationException("Only an outermost tween can restart; restart its sequence.");
+        if (manager == null) return;
+        if (HasDeadTarget())
+        {
+            state = TweenState.Killed;
+            return;
+        }
+        if (endless) loops = -1;
+        elapsed = 0;
+        everUpdated = false;
+        state = TweenState.Running;
+        ResetPlay();
+        Retrack();
+        if (!listed) manager.Add(this);
     }
 
     private int CurrentLoop()

@@ -36,7 +36,11 @@ public sealed class TweenManager(World world)
 
     internal static TweenManager? Of(GameObject target) => target.World?.Tweens ?? World.Current?.Tweens;
 
-    internal void Add(Tween t) => running.Add(t);
+    internal void Add(Tween t)
+    {
+        running.Add(t);
+        t.listed = true;
+    }
 
     /// <summary>Notes that <paramref name="t"/> moves <paramref name="target"/>, so that stopping the object's tweens finds it.</summary>
     internal static void Track(GameObject target, Tween t)
@@ -45,6 +49,13 @@ public sealed class TweenManager(World world)
         // Drop the ended ones before the list would grow, so an object tweened again and again keeps a short list.
         if (list.Count >= 8 && list.Count == list.Capacity) list.RemoveAll(Ended);
         list.Add(t);
+    }
+
+    /// <summary>As <see cref="Track"/>, for a tween that may still be on the object's list.</summary>
+    internal static void TrackAgain(GameObject target, Tween t)
+    {
+        if (target.tweens != null && target.tweens.Contains(t)) return;
+        Track(target, t);
     }
 
     private static bool Ended(Tween t) => t.Root.state != TweenState.Running;
@@ -125,6 +136,7 @@ public sealed class TweenManager(World world)
         {
             Tween t = running[r];
             if (IsLiveRoot(t)) running[w++] = t;
+            else t.listed = false;
         }
         running.RemoveRange(w, running.Count - w);
     }

@@ -27,6 +27,9 @@ public sealed class TweenSequence : Tween
 
     public override float Duration => duration;
 
+    /// <summary>The object whose tweens this sequence counts among; null for none.</summary>
+    public GameObject? Target => target;
+
     // ---------------------------------------------------------------- building
 
     /// <summary>Adds a tween after everything so far.</summary>
@@ -124,6 +127,25 @@ public sealed class TweenSequence : Tween
         foreach (SequenceItem item in items)
             if (item.tween != null && item.tween.UsesTarget(g)) return true;
         return false;
+    }
+
+    internal override void ResetPlay()
+    {
+        started = false;
+        loopIndex = 0;
+        shown = -1f;
+        quiet = false;
+        foreach (SequenceItem item in items)
+        {
+            item.done = false;
+            item.tween?.ResetPlay();
+        }
+    }
+
+    internal override void Retrack()
+    {
+        if (target != null) TweenManager.TrackAgain(target, this);
+        foreach (SequenceItem item in items) item.tween?.Retrack();
     }
 
     internal override bool HasDeadTarget()

@@ -29,6 +29,7 @@ public static class TweenSettingsExtensions
     {
         if (WarnIfLocked(tween, nameof(SetLoops))) return tween;
         tween.loops = count < 0 ? -1 : Math.Max(1, count);
+        tween.endless = count < 0;
         tween.loopType = loopType;
         return tween;
     }

@@ -67,6 +67,10 @@ public abstract class Tweener : Tween
         if (started) Apply(0f);
     }
 
+    internal override void ResetPlay() => started = false;
+
+    internal override void Retrack() => TweenManager.TrackAgain(target, this);
+
     internal override bool UsesTarget(GameObject g) => target == g;
     internal override bool HasDeadTarget() => target.IsDestroyed;
 }

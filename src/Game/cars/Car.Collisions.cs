@@ -213,6 +213,12 @@ public partial class Car
     private static readonly float[] SpringHeights = [0.9f, 1.1f, 0.95f, 1f];
     private static readonly float[] SpringSwings = [0.2f, -0.2f, 0.15f, 0f];
 
+    // Built at the first knock and played again at each one after: a crowd knocks dozens of times a frame.
+    private TweenSequence? bodyBounce;
+    private TweenSequence? tailBounce;
+    private Vector3 bodyBounceRest;
+    private Vector3 tailBounceRest;
+
     public void SpringBounce()
     {
         float[] steps = SpringSteps;
@@ -221,20 +227,30 @@ public partial class Car
             Transform b = springBody.transform;
             b.KillTweens();
             b.localScale = springBodyRest;
-            float[] ys = SpringHeights;
-            TweenSequence seq = Tween.Sequence(springBody);
-            for (int i = 0; i < steps.Length; i++)
-                seq.Append(b.ScaleTo(springBodyRest with { Y = springBodyRest.Y * ys[i] }, steps[i]));
+            if (bodyBounce?.Target == springBody && bodyBounceRest == springBodyRest) bodyBounce.Restart();
+            else
+            {
+                float[] ys = SpringHeights;
+                bodyBounce = Tween.Sequence(springBody);
+                bodyBounceRest = springBodyRest;
+                for (int i = 0; i < steps.Length; i++)
+                    bodyBounce.Append(b.ScaleTo(springBodyRest with { Y = springBodyRest.Y * ys[i] }, steps[i]));
+            }
         }
         if (springTail.Alive())
         {
             Transform t = springTail.transform;
             t.KillTweens();
             t.localPosition = springTailRest;
-            float[] zs = SpringSwings;
-            TweenSequence seq = Tween.Sequence(springTail);
-            for (int i = 0; i < steps.Length; i++)
-                seq.Append(t.LocalMoveTo(springTailRest with { Z = springTailRest.Z + zs[i] }, steps[i]));
+            if (tailBounce?.Target == springTail && tailBounceRest == springTailRest) tailBounce.Restart();
+            else
+            {
+                float[] zs = SpringSwings;
+                tailBounce = Tween.Sequence(springTail);
+                tailBounceRest = springTailRest;
+                for (int i = 0; i < steps.Length; i++)
+                    tailBounce.Append(t.LocalMoveTo(springTailRest with { Z = springTailRest.Z + zs[i] }, steps[i]));
+            }
         }
     }
 }

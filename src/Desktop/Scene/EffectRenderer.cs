@@ -65,8 +65,8 @@ internal sealed class EffectRenderer : IDisposable
 
     public void AddParticles(Zindle.Engine.ParticleSystem system, Vector3 camRight, Vector3 camUp)
     {
-        IReadOnlyList<Particle> list = system.Particles;
-        for (int i = 0; i < list.Count; i++)
+        ReadOnlySpan<Particle> list = system.Particles;
+        for (int i = 0; i < list.Length; i++)
         {
             Particle p = list[i];
             float half = system.SizeOf(p) * 0.5f;

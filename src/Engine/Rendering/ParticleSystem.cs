@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 
 namespace Zindle.Engine;
 
@@ -11,7 +10,7 @@ namespace Zindle.Engine;
 public sealed class ParticleSystem : RenderComponent, IRenderable, IEffect
 {
     private const float StandardGravity = 9.81f;
-    private List<Particle> particles = [];
+    private ParticleBuffer particles;
     private float elapsed;
     private float rateCarry;
     private bool playing;
@@ -53,7 +52,7 @@ public sealed class ParticleSystem : RenderComponent, IRenderable, IEffect
     /// <summary>True from <see cref="Play"/> until <see cref="Stop"/>, or until a non-looping run is over and its particles are gone.</summary>
     public bool isPlaying => playing;
     public int particleCount => particles.Count;
-    public IReadOnlyList<Particle> Particles => particles;
+    public ReadOnlySpan<Particle> Particles => particles.Live;
 
     public void Play()
     {
@@ -82,7 +81,7 @@ public sealed class ParticleSystem : RenderComponent, IRenderable, IEffect
         Vector3 origin = transform.position;
         Quaternion rot = transform.rotation;
         // One array for the whole burst rather than a few as the list doubles.
-        if (count > 0) particles.EnsureCapacity(particles.Count + Math.Min(count, Math.Max(0, maxParticles - particles.Count)));
+        if (count > 0) particles.Reserve(particles.Count + Math.Min(count, Math.Max(0, maxParticles - particles.Count)));
         for (int i = 0; i < count && particles.Count < maxParticles; i++)
         {
             (Vector3 offset, Vector3 dir) = shape == ParticleShape.Cone ? ConePoint(rnd) : SpherePoint(rnd);
@@ -95,6 +94,7 @@ public sealed class ParticleSystem : RenderComponent, IRenderable, IEffect
             });
         }
     }
+
 
     /// <summary>Size of a particle at its current age.</summary>
     public float SizeOf(in Particle p) => p.size * (1f + (endSizeFactor - 1f) * p.life);
@@ -135,22 +135,22 @@ public sealed class ParticleSystem : RenderComponent, IRenderable, IEffect
     {
         Vector3 pull = new(0f, -StandardGravity * gravityModifier * dt, 0f);
         // In place: a crowd's sparks are tens of thousands of particles a frame.
-        Span<Particle> live = CollectionsMarshal.AsSpan(particles);
-        int count = live.Length;
-        for (int i = count - 1; i >= 0; i--)
+        Span<Particle> live = particles.Live;
+        int n = live.Length;
+        for (int i = n - 1; i >= 0; i--)
         {
             ref Particle p = ref live[i];
             p.age += dt;
             if (p.age >= p.lifetime)
             {
                 // The last one has had its step already.
-                p = live[--count];
+                p = live[--n];
                 continue;
             }
             p.velocity += pull;
             p.position += p.velocity * dt;
         }
-        if (count < live.Length) particles.RemoveRange(count, live.Length - count);
+        particles.Keep(n);
     }
 
     private float Vary(RandomSource rnd) => 1f - Math.Clamp(variation, 0f, 1f) * rnd.Value;
@@ -178,7 +178,7 @@ public sealed class ParticleSystem : RenderComponent, IRenderable, IEffect
     protected internal override void OnCloned()
     {
         base.OnCloned();
-        particles = [];
+        particles = default;
         playing = false;
         playPending = false;
     }
@@ -189,7 +189,7 @@ public sealed class ParticleSystem : RenderComponent, IRenderable, IEffect
     {
         base.RestoreFrom(template);
         var t = (ParticleSystem)template;
-        // The list stays, emptied, with room for the next burst.
+        // The array stays, emptied, with room for the next burst.
         particles.Clear();
         elapsed = t.elapsed;
         rateCarry = t.rateCarry;

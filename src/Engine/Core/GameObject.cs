@@ -248,7 +248,18 @@ public sealed class GameObject
     public static GameObject InstantiateTimed(GameObject original, Vector3 position, Quaternion rotation, float lifetime)
     {
         World w = World.Current ?? throw new InvalidOperationException("No world to instantiate into.");
-        return w.InstantiateTimed(original, position, rotation, lifetime);
+        return w.InstantiateTimed(original, null, position, rotation, lifetime);
+    }
+
+    /// <summary>
+    /// A copy of <paramref name="original"/> under <paramref name="parent"/> that goes after <paramref name="lifetime"/>
+    /// seconds, exactly as <c>Destroy(Instantiate(original, parent), lifetime)</c>, kept and handed out again as above.
+    /// </summary>
+    public static GameObject InstantiateTimed(GameObject original, Transform parent, float lifetime)
+    {
+        ArgumentNullException.ThrowIfNull(parent);
+        World w = parent.gameObject.world ?? throw new InvalidOperationException("No world to instantiate into.");
+        return w.InstantiateTimed(original, parent, null, null, lifetime);
     }
 
     /// <summary>Destroys at the end of the frame, or after <paramref name="delay"/> seconds of scaled time.</summary>

@@ -35,10 +35,11 @@ public sealed class World
     private int behaviourHoles;
     private readonly List<Behaviour> pendingStart = [];
     // A timed copy notes its template, to be recycled rather than destroyed when it falls due.
-    private readonly List<(GameObject? obj, Component? comp, double due, GameObject? template)> delayedDestroys = [];
-    private readonly List<(GameObject? obj, Component? comp, double due, GameObject? template)> dueDestroys = [];
+    // A timed copy carries its template, and the parent it was made under (null at the root).
+    private readonly List<(GameObject? obj, Component? comp, double due, GameObject? template, Transform? parent)> delayedDestroys = [];
+    private readonly List<(GameObject? obj, Component? comp, double due, GameObject? template, Transform? parent)> dueDestroys = [];
     private readonly List<GameObject> destroyQueue = [];
-    private readonly List<(GameObject copy, GameObject template)> retireQueue = [];
+    private readonly List<(GameObject copy, GameObject template, Transform? parent)> retireQueue = [];
     private readonly CopyPool copyPool = new();
     private readonly List<Component> componentDestroyQueue = [];
     private double accumulator;
@@ -389,23 +390,23 @@ public sealed class World
         return copy;
     }
 
-    internal GameObject InstantiateTimed(GameObject original, Vector3 position, Quaternion rotation, float lifetime)
+    internal GameObject InstantiateTimed(GameObject original, Transform? parent, Vector3? position, Quaternion? rotation, float lifetime)
     {
         if (lifetime <= 0f || !CopyPool.CanRecycle(original))
         {
-            GameObject plain = Instantiate(original, null, false, position, rotation);
+            GameObject plain = Instantiate(original, parent, false, position, rotation);
             ScheduleDestroy(plain, lifetime);
             return plain;
         }
         GameObject? copy = copyPool.Take(original);
-        if (copy == null) copy = Instantiate(original, null, false, position, rotation);
+        if (copy == null) copy = Instantiate(original, parent, false, position, rotation);
         else
         {
             // Back among the roots at the end, where a fresh copy would go, then placed and switched on as one is.
             AddRoot(copy);
-            Place(copy, original, null, false, position, rotation);
+            Place(copy, original, parent, false, position, rotation);
         }
-        delayedDestroys.Add((copy, null, Clock.time + lifetime, original));
+        delayedDestroys.Add((copy, null, Clock.time + lifetime, original, parent));
         return copy;
     }
 
@@ -441,7 +442,7 @@ public sealed class World
 
     internal void ScheduleDestroy(GameObject g, float delay)
     {
-        if (delay > 0f) { delayedDestroys.Add((g, null, Clock.time + delay, null)); return; }
+        if (delay > 0f) { delayedDestroys.Add((g, null, Clock.time + delay, null, null)); return; }
         if (g.destroyPending) return;
         g.destroyPending = true;
         destroyQueue.Add(g);
@@ -449,7 +450,7 @@ public sealed class World
 
     internal void ScheduleDestroy(Component c, float delay)
     {
-        if (delay > 0f) { delayedDestroys.Add((null, c, Clock.time + delay, null)); return; }
+        if (delay > 0f) { delayedDestroys.Add((null, c, Clock.time + delay, null, null)); return; }
         componentDestroyQueue.Add(c);
     }
 
@@ -470,8 +471,8 @@ public sealed class World
         delayedDestroys.RemoveRange(w, delayedDestroys.Count - w);
         for (int i = dueDestroys.Count - 1; i >= 0; i--)
         {
-            var (obj, comp, _, template) = dueDestroys[i];
-            if (obj != null && template != null) Retire(obj, template);
+            var (obj, comp, _, template, parent) = dueDestroys[i];
+            if (obj != null && template != null) Retire(obj, template, parent);
             else if (obj != null) ScheduleDestroy(obj, 0f);
             if (comp != null) ScheduleDestroy(comp, 0f);
         }
@@ -479,11 +480,11 @@ public sealed class World
     }
 
     // A timed copy goes at the end of the frame, as a destroyed one would; one already going is left to that.
-    private void Retire(GameObject copy, GameObject template)
+    private void Retire(GameObject copy, GameObject template, Transform? parent)
     {
         if (copy.destroyed || copy.destroyPending) return;
         copy.destroyPending = true;
-        retireQueue.Add((copy, template));
+        retireQueue.Add((copy, template, parent));
     }
 
     private void FlushDestroys()
@@ -498,19 +499,20 @@ public sealed class World
             foreach (GameObject g in objs) DestroyNow(g);
             for (int i = 0; i < retireQueue.Count; i++)
             {
-                var (copy, template) = retireQueue[i];
-                KeepForReuse(copy, template);
+                var (copy, template, parent) = retireQueue[i];
+                KeepForReuse(copy, template, parent);
             }
             retireQueue.Clear();
         }
     }
 
-    // Switched off and out of the roots as a destroyed copy would be, then kept; a copy that was moved under
-    // another object or lost or gained parts is destroyed after all.
-    private void KeepForReuse(GameObject copy, GameObject template)
+    // Switched off and out of the roots (or off its parent) as a destroyed copy would be, then kept; a copy that
+    // was moved under another object or lost or gained parts is destroyed after all.
+    private void KeepForReuse(GameObject copy, GameObject template, Transform? parent)
     {
         if (copy.destroyed) return;
-        if (copy.transform.parent != null || !copy.listedAsRoot || !CopyPool.SameShape(copy, template))
+        bool inPlace = parent == null ? copy.transform.parent == null && copy.listedAsRoot : copy.transform.parent == parent && !copy.listedAsRoot;
+        if (!inPlace || !CopyPool.SameShape(copy, template))
         {
             DestroyNow(copy);
             return;
@@ -523,6 +525,7 @@ public sealed class World
         }
         KillTweens(copy);
         RemoveRoot(copy);
+        if (parent != null) copy.transform.AttachRaw(null);
         copyPool.Keep(template, copy);
     }
 

@@ -61,9 +61,8 @@ public partial class Car
 
         if (mine && acceleratePrefab != null && car != null)
         {
-            GameObject flash = GameObject.Instantiate(acceleratePrefab, car.transform);
+            GameObject flash = GameObject.InstantiateTimed(acceleratePrefab, car.transform, AccelerateFlashSeconds);
             flash.transform.localPosition = new Vector3(0f, 1f, -0.7f);
-            GameObject.Destroy(flash, AccelerateFlashSeconds);
         }
         SpringBounce();
         StartResumeAuto();

@@ -161,4 +161,45 @@ public class TimedCopyTests
         Assert.Equal(template.transform.childCount, next.transform.childCount);
         Assert.True(next.activeInHierarchy);
     }
+
+    public static TheoryData<string> UnderParent => ["kept", "parent destroyed", "moved elsewhere"];
+
+    /// <summary>A timed copy under a parent (a car's boost flash) leaves its parent as a destroyed one would and comes back under the next.</summary>
+    [Theory]
+    [MemberData(nameof(UnderParent))]
+    public void A_timed_copy_under_a_parent_leaves_it_in_time_and_is_recycled_only_from_where_it_was_put(string @case)
+    {
+        var w = new EffectWorld();
+        GameObject template = SparksTemplate();
+        GameObject car = w.At("Car", new Vector3(4f, 0f, 1f)), other = w.At("Other", new Vector3(-6f, 2f, 0f));
+        GameObject wheel = w.At("Wheel", Vector3.Zero);
+        wheel.transform.SetParent(car.transform);
+        GameObject copy = GameObject.InstantiateTimed(template, car.transform, Lifetime);
+        copy.transform.localPosition = new Vector3(0f, 1f, -0.7f);
+        GameObject twin = GameObject.Instantiate(template, car.transform);
+        GameObject.Destroy(twin, Lifetime);
+        GameObject seat = w.At("Seat", Vector3.Zero);
+        seat.transform.SetParent(car.transform);
+        if (@case == "moved elsewhere") copy.transform.SetParent(other.transform);
+        for (int frame = 0; frame < 40; frame++)
+        {
+            w.Step();
+            if (frame == 5 && @case == "parent destroyed") GameObject.Destroy(car);
+            if (@case != "parent destroyed") Assert.Equal(!twin.IsDestroyed, copy.activeInHierarchy);
+        }
+        Assert.False(copy.activeInHierarchy);
+        Assert.Equal(@case != "kept", copy.IsDestroyed);
+        if (@case == "kept") Assert.Null(copy.transform.parent);
+        if (@case != "parent destroyed") Assert.Equal([wheel.transform, seat.transform], car.transform.Children);
+        Assert.Empty(other.transform.Children);
+
+        GameObject next = GameObject.InstantiateTimed(template, other.transform, Lifetime);
+        GameObject fresh = GameObject.Instantiate(template, other.transform);
+        Assert.Equal(@case == "kept", ReferenceEquals(copy, next));
+        AssertSameState(fresh, next);
+        Assert.Equal(fresh.transform.position, next.transform.position);
+        Assert.Equal([next.transform, fresh.transform], other.transform.Children.TakeLast(2));
+        Assert.DoesNotContain(next, w.World.Roots);
+        Assert.True(next.activeInHierarchy);
+    }
 }

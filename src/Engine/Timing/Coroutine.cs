@@ -8,7 +8,9 @@ public sealed class Coroutine : YieldInstruction
     internal static readonly Coroutine Finished = new(null) { IsDone = true };
 
     internal readonly Behaviour? owner;
-    internal readonly Stack<IEnumerator> stack = new();
+    // The routine running now and the ones waiting on it: most never nest, so only one that does gets a stack.
+    private IEnumerator? top;
+    private Stack<IEnumerator>? below;
     internal WaitKind wait;
     internal double wakeTime;
     internal int resumeFrame;
@@ -18,6 +20,24 @@ public sealed class Coroutine : YieldInstruction
     internal List<Coroutine>? waiters;
 
     internal Coroutine(Behaviour? owner) => this.owner = owner;
+
+    /// <summary>Routines running, the innermost on top.</summary>
+    internal int Depth => top == null ? 0 : 1 + (below?.Count ?? 0);
+
+    internal IEnumerator Top => top ?? throw new InvalidOperationException("No routine is running.");
+
+    internal void Push(IEnumerator routine)
+    {
+        if (top != null) (below ??= new Stack<IEnumerator>()).Push(top);
+        top = routine;
+    }
+
+    internal IEnumerator Pop()
+    {
+        IEnumerator e = Top;
+        top = below != null && below.Count > 0 ? below.Pop() : null;
+        return e;
+    }
 
     public bool IsDone { get; internal set; }
 

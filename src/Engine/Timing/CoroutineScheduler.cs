@@ -17,7 +17,7 @@ internal sealed class CoroutineScheduler(World world)
         {
             if (co.IsDone) continue;
             string owner = co.owner?.owner?.name ?? "-";
-            string routine = co.stack.Count > 0 ? RoutineName(co.stack.Peek()) : "?";
+            string routine = co.Depth > 0 ? RoutineName(co.Top) : "?";
             string wait = co.wait switch
             {
                 Coroutine.WaitKind.Seconds => $"until {co.wakeTime:0.##} s",
@@ -44,7 +44,7 @@ internal sealed class CoroutineScheduler(World world)
     public Coroutine Start(Behaviour owner, IEnumerator routine)
     {
         var co = new Coroutine(owner);
-        co.stack.Push(routine);
+        co.Push(routine);
         running.Add(co);
         Advance(co);
         return co;
@@ -55,9 +55,9 @@ internal sealed class CoroutineScheduler(World world)
         if (co.IsDone) return;
         co.IsDone = true;
         // Disposing runs the sequences' finally blocks, innermost first.
-        while (co.stack.Count > 0)
+        while (co.Depth > 0)
         {
-            IEnumerator e = co.stack.Pop();
+            IEnumerator e = co.Pop();
             try { (e as IDisposable)?.Dispose(); }
             catch (Exception ex) { Log.Exception(ex); }
         }
@@ -136,7 +136,7 @@ internal sealed class CoroutineScheduler(World world)
                 Stop(co);
                 return;
             }
-            IEnumerator top = co.stack.Peek();
+            IEnumerator top = co.Top;
             bool more;
             try
             {
@@ -151,8 +151,8 @@ internal sealed class CoroutineScheduler(World world)
             if (co.IsDone) return; // stopped from inside its own step
             if (!more)
             {
-                co.stack.Pop();
-                if (co.stack.Count == 0)
+                co.Pop();
+                if (co.Depth == 0)
                 {
                     co.IsDone = true;
                     ResumeWaiters(co);
@@ -198,7 +198,7 @@ internal sealed class CoroutineScheduler(World world)
                     (other.waiters ??= []).Add(co);
                     return;
                 case IEnumerator nested:
-                    co.stack.Push(nested);
+                    co.Push(nested);
                     continue;
                 default:
                     // Any other value waits one frame.

@@ -262,4 +262,40 @@ public class TimedSequenceTests
             yield break;
         }
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Sequences_nested_three_deep_go_back_out_in_order_and_a_stop_ends_the_innermost_first(bool stop)
+    {
+        HeadlessHost host = CoreTestWorld.Create();
+        Runner r = NewRunner();
+        Coroutine co = r.Run(_ => Level(r, 1));
+        host.RunFrames(1);
+        if (stop) r.StopCoroutine(co);
+        host.RunFrames(4);
+
+        string[] entered = ["in1@0", "in2@0", "in3@0", "deep@1"];
+        Assert.Equal(stop
+            ? [.. entered, "finally3@1", "finally2@1", "finally1@1"]
+            : [.. entered, "finally3@2", "out2@2", "finally2@2", "out1@3", "finally1@3"], r.Marks);
+
+        static IEnumerator Level(Runner r, int depth)
+        {
+            r.Mark($"in{depth}");
+            try
+            {
+                if (depth < 3) yield return Level(r, depth + 1);
+                else
+                {
+                    yield return null;
+                    r.Mark("deep");
+                    yield return null;
+                }
+                if (depth == 1) yield return null;
+                if (depth < 3) r.Mark($"out{depth}");
+            }
+            finally { r.Mark($"finally{depth}"); }
+        }
+    }
 }

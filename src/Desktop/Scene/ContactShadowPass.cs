@@ -37,7 +37,7 @@ internal sealed class ContactShadowPass : IDisposable
         var flat = new Vector2(sunDirection.X, sunDirection.Z);
         flat = flat.LengthSquared() > 1e-6f ? Vector2.Normalize(flat) : Vector2.Zero;
         if (shadows.Count == 0) return;
-        SceneRenderer.DrawRaylibBatch();
+        Batch.Draw();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         foreach (ContactShadow s in shadows)
@@ -48,7 +48,7 @@ internal sealed class ContactShadowPass : IDisposable
             Vector3 topLeft = new Vector3(c.X - r + flat.X * r * Push, c.Y + Lift, c.Z + r + flat.Y * r * Push);
             WorldQuad.Draw(disc.Id, topLeft, across, down, 0f, 0f, 1f, 1f, new Raylib_cs.Color(255, 255, 255, (int)(a * 255f)));
         }
-        SceneRenderer.DrawRaylibBatch();
+        Batch.Draw();
         RenderCounters.Mesh(2 * shadows.Count);
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();

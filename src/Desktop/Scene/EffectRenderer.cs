@@ -83,7 +83,7 @@ internal sealed class EffectRenderer : IDisposable
     public void Flush()
     {
         if (batch.IsEmpty) return;
-        SceneRenderer.DrawRaylibBatch();
+        Batch.Draw();
         batch.Draw(material);
     }
 

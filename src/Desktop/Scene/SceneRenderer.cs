@@ -91,7 +91,7 @@ internal sealed class SceneRenderer : IDisposable
         labels.Sort((a, b) => a.depth != b.depth ? b.depth.CompareTo(a.depth) : a.order.CompareTo(b.order));
         foreach ((_, _, IRenderable item) in labels) DrawSeeThrough(item, labelEye, labelRight, labelUp);
         DrawOnTop(labelEye, labelRight, labelUp);
-        DrawRaylibBatch();
+        Batch.Draw();
         Rlgl.EnableDepthMask();
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
@@ -182,7 +182,7 @@ internal sealed class SceneRenderer : IDisposable
         effects.Flush();
         batchingSeeThrough = false;
         if (fxaa == null) DrawOnTop(eye, camRight, camUp);
-        DrawRaylibBatch();
+        Batch.Draw();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullGlBack);
@@ -211,7 +211,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         if (onTop.Count == 0) return;
         onTop.Sort((a, b) => a.order != b.order ? a.order.CompareTo(b.order) : b.depth.CompareTo(a.depth));
-        DrawRaylibBatch();
+        Batch.Draw();
         Rlgl.DisableDepthTest();
         // Runs of effects on top go out together too; their order is kept.
         batchingSeeThrough = true;
@@ -219,7 +219,7 @@ internal sealed class SceneRenderer : IDisposable
         FlushSeeThrough();
         effects.Flush();
         batchingSeeThrough = false;
-        DrawRaylibBatch();
+        Batch.Draw();
         Rlgl.EnableDepthTest();
     }
 
@@ -262,7 +262,7 @@ internal sealed class SceneRenderer : IDisposable
                     return;
                 }
                 FlushSeeThrough();
-                DrawRaylibBatch();
+                Batch.Draw();
                 Rlgl.EnableBackfaceCulling();
                 DrawMesh(mr);
                 Rlgl.DisableBackfaceCulling();
@@ -297,7 +297,7 @@ internal sealed class SceneRenderer : IDisposable
     private void FlushSeeThrough()
     {
         if (seeThroughBatch.IsEmpty) return;
-        DrawRaylibBatch();
+        Batch.Draw();
         Rlgl.EnableBackfaceCulling();
         seeThroughBatch.Draw(lit.BatchedMaterial);
         Rlgl.DisableBackfaceCulling();
@@ -311,30 +311,18 @@ internal sealed class SceneRenderer : IDisposable
         // A mirroring scale turns the winding over.
         bool mirrored = model.GetDeterminant() < 0f;
         if (mirrored) Rlgl.SetCullFace(CullGlBack);
+        Raylib_cs.Material material;
         if (mr.surface == SurfaceKind.Plain)
         {
             lit.SetSurface(mr.color, mr.unlit);
-            long t = RenderCounters.GlStart();
-            Raylib.DrawMesh(gpu, lit.Material, model.ToRl());
-            RenderCounters.GlEnd(t);
+            material = lit.Material;
         }
-        else
-        {
-            Raylib_cs.Material surface = lit.MovingSurface(mr.color, mr.surface);
-            long t = RenderCounters.GlStart();
-            Raylib.DrawMesh(gpu, surface, model.ToRl());
-            RenderCounters.GlEnd(t);
-        }
+        else material = lit.MovingSurface(mr.color, mr.surface);
+        long t = RenderCounters.GlStart();
+        Raylib.DrawMesh(gpu, material, model.ToRl());
+        RenderCounters.GlEnd(t);
         RenderCounters.Mesh(gpu.TriangleCount);
         if (mirrored) Rlgl.SetCullFace(CullGlFront);
-    }
-
-    /// <summary>Draws what raylib's own batch holds, counting the time as the GL's.</summary>
-    public static void DrawRaylibBatch()
-    {
-        long t = RenderCounters.GlStart();
-        Rlgl.DrawRenderBatchActive();
-        RenderCounters.GlEnd(t);
     }
 
     private void DrawSprite(SpriteRenderer sr, Vector3 camRight, Vector3 camUp)

@@ -58,8 +58,27 @@ public sealed class Animator : RenderComponent, IEffect
         Sample();
     }
 
+    void IEffect.Prefetch()
+    {
+        // A resting pose reads nothing but this; a playing one poses its object.
+        if (resting || owner == null) return;
+        MemoryPrefetch.Object(owner);
+        MemoryPrefetch.Object(owner.transform);
+    }
+
     void IEffect.Advance(float dt)
     {
+        // A resting pose stays at its end while time runs forward, so neither the state nor the clip needs a
+        // look: a crowd's finished sparks are thousands a frame.
+        if (resting)
+        {
+            float step = dt * speed;
+            if (step >= 0f)
+            {
+                time += step;
+                return;
+            }
+        }
         // The default state starts at the first advance, so it may be set right after AddComponent.
         if (currentState.Length == 0 && !string.IsNullOrEmpty(defaultState))
         {
@@ -85,7 +104,8 @@ public sealed class Animator : RenderComponent, IEffect
 
     private void Rest(Transform on)
     {
-        if (on.restingPose != null) return;
+        // Resting skips the state's check for a default one to play, so a nameless state never rests.
+        if (on.restingPose != null || currentState.Length == 0) return;
         // A clean transform hears of every change of its own or above (see Transform.restingPose).
         _ = on.localToWorldMatrix;
         on.restingPose = this;

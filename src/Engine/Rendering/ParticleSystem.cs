@@ -101,6 +101,8 @@ public sealed class ParticleSystem : RenderComponent, IRenderable, IEffect
 
     public Color ColorOf(in Particle p) => Color.Lerp(color, endColor ?? color.WithAlpha(0f), p.life);
 
+    void IEffect.Prefetch() => MemoryPrefetch.Span<Particle>(particles.Live);
+
     void IEffect.Advance(float dt)
     {
         if (playPending)

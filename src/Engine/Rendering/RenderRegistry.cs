@@ -11,6 +11,7 @@ public sealed class RenderRegistry
     public RegistrationList<IRenderable> Renderables { get; } = new();
     internal RegistrationList<IEffect> Effects { get; } = new();
     private IEffect?[] advancing = [];
+    private const int ObjectLead = 16, ContentLead = 8;
     /// <summary>Randomness of particle effects, apart from the game's source so effects never change its draws.</summary>
     public RandomSource EffectsRandom { get; } = new(0x5EED);
 
@@ -30,7 +31,14 @@ public sealed class RenderRegistry
     {
         // An effect may switch others on or off while it advances; the ones present at the start run.
         int n = Effects.Snapshot(ref advancing);
-        for (int i = 0; i < n; i++) advancing[i]?.Advance(dt);
+        for (int i = 0; i < n; i++)
+        {
+            // Thousands of sparks lie scattered through memory: the effects a few places on are fetched while
+            // this one advances, and a little nearer, what they will touch (fetched by then) is fetched too.
+            if (i + ObjectLead < n) MemoryPrefetch.Object(advancing[i + ObjectLead]);
+            if (i + ContentLead < n) advancing[i + ContentLead]?.Prefetch();
+            advancing[i]?.Advance(dt);
+        }
         Array.Clear(advancing, 0, n);
     }
 }
@@ -44,4 +52,7 @@ public interface IRenderable
 internal interface IEffect
 {
     void Advance(float dt);
+
+    /// <summary>Fetches into the cache what the next advance will read; changes nothing.</summary>
+    void Prefetch();
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Zindle.Engine;
 
@@ -38,9 +39,13 @@ public sealed class TrailRenderer : RenderComponent, IRenderable, IEffect
 
     public Color ColorAt(float lifeFraction) => Color.Lerp(color, endColor ?? color.WithAlpha(0f), lifeFraction);
 
+    void IEffect.Prefetch() => MemoryPrefetch.Span<Point>(CollectionsMarshal.AsSpan(points));
+
     void IEffect.Advance(float dt)
     {
-        for (int i = 0; i < points.Count; i++) points[i] = points[i] with { age = points[i].age + dt };
+        // In place: two hundred cars' trails age thousands of points a frame.
+        Span<Point> all = CollectionsMarshal.AsSpan(points);
+        for (int i = 0; i < all.Length; i++) all[i] = all[i] with { age = all[i].age + dt };
         int dead = 0;
         while (dead < points.Count && points[dead].age > time) dead++;
         if (dead > 0) points.RemoveRange(0, dead);

@@ -65,6 +65,23 @@ public class AnimatorTests
         Assert.Equal(Vector3.One, anim.transform.localScale);
     }
 
+    [Fact]
+    public void A_finished_clip_run_backwards_leaves_its_rest_and_poses_again()
+    {
+        var w = new EffectWorld();
+        var anim = w.At("Thing", Vector3.Zero).AddComponent<Animator>();
+        anim.AddClip("Grow", 1f, false, (g, t) => g.transform.localScale = new Vector3(1f + t));
+        anim.Play("Grow", 0, 0f);
+        w.Step(120);
+        Assert.Equal(new Vector3(2f), anim.transform.localScale);
+
+        // Two seconds in, at rest; backwards for a second and a half brings it to the middle of the clip.
+        anim.speed = -1f;
+        w.Step(90);
+        Assert.Equal(0.5f, anim.normalizedTime, 3);
+        Assert.Equal(1.5f, anim.transform.localScale.X, 3);
+    }
+
     [Theory]
     [InlineData("parent moved")]
     [InlineData("parent moved after a read")]

@@ -19,14 +19,9 @@ public sealed class NameTagLayout : Behaviour
 
     private readonly Dictionary<GameObject, Tag> tags = [];
     private readonly List<Tag> order = [];
-    // The boxes placed so far as their edges, the far ones moved out by the gap: a crowd's tags test each
-    // other by the thousand each frame, and four compares of a flat table are all a test needs.
-    private Edges[] placed = new Edges[64];
-    private int placedCount;
+    private readonly PlacedBoxes placed = new();
     // A name's width is measured once for as long as its text, its style and the measurer stay the same.
     private readonly Dictionary<TextMesh, (object measurer, string text, bool bold, float lineHeight, float outlineWidth, Vector2 size)> textSizes = [];
-
-    private readonly record struct Edges(float xMin, float xMaxWithGap, float yMin, float yMaxWithGap);
 
     /// <summary>One panel's parts, their places in the template and where the layout has them now.</summary>
     private sealed class Tag(GameObject panel, bool isPlayer)
@@ -57,7 +52,7 @@ public sealed class NameTagLayout : Behaviour
         Collect(books, cam);
         // The player's tag first, then the nearer a car the sooner it takes its place.
         order.Sort((a, b) => a.isPlayer != b.isPlayer ? (a.isPlayer ? -1 : 1) : a.depth.CompareTo(b.depth));
-        placedCount = 0;
+        placed.Clear(world.Screen.width, world.Screen.height);
         // Other tags keep off the player's car itself.
         if (books.playerCar.Alive() && books.playerCar!.GetComponent<PlayerCar>() is { willDie: false } player) AddPlaced(CarBox(player, cam));
         foreach (Tag t in order) Place(t);
@@ -218,24 +213,10 @@ public sealed class NameTagLayout : Behaviour
         AddPlaced(Shifted(t.box, step));
     }
 
-    private void AddPlaced(Rect r)
-    {
-        if (placedCount == placed.Length) Array.Resize(ref placed, placed.Length * 2);
-        placed[placedCount++] = new Edges(r.xMin, r.xMax + Gap, r.yMin, r.yMax + Gap);
-    }
+    private void AddPlaced(Rect r) => placed.Add(r.xMin, r.xMax + Gap, r.yMin, r.yMax + Gap);
 
     // Free when it keeps the gap to every box placed so far.
-    private bool Free(Rect r)
-    {
-        float xMin = r.xMin, xMaxWithGap = r.xMax + Gap, yMin = r.yMin, yMaxWithGap = r.yMax + Gap;
-        ReadOnlySpan<Edges> all = placed.AsSpan(0, placedCount);
-        for (int i = 0; i < all.Length; i++)
-        {
-            ref readonly Edges p = ref all[i];
-            if (xMin < p.xMaxWithGap && p.xMin < xMaxWithGap && yMin < p.yMaxWithGap && p.yMin < yMaxWithGap) return false;
-        }
-        return true;
-    }
+    private bool Free(Rect r) => !placed.Overlaps(r.xMin, r.xMax + Gap, r.yMin, r.yMax + Gap);
 
     private static Rect Shifted(Rect r, Vector2 by) => new(r.x + by.X, r.y + by.Y, r.width, r.height);
 

@@ -25,6 +25,7 @@ public sealed class DesktopHost(World world, DesktopOptions options)
     {
         if (X11Errors.MissingDisplay() is string noDisplay) throw new InvalidOperationException(noDisplay);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        bool driverThread = DriverThread.Request();
         AntiAliasingMode aa = OpenWindow(options.AntiAliasing ?? world.App.Settings.Get(AntiAliasing.Setting));
         X11Errors.Install();
         // Escape belongs to the game (it is the phone's back button), not to closing the window.
@@ -34,12 +35,15 @@ public sealed class DesktopHost(World world, DesktopOptions options)
         int fps = options.Uncapped ? 0 : world.App.targetFrameRate;
         Raylib.SetTargetFPS(fps);
         IFrameObserver? observer = options.FrameObserver;
-        observer?.Started(new RenderInfo(GlCalls.Renderer(), Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), aa));
+        string renderer = GlCalls.Renderer();
+        bool software = AntiAliasing.IsSoftwareRenderer(renderer);
+        observer?.Started(new RenderInfo(renderer, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), aa, driverThread));
 
         var screenshots = new ScreenshotPlan(options);
         var fonts = new FontLibrary();
         var sprites = new SpriteTextures(fonts);
-        var scene3D = new SceneRenderer(fonts, sprites, aa == AntiAliasingMode.Fxaa, AntiAliasing.IsSoftwareRenderer(GlCalls.Renderer()));
+        // Without the driver's thread a software renderer reads the vertices inside the draw calls anyway.
+        var scene3D = new SceneRenderer(fonts, sprites, aa == AntiAliasingMode.Fxaa, software, pinBatches: software && driverThread);
         var text = new TextDrawer(fonts);
         var ui = new UiRenderer(text, sprites, scene3D.UiModels);
         world.Ui.textMeasurer = new DesktopTextMeasurer(text);

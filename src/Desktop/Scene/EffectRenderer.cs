@@ -16,14 +16,16 @@ internal sealed class EffectRenderer : IDisposable
     private const int BufferVertices = 4096;
     private readonly Texture2D softDot;
     private readonly Material material;
-    private readonly WorldBatch batch = new(BufferVertices);
+    private readonly WorldBatch batch;
     private readonly List<Vector3> points = [], left = [], right = [];
     private readonly List<float> widths = [];
     private readonly List<Zindle.Engine.Color> colors = [];
 
     /// <param name="material">The effects' material, which takes the fog; the soft dot becomes its texture.</param>
-    public EffectRenderer(Material material)
+    /// <param name="pinMemory">Whether the GL may read the buffer from our memory in place (see <see cref="WorldBatch"/>).</param>
+    public EffectRenderer(Material material, bool pinMemory = false)
     {
+        batch = new WorldBatch(BufferVertices, pinMemory);
         Image img = Raylib.GenImageGradientRadial(64, 64, 0.55f, Raylib_cs.Color.White, new Raylib_cs.Color(255, 255, 255, 0));
         softDot = Raylib.LoadTextureFromImage(img);
         Raylib.UnloadImage(img);

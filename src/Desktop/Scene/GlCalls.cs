@@ -16,6 +16,25 @@ internal static unsafe class GlCalls
     private static readonly delegate* unmanaged<uint, void> DepthFuncCall = (delegate* unmanaged<uint, void>)Load("glDepthFunc");
     private static readonly delegate* unmanaged<uint, byte*> GetStringCall = (delegate* unmanaged<uint, byte*>)Load("glGetString");
 
+    private static readonly delegate* unmanaged<uint, uint, void> BindBufferCall = (delegate* unmanaged<uint, uint, void>)Load("glBindBuffer");
+    private static readonly delegate* unmanaged<uint, nint, void*, uint, void> BufferDataCall = (delegate* unmanaged<uint, nint, void*, uint, void>)Load("glBufferData");
+    private static readonly delegate* unmanaged<uint> GetErrorCall = (delegate* unmanaged<uint>)Load("glGetError");
+    private const uint ExternalMemory = 0x9160, StreamDraw = 0x88E0;
+
+    /// <summary>
+    /// Makes <paramref name="memory"/> the storage of <paramref name="buffer"/>, which the GL then reads in place
+    /// (GL_AMD_pinned_memory); false when the GL refused, and the buffer keeps a storage of its own.
+    /// </summary>
+    public static bool PinBuffer(uint buffer, void* memory, nint bytes)
+    {
+        if (BindBufferCall == null || BufferDataCall == null || GetErrorCall == null) return false;
+        for (int i = 0; i < 8 && GetErrorCall() != 0; i++) { }
+        BindBufferCall(ExternalMemory, buffer);
+        BufferDataCall(ExternalMemory, bytes, memory, StreamDraw);
+        BindBufferCall(ExternalMemory, 0);
+        return GetErrorCall() == 0;
+    }
+
     public const uint DepthLessOrEqual = 0x0203, DepthGreater = 0x0204, DepthAlways = 0x0207;
 
     /// <summary>The renderer's name in the current context (such as "llvmpipe (LLVM 15.0.7, 256 bits)"); empty when GL could not be reached.</summary>

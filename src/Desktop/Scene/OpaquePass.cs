@@ -14,14 +14,20 @@ internal sealed class OpaquePass : IDisposable
     public const float LowDetailPixels = 12f, MediumDetailPixels = 40f;
 
     // Surfaces some chosen point light reaches, and the rest, which a cheaper shader draws.
-    private readonly WorldBatch pointLit = new(), plain = new();
+    private readonly WorldBatch pointLit, plain;
     private readonly List<Entry> entries = [];
     private readonly Func<Vector3, Vector3, int> lightsOf;
 
     // World size of the tiles wide lit surfaces are cut into: about a car's light's reach.
     public const float TileSize = 2.5f;
 
-    public OpaquePass() => lightsOf = LightsReaching;
+    /// <param name="pinMemory">Whether the GL may read the batches from our memory in place (see <see cref="WorldBatch"/>).</param>
+    public OpaquePass(bool pinMemory = false)
+    {
+        lightsOf = LightsReaching;
+        pointLit = new WorldBatch(pinMemory: pinMemory);
+        plain = new WorldBatch(pinMemory: pinMemory);
+    }
     private readonly List<Zindle.Engine.Light> points = [];
     private readonly Vector4[] planes = new Vector4[6];
     private Vector3 eye, forward;

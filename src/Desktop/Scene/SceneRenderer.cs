@@ -23,9 +23,9 @@ internal sealed class SceneRenderer : IDisposable
     // Water and magma go after the opaque batch, so the island hides what lies under it before it is shaded.
     private readonly List<MeshRenderer> moving = [];
     private readonly GpuMeshCache meshes = new();
-    private readonly OpaquePass opaque = new();
+    private readonly OpaquePass opaque;
     // Small buffers: see-through meshes come in short runs between effects.
-    private readonly WorldBatch seeThroughBatch = new(8192);
+    private readonly WorldBatch seeThroughBatch;
     private bool batchingSeeThrough;
     private readonly EffectRenderer effects;
     private readonly WorldTextRenderer texts;
@@ -41,10 +41,13 @@ internal sealed class SceneRenderer : IDisposable
     private Matrix4x4 labelView, labelProj;
     private Vector3 labelEye, labelRight, labelUp;
 
-    public SceneRenderer(FontLibrary fonts, SpriteTextures sprites, bool fxaa = false, bool softwareRenderer = false)
+    /// <param name="pinBatches">Whether the GL may read the batches from our memory in place (see <see cref="WorldBatch"/>).</param>
+    public SceneRenderer(FontLibrary fonts, SpriteTextures sprites, bool fxaa = false, bool softwareRenderer = false, bool pinBatches = false)
     {
         lit = new LitShader(cheapSurfaces: softwareRenderer);
-        effects = new EffectRenderer(lit.EffectMaterial);
+        opaque = new OpaquePass(pinBatches);
+        seeThroughBatch = new WorldBatch(8192, pinBatches);
+        effects = new EffectRenderer(lit.EffectMaterial, pinBatches);
         if (fxaa) this.fxaa = new FxaaPass();
         texts = new WorldTextRenderer(fonts);
         this.sprites = sprites;

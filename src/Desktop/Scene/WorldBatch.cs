@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Zindle.Desktop;
@@ -16,11 +17,22 @@ internal sealed unsafe class WorldBatch : IDisposable
 
     private readonly int MaxVertices, MaxTriangles;
     private readonly List<Raylib_cs.Mesh> chunks = [];
+    // Per buffer, bits of the streams whose storage is our own memory, read by the GL in place and never uploaded.
+    private readonly List<int> pinned = [];
+    private readonly bool pinMemory;
     private int chunk = -1, vertices, triangles, drawnUpTo = -1;
 
     /// <param name="bufferVertices">Vertices per buffer: big for the opaque meshes, small where the batch is drawn in many short runs.</param>
-    public WorldBatch(int bufferVertices = MaxBufferVertices)
+    /// <param name="pinMemory">
+    /// Lets the GL read the buffers from our memory in place, without uploads: only where the GL has read a
+    /// draw call's vertices by the end of the frame (a software renderer, which does its vertex work in the
+    /// call or on its own GL thread, which the buffer swap waits for). Mesa's GL thread waits for the GL at
+    /// every upload bigger than a small command unless the driver can map buffers from any thread, which its
+    /// software renderer cannot.
+    /// </param>
+    public WorldBatch(int bufferVertices = MaxBufferVertices, bool pinMemory = false)
     {
+        this.pinMemory = pinMemory;
         MaxVertices = Math.Clamp(bufferVertices, 1024, MaxBufferVertices);
         MaxTriangles = MaxVertices * 2;
     }
@@ -30,11 +42,16 @@ internal sealed unsafe class WorldBatch : IDisposable
 
     public bool IsEmpty => chunk <= drawnUpTo;
 
+    // Each buffer opens with one corner at the origin and one triangle on it alone, which no pixel shows, so
+    // that uploads never start at a buffer's head: Mesa's GL thread copies any other upload and goes on, but one
+    // at offset 0 makes this thread wait until the GL has done everything queued before it.
+    private const int Head = 1;
+
     public void Begin()
     {
         chunk = -1;
         drawnUpTo = -1;
-        vertices = triangles = 0;
+        vertices = triangles = Head;
     }
 
     /// <summary>
@@ -63,7 +80,7 @@ internal sealed unsafe class WorldBatch : IDisposable
         Vector3[] src = mesh.vertices, srcN = mesh.normals;
         int vc = src.Length;
         int[] tris = mesh.triangles;
-        if (chunk <= drawnUpTo || vertices + vc > MaxVertices || triangles + tris.Length / 3 > MaxTriangles) NextChunk();
+        if (chunk <= drawnUpTo || vertices + vc > Head + MaxVertices || triangles + tris.Length / 3 > Head + MaxTriangles) NextChunk();
         if (placed.Length < vc) (placed, slot, order) = (new Vector3[vc], new int[vc], new int[vc]);
         if (picked.Length < tris.Length) picked = new int[tris.Length];
         for (int i = 0; i < vc; i++) placed[i] = Vector3.Transform(src[i], model);
@@ -103,7 +120,7 @@ internal sealed unsafe class WorldBatch : IDisposable
     /// </summary>
     public void AddQuad(in QuadCorner a, in QuadCorner b, in QuadCorner c, in QuadCorner d)
     {
-        if (chunk <= drawnUpTo || vertices + 4 > MaxVertices || triangles + 2 > MaxTriangles) NextChunk();
+        if (chunk <= drawnUpTo || vertices + 4 > Head + MaxVertices || triangles + 2 > Head + MaxTriangles) NextChunk();
         Raylib_cs.Mesh m = chunks[chunk];
         Put(m, vertices, a);
         Put(m, vertices + 1, b);
@@ -183,7 +200,7 @@ internal sealed unsafe class WorldBatch : IDisposable
 
     private void AddTriangle(Corner a, Corner b, Corner d, Raylib_cs.Color c, int lights)
     {
-        if (chunk <= drawnUpTo || vertices + 3 > MaxVertices || triangles + 1 > MaxTriangles) NextChunk();
+        if (chunk <= drawnUpTo || vertices + 3 > Head + MaxVertices || triangles + 1 > Head + MaxTriangles) NextChunk();
         Raylib_cs.Mesh m = chunks[chunk];
         Put(m, vertices, a, c, lights);
         Put(m, vertices + 1, b, c, lights);
@@ -217,35 +234,70 @@ internal sealed unsafe class WorldBatch : IDisposable
         for (int i = from; i <= chunk; i++)
         {
             Raylib_cs.Mesh m = chunks[i];
-            if (m.VertexCount == 0) continue;
-            int v = m.VertexCount, tris = m.TriangleCount;
-            Raylib.UpdateMeshBuffer(m, 0, m.Vertices, v * 3 * sizeof(float), 0);
-            Raylib.UpdateMeshBuffer(m, 1, m.TexCoords, v * 2 * sizeof(float), 0);
-            Raylib.UpdateMeshBuffer(m, 2, m.Normals, v * 3 * sizeof(float), 0);
-            Raylib.UpdateMeshBuffer(m, 3, m.Colors, v * 4, 0);
-            Raylib.UpdateMeshBuffer(m, 6, m.Indices, tris * 3 * sizeof(ushort), 0);
+            int v = m.VertexCount - Head, tris = m.TriangleCount - Head;
+            if (tris <= 0) continue;
+            for (int k = 0; k < Streams.Length; k++)
+            {
+                if ((pinned[i] & (1 << k)) != 0) continue;
+                (int slot, int bytes) = Streams[k];
+                int count = slot == IndexSlot ? tris : v;
+                Raylib.UpdateMeshBuffer(m, slot, Stream(m, slot) + Head * bytes, count * bytes, Head * bytes);
+            }
             Raylib.DrawMesh(m, material, Matrix4x4.Identity);
             RenderCounters.Mesh(tris);
         }
         RenderCounters.GlEnd(t);
     }
 
+    // Raylib's buffer slots for positions, texture coordinates, normals, colours and indices, with the bytes
+    // each corner (each triangle, for the indices) takes in them.
+    private const int IndexSlot = 6;
+    private static readonly (int slot, int bytes)[] Streams = [(0, 12), (1, 8), (2, 12), (3, 4), (IndexSlot, 6)];
+
+    private static byte* Stream(in Raylib_cs.Mesh m, int slot) => slot switch
+    {
+        0 => (byte*)m.Vertices,
+        1 => (byte*)m.TexCoords,
+        2 => (byte*)m.Normals,
+        3 => m.Colors,
+        _ => (byte*)m.Indices,
+    };
+
     private void NextChunk()
     {
         chunk++;
-        vertices = triangles = 0;
+        vertices = triangles = Head;
         if (chunk == chunks.Count)
         {
-            var m = new Raylib_cs.Mesh(MaxVertices, MaxTriangles);
-            m.AllocVertices();
-            m.AllocNormals();
-            m.AllocColors();
-            m.AllocTexCoords();
-            m.AllocIndices();
+            int nv = MaxVertices + Head, nt = MaxTriangles + Head;
+            var m = new Raylib_cs.Mesh(nv, nt)
+            {
+                Vertices = (float*)Allocate(nv * 12),
+                TexCoords = (float*)Allocate(nv * 8),
+                Normals = (float*)Allocate(nv * 12),
+                Colors = (byte*)Allocate(nv * 4),
+                Indices = (ushort*)Allocate(nt * 6),
+            };
             Raylib.UploadMesh(ref m, true);
+            int mask = 0;
+            if (pinMemory)
+                for (int k = 0; k < Streams.Length; k++)
+                {
+                    (int slot, int bytes) = Streams[k];
+                    if (GlCalls.PinBuffer(m.VboId[slot], Stream(m, slot), (slot == IndexSlot ? nt : nv) * bytes)) mask |= 1 << k;
+                }
             chunks.Add(m);
+            pinned.Add(mask);
         }
         SetCounts();
+    }
+
+    // Zeroed, so each buffer's head corner and triangle lie at the origin; whole pages, as memory the GL reads in place may need.
+    private static void* Allocate(int bytes)
+    {
+        void* p = NativeMemory.AlignedAlloc((nuint)bytes, 4096);
+        NativeMemory.Clear(p, (nuint)bytes);
+        return p;
     }
 
     // The counts tell DrawMesh how much of the buffers to draw.
@@ -261,12 +313,13 @@ internal sealed unsafe class WorldBatch : IDisposable
     {
         foreach (Raylib_cs.Mesh m in chunks)
         {
-            Raylib_cs.Mesh full = m;
-            full.VertexCount = MaxVertices;
-            full.TriangleCount = MaxTriangles;
-            Raylib.UnloadMesh(full);
+            // The memory is ours: raylib frees only the GL's buffers.
+            var gpu = new Raylib_cs.Mesh { VaoId = m.VaoId, VboId = m.VboId };
+            Raylib.UnloadMesh(gpu);
+            foreach ((int slot, _) in Streams) NativeMemory.AlignedFree(Stream(m, slot));
         }
         chunks.Clear();
+        pinned.Clear();
     }
 }
 

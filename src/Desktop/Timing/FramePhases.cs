@@ -24,5 +24,5 @@ public interface IFrameObserver
     void Finished() { }
 }
 
-/// <summary>What draws the window: the GL renderer's own name, the window's size and how edges are smoothed.</summary>
-public sealed record RenderInfo(string Renderer, int Width, int Height, AntiAliasingMode AntiAliasing);
+/// <summary>What draws the window: the GL renderer's own name, the window's size, how edges are smoothed and whether the driver runs the GL on a thread of its own.</summary>
+public sealed record RenderInfo(string Renderer, int Width, int Height, AntiAliasingMode AntiAliasing, bool DriverThread = false);

@@ -52,7 +52,7 @@ public sealed class FrameStats(Func<bool> inPlay, float playSeconds, TextWriter 
     {
         var c = CultureInfo.InvariantCulture;
         if (info != null)
-            yield return string.Create(c, $"renderer: {info.Renderer}; {info.Width} x {info.Height}; anti-aliasing {info.AntiAliasing}");
+            yield return string.Create(c, $"renderer: {info.Renderer}; {info.Width} x {info.Height}; {(info.DriverThread ? "driver's GL thread" : "GL on the main thread")}; anti-aliasing {info.AntiAliasing}");
         yield return string.Create(c, $"frames in play: {frames.Count} over {playMs / 1000.0:0.0} s (run {wallMs / 1000.0:0.0} s){(Complete ? "" : "; the run ended early")}");
         yield return $"{"phase",-12} {"mean",8} {"p50",8} {"p95",8} {"p99",8}  (ms)";
         yield return Row("logic", f => f.Logic);

@@ -52,6 +52,23 @@ public class DesktopWindowTests
     }
 
     [Fact]
+    public void A_round_looks_the_same_whether_the_drivers_thread_or_ours_runs_the_GL()
+    {
+        // With the driver's thread the batches are read in place from our memory; without it they are uploaded.
+        const string round = "--autoplay --level Harbor";
+        Picture threaded = WindowShot.Take(null, 240, round).picture;
+        Picture direct = WindowShot.Take(null, 240, round, new Dictionary<string, string> { ["mesa_glthread"] = "false" }).picture;
+        Assert.Equal(direct.Samples.Count, threaded.Samples.Count);
+        int differ = 0;
+        for (int i = 0; i < direct.Samples.Count; i++)
+        {
+            var (a, b) = (direct.Samples[i], threaded.Samples[i]);
+            if (Math.Abs(a.r - b.r) + Math.Abs(a.g - b.g) + Math.Abs(a.b - b.b) > 6) differ++;
+        }
+        Assert.True(differ < direct.Samples.Count / 1000, $"{differ} of {direct.Samples.Count} samples differ");
+    }
+
+    [Fact]
     public void World_right_is_screen_right_and_world_up_is_screen_up()
     {
         Picture pic = Shoot("axes", 3);
@@ -85,6 +102,9 @@ public class DesktopWindowTests
         Assert.True(fps > 1 && p50 > 0, output);
         // The virtual display draws with Mesa's software renderer, where the automatic choice is the fast pass.
         Assert.Contains(lines, l => l.StartsWith("renderer: ", StringComparison.Ordinal) && l.EndsWith("anti-aliasing Fxaa", StringComparison.Ordinal));
+        // Unless whoever runs the tests has set it, the program asks for the driver's GL thread itself.
+        string thread = Environment.GetEnvironmentVariable("mesa_glthread") is string own && own != "true" ? "GL on the main thread" : "driver's GL thread";
+        Assert.Contains(lines, l => l.StartsWith("renderer: ", StringComparison.Ordinal) && l.Contains($"; {thread}; ", StringComparison.Ordinal));
         foreach (string phase in new[] { "logic", "submission", "ui", "swap", "frame", "mesh draws" })
             Assert.Contains(lines, l => Regex.IsMatch(l, $@"^{phase}\s+[\d.]+\s+[\d.]+\s+[\d.]+\s+[\d.]+$"));
         Assert.DoesNotContain("ended early", output);

@@ -3,17 +3,21 @@ namespace Zindle.Desktop.Tests;
 /// <summary>Runs the built program on a scene in a window on a virtual display and returns its last picture.</summary>
 internal static class WindowShot
 {
-    public static (Picture picture, string output) Take(string scene, int frames, string extra = "")
+    /// <param name="scene">The scene to open, or null for the program's own start (with <paramref name="extra"/> options).</param>
+    /// <param name="environment">Variables set for the program besides the display's.</param>
+    public static (Picture picture, string output) Take(string? scene, int frames, string extra = "", IReadOnlyDictionary<string, string>? environment = null)
     {
         string dll = ZindleProgram.Locate();
         string dir = Path.Combine(Path.GetTempPath(), "zindle-window-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
         try
         {
-            string png = Path.Combine(dir, scene + ".png");
+            string png = Path.Combine(dir, (scene ?? "start") + ".png");
             using VirtualDisplay display = VirtualDisplay.Open();
             var env = new Dictionary<string, string> { ["DISPLAY"] = display.Name, ["LIBGL_ALWAYS_SOFTWARE"] = "1" };
-            string args = $"\"{dll}\" --scene {scene} --fixed-frame-time --frames {frames} --seed 1 --data-dir \"{Path.Combine(dir, "data")}\" --screenshot \"{png}\" {extra}";
+            foreach ((string k, string v) in environment ?? new Dictionary<string, string>()) env[k] = v;
+            string opening = scene == null ? "" : $"--scene {scene} ";
+            string args = $"\"{dll}\" {opening}--fixed-frame-time --frames {frames} --seed 1 --data-dir \"{Path.Combine(dir, "data")}\" --screenshot \"{png}\" {extra}";
             (int code, string output) = ZindleProgram.Run("dotnet", args, env, TimeSpan.FromMinutes(3));
             Assert.True(code == 0, $"the program ended with {code}: {output}");
             Assert.True(File.Exists(png), $"no picture was saved: {output}");

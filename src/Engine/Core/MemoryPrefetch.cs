@@ -26,8 +26,23 @@ internal static unsafe class MemoryPrefetch
     public static void Span<T>(ReadOnlySpan<T> items) where T : unmanaged
     {
         if (!Sse.IsSupported || items.IsEmpty) return;
-        byte* p = (byte*)Unsafe.AsPointer(ref MemoryMarshal.GetReference(items));
-        int bytes = items.Length * sizeof(T);
+        Run(ref MemoryMarshal.GetReference(items), items.Length);
+    }
+
+    /// <summary>
+    /// Every cache line of the first <paramref name="count"/> items of <paramref name="array"/>, without reading
+    /// its length first (that read would wait for the very miss this is meant to hide).
+    /// </summary>
+    public static void Start<T>(T[]? array, int count) where T : unmanaged
+    {
+        if (!Sse.IsSupported || array == null || count <= 0) return;
+        Run(ref MemoryMarshal.GetArrayDataReference(array), count);
+    }
+
+    private static void Run<T>(ref T first, int count) where T : unmanaged
+    {
+        byte* p = (byte*)Unsafe.AsPointer(ref first);
+        int bytes = count * sizeof(T);
         for (int b = 0; b < bytes; b += Line) Sse.Prefetch0(p + b);
     }
 }

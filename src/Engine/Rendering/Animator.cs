@@ -61,9 +61,10 @@ public sealed class Animator : RenderComponent, IEffect
     void IEffect.Prefetch()
     {
         // A resting pose reads nothing but this; a playing one poses its object.
-        if (resting || owner == null) return;
+        if (resting) return;
+        // The transform it posed last, held here: reading the object's own would wait for the object.
         MemoryPrefetch.Object(owner);
-        MemoryPrefetch.Object(owner.transform);
+        MemoryPrefetch.Object(posedOn);
     }
 
     void IEffect.Advance(float dt)

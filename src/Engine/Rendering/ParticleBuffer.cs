@@ -17,6 +17,9 @@ internal struct ParticleBuffer : IEnumerable<Particle>
 
     public void Clear() => count = 0;
 
+    /// <summary>Fetches the live particles into the cache (see <see cref="MemoryPrefetch"/>).</summary>
+    public readonly void Prefetch() => MemoryPrefetch.Start(items, count);
+
     /// <summary>Drops every particle from <paramref name="n"/> on.</summary>
     public void Keep(int n) => count = Math.Clamp(n, 0, count);
 

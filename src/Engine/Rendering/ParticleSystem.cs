@@ -101,7 +101,7 @@ public sealed class ParticleSystem : RenderComponent, IRenderable, IEffect
 
     public Color ColorOf(in Particle p) => Color.Lerp(color, endColor ?? color.WithAlpha(0f), p.life);
 
-    void IEffect.Prefetch() => MemoryPrefetch.Span<Particle>(particles.Live);
+    void IEffect.Prefetch() => particles.Prefetch();
 
     void IEffect.Advance(float dt)
     {

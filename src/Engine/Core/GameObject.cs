@@ -98,10 +98,13 @@ public sealed class GameObject
         return c;
     }
 
+    // Inlined where it is called, the type test is against a known class rather than a looked-up one.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     public T? GetComponent<T>() where T : class
     {
-        foreach (Component c in components)
-            if (!c.destroyed && c is T t) return t;
+        ReadOnlySpan<Component> all = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(components);
+        for (int i = 0; i < all.Length; i++)
+            if (!all[i].destroyed && all[i] is T t) return t;
         return null;
     }
 

@@ -64,6 +64,7 @@ public sealed class GameFrameBenchmark : IBenchmark
         int moving = cc.cars.Count(c => cc.IsCarLive(c) && c.GetComponent<Rigidbody>() is Rigidbody b && b.velocity.Length() > 0.5f);
 
         var single = new double[Frames];
+        var cpu = new double[Frames];
         var sw = new Stopwatch();
         int gcBefore = GC.CollectionCount(0);
         long allocBefore = GC.GetAllocatedBytesForCurrentThread();
@@ -71,9 +72,11 @@ public sealed class GameFrameBenchmark : IBenchmark
         ulong sceneHash = 0;
         for (int i = 0; i < single.Length; i++)
         {
+            double cpuBefore = ThreadCpuTime.NowMs();
             sw.Restart();
             host.RunFrame();
             single[i] = sw.Elapsed.TotalMilliseconds;
+            cpu[i] = ThreadCpuTime.NowMs() - cpuBefore;
             // Once a second, untimed: the whole scene, so that a cheaper build can be seen to play the same round.
             if (i % 60 == 59)
             {
@@ -90,11 +93,15 @@ public sealed class GameFrameBenchmark : IBenchmark
         double mean = single.Average();
         Array.Sort(single);
         double p50 = single[single.Length / 2], p90 = single[(int)(single.Length * 0.9)], p99 = single[(int)(single.Length * 0.99)];
+        Array.Sort(cpu);
+        // The main thread's own CPU per frame, without the time other processes held the core (a navigation
+        // rebuild's worker is not counted, nor the wait for it).
+        string cpuFigures = ThreadCpuTime.Available ? $"; CPU p50 {cpu[cpu.Length / 2]:0.00}, p90 {cpu[(int)(cpu.Length * 0.9)]:0.00} ms" : "";
         double perCar = p50 * 1000.0 / Math.Max(1, liveBefore);
         name ??= LevelBuilder.Levels[level].Name;
         report.Add($"game frame in play, {name}, {liveBefore}→{liveAfter} live cars ({moving} moving)",
             $"p50 {p50:0.00} ms",
-            $"p90 {p90:0.00}, p99 {p99:0.0}, mean {mean:0.00} ms; {perCar:0.0} µs/car; {allocated / Frames / 1024.0:0.0} KB/frame, {collections} GCs; scene {sceneHash:x16}",
+            $"p90 {p90:0.00}, p99 {p99:0.0}, mean {mean:0.00} ms{cpuFigures}; {perCar:0.0} µs/car; {allocated / Frames / 1024.0:0.0} KB/frame, {collections} GCs; scene {sceneHash:x16}",
             target);
     }
 }

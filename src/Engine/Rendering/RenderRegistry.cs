@@ -11,7 +11,7 @@ public sealed class RenderRegistry
     public RegistrationList<IRenderable> Renderables { get; } = new();
     internal RegistrationList<IEffect> Effects { get; } = new();
     private IEffect?[] advancing = [];
-    private const int ObjectLead = 16, ContentLead = 8;
+    private const int ObjectLead = 16, ContentLead = 8, PrefetchFrom = 1000;
     /// <summary>Randomness of particle effects, apart from the game's source so effects never change its draws.</summary>
     public RandomSource EffectsRandom { get; } = new(0x5EED);
 
@@ -31,12 +31,17 @@ public sealed class RenderRegistry
     {
         // An effect may switch others on or off while it advances; the ones present at the start run.
         int n = Effects.Snapshot(ref advancing);
+        // A few hundred effects stay in the cache from frame to frame, and fetching ahead would only cost.
+        bool ahead = n >= PrefetchFrom;
         for (int i = 0; i < n; i++)
         {
             // Thousands of sparks lie scattered through memory: the effects a few places on are fetched while
             // this one advances, and a little nearer, what they will touch (fetched by then) is fetched too.
-            if (i + ObjectLead < n) MemoryPrefetch.Object(advancing[i + ObjectLead]);
-            if (i + ContentLead < n) advancing[i + ContentLead]?.Prefetch();
+            if (ahead)
+            {
+                if (i + ObjectLead < n) MemoryPrefetch.Object(advancing[i + ObjectLead]);
+                if (i + ContentLead < n) advancing[i + ContentLead]?.Prefetch();
+            }
             advancing[i]?.Advance(dt);
         }
         Array.Clear(advancing, 0, n);

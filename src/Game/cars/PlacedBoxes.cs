@@ -1,13 +1,16 @@
 namespace Zindle.Game;
 
 /// <summary>
-/// Boxes placed on the screen so far, each as its edges with the far ones already moved out by a gap, filed in
-/// a coarse grid over the screen so that a test looks only at the boxes near it: a crowd's name tags test each
-/// other by the thousand each frame. Answers exactly as comparing with every box would.
+/// Boxes placed on the screen so far, each as its edges with the far ones already moved out by a gap. Past a few
+/// dozen they are filed in a coarse grid over the screen as well, so that a test looks only at the boxes near
+/// it: a crowd's name tags test each other by the thousand each frame, where a dozen cars' few tags are
+/// compared faster one by one. Answers exactly as comparing with every box would.
 /// </summary>
 internal sealed class PlacedBoxes
 {
     private const int Columns = 32, Rows = 18;
+    /// <summary>From this many boxes on, tests go through the grid.</summary>
+    public const int GridFrom = 96;
 
     private readonly record struct Edges(float xMin, float xMaxWithGap, float yMin, float yMaxWithGap);
 
@@ -19,6 +22,7 @@ internal sealed class PlacedBoxes
     private int[] entryBefore = new int[256];
     private int entries;
     private float cellWidth = 1f, cellHeight = 1f;
+    private bool filed;
 
     public PlacedBoxes() => Array.Fill(newest, -1);
 
@@ -29,7 +33,8 @@ internal sealed class PlacedBoxes
     {
         count = 0;
         entries = 0;
-        Array.Fill(newest, -1);
+        if (filed) Array.Fill(newest, -1);
+        filed = false;
         cellWidth = screenWidth >= Columns ? screenWidth / Columns : 1f;
         cellHeight = screenHeight >= Rows ? screenHeight / Rows : 1f;
     }
@@ -39,8 +44,19 @@ internal sealed class PlacedBoxes
         if (count == boxes.Length) Array.Resize(ref boxes, boxes.Length * 2);
         int box = count++;
         boxes[box] = new Edges(xMin, xMaxWithGap, yMin, yMaxWithGap);
-        (int c0, int c1) = Span(xMin, xMaxWithGap, cellWidth, Columns);
-        (int r0, int r1) = Span(yMin, yMaxWithGap, cellHeight, Rows);
+        if (filed) File(box);
+        else if (count == GridFrom)
+        {
+            filed = true;
+            for (int b = 0; b < count; b++) File(b);
+        }
+    }
+
+    private void File(int box)
+    {
+        ref readonly Edges e = ref boxes[box];
+        (int c0, int c1) = Span(e.xMin, e.xMaxWithGap, cellWidth, Columns);
+        (int r0, int r1) = Span(e.yMin, e.yMaxWithGap, cellHeight, Rows);
         for (int r = r0; r <= r1; r++)
         {
             for (int c = c0; c <= c1; c++)
@@ -61,6 +77,16 @@ internal sealed class PlacedBoxes
     /// <summary>Whether a box with these edges comes within the gap of any box placed so far.</summary>
     public bool Overlaps(float xMin, float xMaxWithGap, float yMin, float yMaxWithGap)
     {
+        if (!filed)
+        {
+            ReadOnlySpan<Edges> all = boxes.AsSpan(0, count);
+            for (int i = 0; i < all.Length; i++)
+            {
+                ref readonly Edges p = ref all[i];
+                if (xMin < p.xMaxWithGap && p.xMin < xMaxWithGap && yMin < p.yMaxWithGap && p.yMin < yMaxWithGap) return true;
+            }
+            return false;
+        }
         (int c0, int c1) = Span(xMin, xMaxWithGap, cellWidth, Columns);
         (int r0, int r1) = Span(yMin, yMaxWithGap, cellHeight, Rows);
         for (int r = r0; r <= r1; r++)

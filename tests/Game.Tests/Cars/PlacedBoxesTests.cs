@@ -37,7 +37,8 @@ public class PlacedBoxesTests
         {
             boxes.Clear(width, height);
             all.Clear();
-            for (int i = 0; i < 120; i++)
+            // Past the count where the grid takes over, so both ways of testing are checked.
+            for (int i = 0; i < 3 * PlacedBoxes.GridFrom / 2 + 60; i++)
             {
                 Box q = RandomBox(r);
                 Assert.Equal(all.Any(p => Meet(q, p)), boxes.Overlaps(q.xMin, q.xMaxWithGap, q.yMin, q.yMaxWithGap));
@@ -48,6 +49,7 @@ public class PlacedBoxesTests
                 }
             }
             Assert.Equal(all.Count, boxes.Count);
+            Assert.True(all.Count > PlacedBoxes.GridFrom);
         }
     }
 

@@ -43,8 +43,9 @@ internal sealed unsafe class WorldBatch : IDisposable
     public bool IsEmpty => chunk <= drawnUpTo;
 
     // Each buffer opens with one corner at the origin and one triangle on it alone, which no pixel shows, so
-    // that uploads never start at a buffer's head: Mesa's GL thread copies any other upload and goes on, but one
-    // at offset 0 makes this thread wait until the GL has done everything queued before it.
+    // that uploads never start at a buffer's head: where the driver lets Mesa's GL thread copy uploads aside
+    // (a GPU's, not the software renderer, which pins instead), one at offset 0 still makes this thread wait
+    // until the GL has done everything queued before it.
     private const int Head = 1;
 
     public void Begin()

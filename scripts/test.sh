@@ -1,8 +1,16 @@
 #!/usr/bin/env bash
 # Runs every test. On a machine without Xvfb or Mesa it installs them first (needs root and apt),
 # because the desktop smoke test opens a real window under a virtual display.
+# --quick: the inner loop, without the window, package and long soak tests (CI runs everything).
 set -euo pipefail
 cd "$(dirname "$0")/.."
+
+filter=()
+case "${1:-}" in
+  --quick) filter=(--filter "Category!=Window&Category!=Package&Category!=Soak") ;;
+  "") ;;
+  *) echo "usage: bash scripts/test.sh [--quick]" >&2; exit 2 ;;
+esac
 
 need=()
 command -v Xvfb >/dev/null 2>&1 || need+=(xvfb xauth)
@@ -25,7 +33,7 @@ dotnet build Zindle.slnx -c Release -nologo -v quiet
 results="${TEST_RESULTS:-$(mktemp -d)}"
 mkdir -p "$results"
 status=0
-dotnet test Zindle.slnx -c Release --no-build -nologo --logger "trx" --results-directory "$results" || status=$?
+dotnet test Zindle.slnx -c Release --no-build -nologo "${filter[@]}" --logger "trx" --results-directory "$results" || status=$?
 
 # One plain closing line over all test projects.
 passed=0; failed=0; skipped=0

@@ -6,6 +6,7 @@ namespace Zindle.Desktop.Tests;
 /// over the game, with its entries in their type's colours as real letters, not filled boxes.
 /// </summary>
 [Collection(VirtualDisplay.Collection)]
+[Trait("Category", "Window")]
 public class ConsoleWindowTests
 {
     private static Picture Shoot(string scene, int frames)

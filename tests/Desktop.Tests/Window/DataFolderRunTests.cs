@@ -1,6 +1,7 @@
 namespace Zindle.Desktop.Tests;
 
 /// <summary>The real program, headless, on a data folder in trouble.</summary>
+[Trait("Category", "Window")]
 public sealed class DataFolderRunTests : IDisposable
 {
     private readonly string dir = Directory.CreateTempSubdirectory("zindle-unsaved-run-").FullName;

@@ -9,6 +9,7 @@ namespace Zindle.Desktop.Tests;
 /// must show a lit scene, and the orientation scene must not be mirrored or upside down.
 /// </summary>
 [Collection(VirtualDisplay.Collection)]
+[Trait("Category", "Window")]
 public class DesktopWindowTests
 {
     private static Picture Shoot(string scene, int frames) => WindowShot.Take(scene, frames).picture;

@@ -5,6 +5,7 @@ namespace Zindle.Desktop.Tests;
 /// path and draw the game.
 /// </summary>
 [Collection(VirtualDisplay.Collection)]
+[Trait("Category", "Package")]
 public class PackageTests
 {
     [Fact]

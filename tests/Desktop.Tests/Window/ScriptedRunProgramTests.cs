@@ -1,6 +1,7 @@
 namespace Zindle.Desktop.Tests;
 
 /// <summary>The program's repeatable runs: a headless recording and its replay, several seeds, a stall's replay.</summary>
+[Trait("Category", "Window")]
 public class ScriptedRunProgramTests
 {
     private static (int code, string[] lines) Zindle(string args)

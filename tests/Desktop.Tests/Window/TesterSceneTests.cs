@@ -1,6 +1,7 @@
 namespace Zindle.Desktop.Tests;
 
 /// <summary>The tester scenes run the real program headless; the player's profile is a stand-in folder.</summary>
+[Trait("Category", "Window")]
 public sealed class TesterSceneTests : IDisposable
 {
     private const string Profile = "{\"ints\": {\"playerCarLevel\": 3, \"winCount\": 4}, \"strings\": {\"loginTime\": \"then\"}}";

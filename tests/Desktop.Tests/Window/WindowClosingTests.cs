@@ -8,6 +8,7 @@ namespace Zindle.Desktop.Tests;
 /// destroyed, and by the display going away. The profile in its data folder must come through whole.
 /// </summary>
 [Collection(VirtualDisplay.Collection)]
+[Trait("Category", "Window")]
 public sealed class WindowClosingTests : IDisposable
 {
     private const string Profile = "{\"ints\": {\"killCount\": 41, \"winCount\": 7, \"playerCarLevel\": 4}, \"strings\": {\"loginTime\": \"then\"}}";

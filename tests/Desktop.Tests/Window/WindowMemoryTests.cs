@@ -4,6 +4,7 @@ namespace Zindle.Desktop.Tests;
 
 /// <summary>The window opens where the player left it: a real window, moved and resized by the window system.</summary>
 [Collection(VirtualDisplay.Collection)]
+[Trait("Category", "Window")]
 public class WindowMemoryTests
 {
     [Fact]

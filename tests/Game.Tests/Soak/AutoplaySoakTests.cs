@@ -2,6 +2,7 @@ using Zindle.Engine;
 
 namespace Zindle.Game.Tests.Soak;
 
+[Trait("Category", "Soak")]
 public class AutoplaySoakTests
 {
     [Fact]

@@ -4,7 +4,7 @@ public class SeededRunTests
 {
     private const int Frames = 60 * 60 * 6; // six minutes of game time: several rounds of both modes
 
-    [Fact]
+    [Fact, Trait("Category", "Soak")]
     public void A_seeded_autoplay_repeats_exactly_on_a_busy_machine_and_at_another_time_of_day()
     {
         var start = new DateTime(2026, 6, 1, 9, 30, 0);

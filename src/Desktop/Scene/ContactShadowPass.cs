@@ -16,7 +16,6 @@ internal sealed class ContactShadowPass : IDisposable
     public const float Push = 0.15f;
 
     private readonly Texture2D disc;
-    private readonly List<ContactShadow> shadows = [];
 
     public ContactShadowPass()
     {
@@ -26,20 +25,18 @@ internal sealed class ContactShadowPass : IDisposable
         Raylib.SetTextureFilter(disc, TextureFilter.Bilinear);
     }
 
-    public void Add(ContactShadow s) => shadows.Add(s);
-
     /// <summary>
-    /// Draws the shadows collected this frame with depth test on and depth writes off, each pushed a little
+    /// Draws this frame's <paramref name="shadows"/> with depth test on and depth writes off, each pushed a little
     /// the way the sun's light travels (<paramref name="sunDirection"/>), so it reads as cast.
     /// </summary>
-    public void Draw(Vector3 sunDirection)
+    public void Draw(IReadOnlyList<ContactShadow> shadows, Vector3 sunDirection)
     {
         var flat = new Vector2(sunDirection.X, sunDirection.Z);
         flat = flat.LengthSquared() > 1e-6f ? Vector2.Normalize(flat) : Vector2.Zero;
         if (shadows.Count == 0) return;
         Batch.Draw();
-        Rlgl.DisableDepthMask();
-        Rlgl.DisableBackfaceCulling();
+        using GlScope noDepthWrites = GlScope.Off(GlSwitch.DepthWrites);
+        using GlScope noCulling = GlScope.Off(GlSwitch.BackfaceCulling);
         foreach (ContactShadow s in shadows)
         {
             if (!s.Placement(out Vector3 c, out float r, out float a)) continue;
@@ -50,9 +47,6 @@ internal sealed class ContactShadowPass : IDisposable
         }
         Batch.Draw();
         RenderCounters.Mesh(2 * shadows.Count);
-        Rlgl.EnableDepthMask();
-        Rlgl.EnableBackfaceCulling();
-        shadows.Clear();
     }
 
     public void Dispose() => Raylib.UnloadTexture(disc);

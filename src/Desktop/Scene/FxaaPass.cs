@@ -42,27 +42,20 @@ internal sealed class FxaaPass : IDisposable
     public void End()
     {
         Raylib.EndTextureMode();
-        Rlgl.DisableColorBlend();
+        using GlScope opaqueCopy = GlScope.Off(GlSwitch.ColorBlend);
         if (!twoPasses)
         {
             Copy(filter, filterTexel);
-            Rlgl.EnableColorBlend();
             return;
         }
         // The screen's depth is free here: the scene kept its own with the off-screen picture.
-        Rlgl.EnableDepthTest();
-        Rlgl.EnableDepthMask();
-        GlCalls.SetDepthFunction(GlCalls.DepthAlways);
-        Copy(edges, edgesTexel);
+        using GlScope depthTest = GlScope.On(GlSwitch.DepthTest);
+        using (GlScope.DepthFunction(GlCalls.DepthAlways)) Copy(edges, edgesTexel);
         // Flat drawing lies at the far end of the depth range, or just before it: the filter passes only where
         // the edge pass left the nearest depth.
-        Rlgl.DisableDepthMask();
-        GlCalls.SetDepthFunction(GlCalls.DepthGreater);
-        Copy(filter, filterTexel);
-        GlCalls.SetDepthFunction(GlCalls.DepthLessOrEqual);
-        Rlgl.EnableDepthMask();
-        Rlgl.DisableDepthTest();
-        Rlgl.EnableColorBlend();
+        using (GlScope.Off(GlSwitch.DepthWrites))
+        using (GlScope.DepthFunction(GlCalls.DepthGreater))
+            Copy(filter, filterTexel);
     }
 
     private void Copy(Shader shader, int texelLoc)

@@ -50,16 +50,16 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly Program batched = new(LitShaderSource.BatchedVertex, LitShaderSource.Fragment());
     private readonly Program batchedWithoutPoints = new(LitShaderSource.BatchedVertex, LitShaderSource.Fragment(pointLights: false));
     private readonly Program effects = new(EffectShaderSource.Vertex, EffectShaderSource.Fragment);
-    private readonly Program water, magma, foam;
+    private readonly Program swell, veins, fade;
     private readonly Program[] all;
 
-    /// <param name="cheapSurfaces">A software renderer: water keeps its pattern but drops tilted normals and glints.</param>
+    /// <param name="cheapSurfaces">A software renderer: the swell keeps its pattern but drops tilted normals and glints.</param>
     public LitShader(bool cheapSurfaces = false)
     {
-        water = new Program(LitShaderSource.SingleVertex, LitShaderSource.SurfaceFragment(cheapSurfaces, SurfaceKind.Water));
-        magma = new Program(LitShaderSource.SingleVertex, LitShaderSource.SurfaceFragment(cheapSurfaces, SurfaceKind.Magma));
-        foam = new Program(LitShaderSource.SingleVertex, LitShaderSource.SurfaceFragment(cheapSurfaces, SurfaceKind.Foam));
-        all = [single, batched, batchedWithoutPoints, water, magma, foam, effects];
+        swell = new Program(LitShaderSource.SingleVertex, LitShaderSource.SurfaceFragment(cheapSurfaces, SurfaceKind.RollingSwell));
+        veins = new Program(LitShaderSource.SingleVertex, LitShaderSource.SurfaceFragment(cheapSurfaces, SurfaceKind.GlowingVeins));
+        fade = new Program(LitShaderSource.SingleVertex, LitShaderSource.SurfaceFragment(cheapSurfaces, SurfaceKind.PulsingFade));
+        all = [single, batched, batchedWithoutPoints, swell, veins, fade, effects];
     }
 
     private int lastUnlit = -1;
@@ -135,7 +135,7 @@ internal sealed unsafe class LitShader : IDisposable
         Raylib.SetShaderValue(single.Shader, single.unlit, u, ShaderUniformDataType.Int);
     }
 
-    /// <summary>The clock of moving surfaces and the light that magma casts upwards (black where there is none).</summary>
+    /// <summary>The clock of moving surfaces and the light a glowing lake casts upwards (black where there is none).</summary>
     public void SetSurroundings(float seconds, Vector3 glow, float glowLevel)
     {
         foreach (Program p in all)
@@ -146,10 +146,10 @@ internal sealed unsafe class LitShader : IDisposable
         }
     }
 
-    /// <summary>The material of the next water, magma or foam mesh, in its colour.</summary>
+    /// <summary>The material of the next animated mesh, in its colour.</summary>
     public Material MovingSurface(Zindle.Engine.Color color, SurfaceKind kind)
     {
-        Program p = kind switch { SurfaceKind.Water => water, SurfaceKind.Magma => magma, _ => foam };
+        Program p = kind switch { SurfaceKind.RollingSwell => swell, SurfaceKind.GlowingVeins => veins, _ => fade };
         p.Material.Maps[(int)MaterialMapIndex.Albedo].Color = color.ToRl();
         return p.Material;
     }
@@ -159,9 +159,9 @@ internal sealed unsafe class LitShader : IDisposable
         single.Dispose();
         batched.Dispose();
         batchedWithoutPoints.Dispose();
-        water.Dispose();
-        magma.Dispose();
-        foam.Dispose();
+        swell.Dispose();
+        veins.Dispose();
+        fade.Dispose();
         effects.Dispose();
     }
 }

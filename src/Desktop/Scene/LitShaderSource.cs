@@ -92,7 +92,7 @@ internal static class LitShaderSource
             float diffuse = max(dot(n, l), 0.0);
             // Brighter from the sky than from the ground, so even shaded sides keep their shape.
             vec3 light = ambientColor * mix(0.6, 1.0, 0.5 + 0.5 * n.y) + sunColor * diffuse;
-            // Magma lights what stands near it from below; zero over water.
+            // A glowing lake lights what stands near it from below; zero where there is none.
             float near = clamp(1.0 - (pos.y - glowLevel) / 5.0, 0.0, 1.0);
             light += glowColor * near * near * (0.35 + 0.65 * clamp(0.5 - 0.5 * n.y, 0.0, 1.0));
             // The loop ends once no light is left for any pixel drawn together, so most surfaces pay for one or
@@ -144,16 +144,16 @@ internal static class LitShaderSource
         """;
 
     /// <summary>
-    /// Water, magma and foam, one mesh at a time, each <paramref name="kind"/> its own program, since a software
+    /// The animated surfaces, one mesh at a time, each <paramref name="kind"/> its own program, since a software
     /// renderer would run every kind's branch on every pixel. On a software renderer <paramref name="cheap"/>
-    /// keeps the moving pattern of the water and drops its tilted normals and glints.
+    /// keeps the moving pattern of the swell and drops its tilted normals and glints.
     /// </summary>
     public static string SurfaceFragment(bool cheap, Zindle.Engine.SurfaceKind kind) =>
         Defines(Head, ("POINT_LIGHTS", 0), ("CHEAP", cheap ? 1 : 0), ("KIND", (int)kind),
-            ("WATER", (int)Zindle.Engine.SurfaceKind.Water), ("MAGMA", (int)Zindle.Engine.SurfaceKind.Magma)) + """
+            ("SWELL", (int)Zindle.Engine.SurfaceKind.RollingSwell), ("VEINS", (int)Zindle.Engine.SurfaceKind.GlowingVeins)) + """
 
         // Gentle swell: three slow waves whose slopes tilt the normal, crests a little lighter, the sun glinting.
-        vec3 water(vec3 base, vec3 p)
+        vec3 swell(vec3 base, vec3 p)
         {
             float a1 = p.x * 0.45 + time * 0.8, a2 = p.z * 0.38 - time * 0.65, a3 = (p.x - p.z) * 0.9 + time * 1.4;
         #if CHEAP
@@ -171,26 +171,26 @@ internal static class LitShaderSource
         #endif
         }
 
-        // Molten rock: slow warped bands of bright veins over the dark glow, breathing a little.
-        vec3 magma(vec3 base, vec3 p)
+        // Slow warped bands of bright veins over the dark glow, breathing a little.
+        vec3 veins(vec3 base, vec3 p)
         {
             float f1 = sin(p.x * 0.35 + time * 0.5 + 1.7 * sin(p.z * 0.3 + time * 0.25));
             float f2 = sin(p.z * 0.42 - time * 0.4 + 1.3 * sin(p.x * 0.27 - time * 0.2));
-            float veins = smoothstep(0.25, 0.85, abs(f1 * f2));
+            float bands = smoothstep(0.25, 0.85, abs(f1 * f2));
             float breathe = 0.92 + 0.08 * sin(time * 1.7 + p.x * 0.15 + p.z * 0.1);
-            return mix(base * 0.78, vec3(1.0, 0.86, 0.38), veins * 0.75) * breathe;
+            return mix(base * 0.78, vec3(1.0, 0.86, 0.38), bands * 0.75) * breathe;
         }
 
         void main()
         {
             vec3 color = fragColor.rgb;
             float alpha = fragColor.a;
-        #if KIND == WATER
-            color = water(fragColor.rgb, fragPosition);
-        #elif KIND == MAGMA
-            color = magma(fragColor.rgb, fragPosition);
+        #if KIND == SWELL
+            color = swell(fragColor.rgb, fragPosition);
+        #elif KIND == VEINS
+            color = veins(fragColor.rgb, fragPosition);
         #else
-            // Foam comes and goes along the shore.
+            // Comes and goes round the centre (foam along the shore).
             float ang = atan(fragPosition.z, fragPosition.x);
             alpha *= 0.55 + 0.45 * sin(time * 1.6 + ang * 9.0 + sin(time * 0.7 + ang * 4.0));
         #endif

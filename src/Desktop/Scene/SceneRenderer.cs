@@ -15,13 +15,8 @@ namespace Zindle.Desktop;
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
-    private const int CullGlFront = 0, CullGlBack = 1;
     private readonly LitShader lit;
-    /// <summary>How strongly magma lights what stands near it, as a share of its own colour.</summary>
-    private const float MagmaGlow = 0.55f;
     private readonly ContactShadowPass shadows = new();
-    // Water and magma go after the opaque batch, so the island hides what lies under it before it is shaded.
-    private readonly List<MeshRenderer> moving = [];
     private readonly GpuMeshCache meshes = new();
     private readonly OpaquePass opaque;
     // Small buffers: see-through meshes come in short runs between effects.
@@ -30,16 +25,23 @@ internal sealed class SceneRenderer : IDisposable
     private readonly EffectRenderer effects;
     private readonly WorldTextRenderer texts;
     private readonly SpriteTextures sprites;
-    private readonly List<(float depth, int order, IRenderable item)> seeThrough = [];
-    private readonly List<(float depth, int order, IRenderable item)> onTop = [];
+    private readonly RenderQueues queues = new();
     private readonly List<IRenderable> drawn = [];
     private readonly List<Zindle.Engine.Light> lights = [];
 
-    private readonly FxaaPass? fxaa;
-    private bool drawingOffScreen;
-    private readonly List<(float depth, int order, IRenderable item)> labels = [];
-    private Matrix4x4 labelView, labelProj;
-    private Vector3 labelEye, labelRight, labelUp;
+    /// <summary>Where the eye is and which way the picture's right and up point, with the matrices that go with them.</summary>
+    private readonly record struct View(Matrix4x4 Matrix, Matrix4x4 Projection, Vector3 Eye, Vector3 Right, Vector3 Up);
+
+    /// <summary>
+    /// The anti-aliasing path: its pass, and while a frame's scene is in the off-screen picture, the view the
+    /// lettering and what goes on top wait to be drawn from onto the finished picture.
+    /// </summary>
+    private sealed record AntiAliasedPath(FxaaPass Pass)
+    {
+        public View? Waiting { get; set; }
+    }
+
+    private readonly AntiAliasedPath? fxaa;
 
     /// <param name="pinBatches">Whether the GL may read the batches from our memory in place (see <see cref="WorldBatch"/>).</param>
     public SceneRenderer(FontLibrary fonts, SpriteTextures sprites, bool fxaa = false, bool softwareRenderer = false, bool pinBatches = false)
@@ -48,7 +50,7 @@ internal sealed class SceneRenderer : IDisposable
         opaque = new OpaquePass(pinBatches);
         seeThroughBatch = new WorldBatch(8192, pinBatches);
         effects = new EffectRenderer(lit.EffectMaterial, pinBatches);
-        if (fxaa) this.fxaa = new FxaaPass();
+        if (fxaa) this.fxaa = new AntiAliasedPath(new FxaaPass());
         texts = new WorldTextRenderer(fonts);
         this.sprites = sprites;
         UiModels = new UiModelRenderer(lit, meshes, supersample: fxaa);
@@ -60,139 +62,101 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Submits the scene; under the anti-aliasing pass into its off-screen picture, which <see cref="Finish"/> then shows.</summary>
     public void Draw(World world, int width, int height)
     {
-        drawingOffScreen = fxaa != null && width > 0 && height > 0;
-        if (!drawingOffScreen)
+        if (fxaa == null || width <= 0 || height <= 0)
         {
             DrawScene(world, width, height);
             return;
         }
-        fxaa!.Begin(width, height);
-        DrawScene(world, width, height);
+        fxaa.Pass.Begin(width, height);
+        fxaa.Waiting = DrawScene(world, width, height) ?? default(View);
     }
 
     /// <summary>Runs the anti-aliasing pass over the off-screen picture (a software renderer rasterises the scene here) and puts the labels on.</summary>
     public void Finish()
     {
-        if (!drawingOffScreen) return;
-        drawingOffScreen = false;
-        fxaa!.End();
-        DrawLabels();
+        if (fxaa?.Waiting is not View view) return;
+        fxaa.Waiting = null;
+        fxaa.Pass.End();
+        DrawLettering(view);
     }
 
     // Under the fast anti-aliasing pass, which would soften lettering, labels go on the finished picture,
     // far to near, over the scene as name tags would be anyway.
-    private void DrawLabels()
+    private void DrawLettering(in View view)
     {
-        if (labels.Count == 0 && onTop.Count == 0) return;
-        Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
-        Rlgl.SetMatrixProjection(labelProj.ToRl());
-        Rlgl.SetMatrixModelView(labelView.ToRl());
-        Rlgl.SetCullFace(CullGlFront);
-        Rlgl.DisableDepthTest();
-        Rlgl.DisableDepthMask();
-        Rlgl.DisableBackfaceCulling();
-        labels.Sort((a, b) => a.depth != b.depth ? b.depth.CompareTo(a.depth) : a.order.CompareTo(b.order));
-        foreach ((_, _, IRenderable item) in labels) DrawSeeThrough(item, labelEye, labelRight, labelUp);
-        DrawOnTop(labelEye, labelRight, labelUp);
-        Batch.Draw();
-        Rlgl.EnableDepthMask();
-        Rlgl.EnableDepthTest();
-        Rlgl.EnableBackfaceCulling();
-        Rlgl.SetCullFace(CullGlBack);
-        Raylib.EndMode3D();
-        labels.Clear();
-        onTop.Clear();
+        if (queues.Lettering.Count == 0 && queues.OnTop.Count == 0) return;
+        using (GlScope.Mode3D(view.Projection, view.Matrix))
+        using (GlScope.Off(GlSwitch.DepthTest))
+        using (GlScope.Off(GlSwitch.DepthWrites))
+        using (GlScope.Off(GlSwitch.BackfaceCulling))
+        {
+            foreach (Queued q in queues.Lettering) DrawSeeThrough(q.Item, view);
+            DrawOnTop(view);
+            Batch.Draw();
+        }
+        queues.Lettering.Clear();
+        queues.OnTop.Clear();
     }
 
-    private void DrawScene(World world, int width, int height)
+    /// <summary>Draws the scene's passes in turn; returns the view, or null when there is no camera to draw from.</summary>
+    private View? DrawScene(World world, int width, int height)
     {
         Camera? cam = world.Render.ActiveCamera;
         Raylib.ClearBackground((cam?.backgroundColor ?? Zindle.Engine.Color.black).ToRl());
-        if (cam == null || width <= 0 || height <= 0) return;
+        queues.Clear();
+        if (cam == null || width <= 0 || height <= 0) return null;
 
-        Matrix4x4 view = cam.worldToCameraMatrix;
+        Matrix4x4 matrix = cam.worldToCameraMatrix;
         Matrix4x4 proj = cam.ProjectionMatrix(width / (float)height);
-        if (cam.skyTopColor is Zindle.Engine.Color skyTop) DrawSky(cam, view * proj, width, height, skyTop);
-        Vector3 eye = cam.transform.position, forward = cam.transform.forward;
-        Vector3 camRight = cam.transform.right, camUp = cam.transform.up;
+        if (cam.skyTopColor is Zindle.Engine.Color skyTop) DrawSky(cam, matrix * proj, width, height, skyTop);
+        Vector3 forward = cam.transform.forward;
+        var view = new View(matrix, proj, cam.transform.position, cam.transform.right, cam.transform.up);
 
-        // BeginMode3D saves raylib's 2D matrices and turns on depth; then the camera's own matrices replace its guess.
-        Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
-        Rlgl.SetMatrixProjection(proj.ToRl());
-        Rlgl.SetMatrixModelView(view.ToRl());
-        Rlgl.SetCullFace(CullGlFront);
-
-        ScenePass.CollectLights(world.Render, lights);
-        ScenePass.CollectRenderables(world.Render, drawn);
-        opaque.Begin(view, proj, height, eye, forward, lights);
-        Zindle.Engine.Light? sun = Sun(lights);
-        lit.SetFrame(sun, opaque.PointLights, eye, cam.backgroundColor, cam.farClipPlane);
-        seeThrough.Clear();
-        onTop.Clear();
-        labels.Clear();
-        // Under the fast anti-aliasing pass, lettering and sprites wait for the finished picture.
-        List<(float depth, int order, IRenderable item)> lettering = fxaa != null ? labels : seeThrough;
-        Vector3 glow = Vector3.Zero;
-        float glowLevel = float.MaxValue;
-        foreach (IRenderable r in drawn)
+        using (GlScope.Mode3D(proj, matrix))
         {
-            // The lowest magma is the lake the island stands in; cracks on the island glow but light nothing.
-            if (r is MeshRenderer { surface: SurfaceKind.Magma } magma && magma.transform.position.Y < glowLevel)
-            {
-                glow = magma.color.ToVector3() * MagmaGlow;
-                glowLevel = magma.transform.position.Y;
-            }
-            if (r is ContactShadow cs) shadows.Add(cs);
-            else if (OnTopOrder(r) is int top)
-            {
-                if (r is not Zindle.Engine.ParticleSystem { particleCount: 0 }) onTop.Add((Depth(r.gameObject.transform.position), top, r));
-            }
-            else if (r is MeshRenderer mr)
-            {
-                if (mr.mesh == null) continue;
-                if (mr.color.a < 0.999f)
-                {
-                    if (opaque.SeeThroughShows(mr)) seeThrough.Add((Depth(mr.transform.position), 0, mr));
-                }
-                else if (mr.surface != SurfaceKind.Plain) moving.Add(mr);
-                else if (!opaque.Add(mr)) DrawMesh(mr);
-            }
-            else if (r is Zindle.Engine.ParticleSystem ps)
-            {
-                if (ps.particleCount > 0) seeThrough.Add((Depth(ps.transform.position), 0, ps));
-            }
-            else if (r is SpriteRenderer sr) lettering.Add((Depth(sr.transform.position), sr.sortingOrder, sr));
-            else if (r is TextMesh tm) lettering.Add((Depth(tm.transform.position), 0, tm));
-            else seeThrough.Add((Depth(r.gameObject.transform.position), 0, r));
-        }
+            ScenePass.CollectLights(world.Render, lights);
+            ScenePass.CollectRenderables(world.Render, drawn);
+            opaque.Begin(matrix, proj, height, view.Eye, forward, lights);
+            Zindle.Engine.Light? sun = Sun(lights);
+            lit.SetFrame(sun, opaque.PointLights, view.Eye, cam.backgroundColor, cam.farClipPlane);
+            // Under the fast anti-aliasing pass, lettering and sprites wait for the finished picture.
+            queues.Sort(drawn, view.Eye, forward, letteringApart: fxaa != null, opaque);
+            lit.SetSurroundings((float)(world.Clock.time % 3600.0), queues.Glow, queues.GlowLevel);
 
-        lit.SetSurroundings((float)(world.Clock.time % 3600.0), glow, glow == Vector3.Zero ? 0f : glowLevel);
+            DrawOpaque();
+            foreach (MeshRenderer m in queues.MovingSurfaces) DrawMesh(m);
+            shadows.Draw(queues.Shadows, sun?.transform.forward ?? -Vector3.UnitY);
+            using (GlScope.Off(GlSwitch.DepthWrites))
+            using (GlScope.Off(GlSwitch.BackfaceCulling))
+            {
+                DrawSeeThroughQueue(view);
+                if (fxaa == null) DrawOnTop(view);
+                Batch.Draw();
+            }
+        }
+        meshes.EndFrame();
+        return view;
+    }
+
+    private void DrawOpaque()
+    {
+        // What is too big for the batch goes alone, first.
+        foreach (MeshRenderer mr in queues.Opaque)
+            if (!opaque.Add(mr)) DrawMesh(mr);
         opaque.Draw(lit.BatchedMaterial, lit.BatchedMaterialWithoutPoints);
         // The opaque batch is most of the frame's pixels: it is rasterised while the rest is submitted.
         GlCalls.Flush();
-        foreach (MeshRenderer m in moving) DrawMesh(m);
-        moving.Clear();
-        shadows.Draw(sun?.transform.forward ?? -Vector3.UnitY);
-        if (fxaa != null) (labelView, labelProj, labelEye, labelRight, labelUp) = (view, proj, eye, camRight, camUp);
-        seeThrough.Sort((a, b) => a.depth != b.depth ? b.depth.CompareTo(a.depth) : a.order.CompareTo(b.order));
-        Rlgl.DisableDepthMask();
-        Rlgl.DisableBackfaceCulling();
+    }
+
+    private void DrawSeeThroughQueue(in View view)
+    {
         seeThroughBatch.Begin();
         effects.Begin();
         batchingSeeThrough = true;
-        foreach ((_, _, IRenderable item) in seeThrough) DrawSeeThrough(item, eye, camRight, camUp);
+        foreach (Queued q in queues.SeeThrough) DrawSeeThrough(q.Item, view);
         FlushSeeThrough();
         effects.Flush();
         batchingSeeThrough = false;
-        if (fxaa == null) DrawOnTop(eye, camRight, camUp);
-        Batch.Draw();
-        Rlgl.EnableDepthMask();
-        Rlgl.EnableBackfaceCulling();
-        Rlgl.SetCullFace(CullGlBack);
-        Raylib.EndMode3D();
-        meshes.EndFrame();
-
-        float Depth(Vector3 p) => Vector3.Dot(p - eye, forward);
     }
 
     // The sky fades from its top colour to the haze (the fog's colour) at the horizon, so the far sea melts into it.
@@ -210,20 +174,20 @@ internal sealed class SceneRenderer : IDisposable
         if (h > 0) Raylib.DrawRectangleGradientV(0, 0, width, h, top.ToRl(), cam.backgroundColor.ToRl());
     }
 
-    private void DrawOnTop(Vector3 eye, Vector3 camRight, Vector3 camUp)
+    private void DrawOnTop(in View view)
     {
-        if (onTop.Count == 0) return;
-        onTop.Sort((a, b) => a.order != b.order ? a.order.CompareTo(b.order) : b.depth.CompareTo(a.depth));
+        if (queues.OnTop.Count == 0) return;
         Batch.Draw();
-        Rlgl.DisableDepthTest();
-        // Runs of effects on top go out together too; their order is kept.
-        batchingSeeThrough = true;
-        foreach ((_, _, IRenderable item) in onTop) DrawSeeThrough(item, eye, camRight, camUp);
-        FlushSeeThrough();
-        effects.Flush();
-        batchingSeeThrough = false;
-        Batch.Draw();
-        Rlgl.EnableDepthTest();
+        using (GlScope.Off(GlSwitch.DepthTest))
+        {
+            // Runs of effects on top go out together too; their order is kept.
+            batchingSeeThrough = true;
+            foreach (Queued q in queues.OnTop) DrawSeeThrough(q.Item, view);
+            FlushSeeThrough();
+            effects.Flush();
+            batchingSeeThrough = false;
+            Batch.Draw();
+        }
     }
 
     // The brightest directional light is the sun.
@@ -235,19 +199,10 @@ internal sealed class SceneRenderer : IDisposable
         return sun;
     }
 
-    private static int? OnTopOrder(IRenderable r) => r switch
-    {
-        MeshRenderer { drawOnTop: true } m => m.sortingOrder,
-        TextMesh { drawOnTop: true } t => t.sortingOrder,
-        SpriteRenderer { drawOnTop: true } sp => sp.sortingOrder,
-        Zindle.Engine.ParticleSystem { drawOnTop: true } ps => ps.sortingOrder,
-        _ => null,
-    };
-
-    private void DrawSeeThrough(IRenderable item, Vector3 eye, Vector3 camRight, Vector3 camUp)
+    private void DrawSeeThrough(IRenderable item, in View view)
     {
         // What takes no light gathers in the effects' buffer; anything else first draws what was gathered before it.
-        if (AddEffect(item, eye, camRight, camUp))
+        if (AddEffect(item, view))
         {
             if (!batchingSeeThrough) effects.Flush();
             return;
@@ -266,31 +221,29 @@ internal sealed class SceneRenderer : IDisposable
                 }
                 FlushSeeThrough();
                 Batch.Draw();
-                Rlgl.EnableBackfaceCulling();
-                DrawMesh(mr);
-                Rlgl.DisableBackfaceCulling();
+                using (GlScope.On(GlSwitch.BackfaceCulling)) DrawMesh(mr);
                 break;
-            case TextMesh tm: FlushSeeThrough(); texts.Draw(tm, camRight, camUp); break;
-            case SpriteRenderer sr: FlushSeeThrough(); DrawSprite(sr, camRight, camUp); break;
+            case TextMesh tm: FlushSeeThrough(); texts.Draw(tm, view.Right, view.Up); break;
+            case SpriteRenderer sr: FlushSeeThrough(); DrawSprite(sr, view.Right, view.Up); break;
         }
     }
 
-    private bool AddEffect(IRenderable item, Vector3 eye, Vector3 camRight, Vector3 camUp)
+    private bool AddEffect(IRenderable item, in View view)
     {
         switch (item)
         {
             case TrailRenderer tr:
                 FlushSeeThrough();
-                effects.AddTrail(tr, eye);
+                effects.AddTrail(tr, view.Eye);
                 return true;
             case Zindle.Engine.ParticleSystem ps:
                 FlushSeeThrough();
-                effects.AddParticles(ps, camRight, camUp);
+                effects.AddParticles(ps, view.Right, view.Up);
                 return true;
             case MeshRenderer { unlit: true, surface: SurfaceKind.Plain, mesh: Zindle.Engine.Mesh mesh } mr when effects.Fits(mesh):
                 FlushSeeThrough();
                 Matrix4x4 model = mr.transform.localToWorldMatrix;
-                effects.AddMesh(opaque.DetailFor(mesh, model), model, mr.color, eye);
+                effects.AddMesh(opaque.DetailFor(mesh, model), model, mr.color, view.Eye);
                 return true;
             default:
                 return false;
@@ -301,9 +254,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         if (seeThroughBatch.IsEmpty) return;
         Batch.Draw();
-        Rlgl.EnableBackfaceCulling();
-        seeThroughBatch.Draw(lit.BatchedMaterial);
-        Rlgl.DisableBackfaceCulling();
+        using (GlScope.On(GlSwitch.BackfaceCulling)) seeThroughBatch.Draw(lit.BatchedMaterial);
     }
 
     private void DrawMesh(MeshRenderer mr)
@@ -311,9 +262,6 @@ internal sealed class SceneRenderer : IDisposable
         Matrix4x4 model = mr.transform.localToWorldMatrix;
         // See-through round things drawn small (flashes, glows) take the coarser versions too.
         Raylib_cs.Mesh gpu = meshes.Get(opaque.DetailFor(mr.mesh!, model));
-        // A mirroring scale turns the winding over.
-        bool mirrored = model.GetDeterminant() < 0f;
-        if (mirrored) Rlgl.SetCullFace(CullGlBack);
         Raylib_cs.Material material;
         if (mr.surface == SurfaceKind.Plain)
         {
@@ -322,10 +270,10 @@ internal sealed class SceneRenderer : IDisposable
         }
         else material = lit.MovingSurface(mr.color, mr.surface);
         long t = RenderCounters.GlStart();
-        Raylib.DrawMesh(gpu, material, model.ToRl());
+        // A mirroring scale turns the winding over.
+        using (GlScope.Winding(mirrored: model.GetDeterminant() < 0f)) Raylib.DrawMesh(gpu, material, model.ToRl());
         RenderCounters.GlEnd(t);
         RenderCounters.Mesh(gpu.TriangleCount);
-        if (mirrored) Rlgl.SetCullFace(CullGlFront);
     }
 
     private void DrawSprite(SpriteRenderer sr, Vector3 camRight, Vector3 camUp)
@@ -346,7 +294,7 @@ internal sealed class SceneRenderer : IDisposable
         meshes.Dispose();
         shadows.Dispose();
         effects.Dispose();
-        fxaa?.Dispose();
+        fxaa?.Pass.Dispose();
         opaque.Dispose();
         seeThroughBatch.Dispose();
         UiModels.Dispose();

@@ -7,7 +7,7 @@ public sealed class MeshRenderer : RenderComponent, IRenderable
     public Color color { get; set; } = Color.white;
     /// <summary>Glowing surfaces (magma, lamps) ignore lighting.</summary>
     public bool unlit { get; set; }
-    /// <summary>Water and magma move and shine on their own; foam rings the island where it meets the water.</summary>
+    /// <summary>How the renderer animates the surface; <see cref="SurfaceKind.Plain"/> for most.</summary>
     public SurfaceKind surface { get; set; }
     public bool castShadows { get; set; } = true;
     /// <summary>Drawn after the whole scene and over it, never hidden by what stands in front (markers, name tags).</summary>
@@ -42,5 +42,14 @@ public sealed class MeshRenderer : RenderComponent, IRenderable
     private protected override void RemoveFrom(RenderRegistry r) => r.Renderables.Remove(this);
 }
 
-/// <summary>Surfaces the renderer animates: the rest are plain lit (or unlit) colour.</summary>
-public enum SurfaceKind { Plain, Water, Magma, Foam }
+/// <summary>Surfaces the renderer animates, by what their shading does: the rest are plain lit (or unlit) colour.</summary>
+public enum SurfaceKind
+{
+    Plain,
+    /// <summary>Lit, its light rocked by slow crossing waves with lighter crests and the sun glinting off them.</summary>
+    RollingSwell,
+    /// <summary>Unlit, slow warped bands of bright veins breathing over the colour; the lowest such surface lights what stands near it from below.</summary>
+    GlowingVeins,
+    /// <summary>Unlit, its see-through share coming and going round the world's vertical axis.</summary>
+    PulsingFade,
+}

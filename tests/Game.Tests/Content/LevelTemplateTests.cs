@@ -161,12 +161,12 @@ public class LevelTemplateTests
         bool magma = LevelBuilder.Levels[i].Magma;
         List<MeshRenderer> renderers = TemplateGeometry.Descendants(level.transform)
             .SelectMany(t => t.gameObject.GetComponents<MeshRenderer>()).ToList();
-        SurfaceKind sea = magma ? SurfaceKind.Magma : SurfaceKind.Water;
+        SurfaceKind sea = magma ? SurfaceKind.GlowingVeins : SurfaceKind.RollingSwell;
         Transform ocean = Child(level, "Ocean");
         // The surface the cars fall into is the moving kind, and so is the sea beyond it.
         Assert.Contains(renderers, r => r.surface == sea && r.transform.IsChildOf(ocean));
-        Assert.DoesNotContain(renderers, r => r.surface == (magma ? SurfaceKind.Water : SurfaceKind.Magma));
-        MeshRenderer? foam = renderers.SingleOrDefault(r => r.surface == SurfaceKind.Foam);
+        Assert.DoesNotContain(renderers, r => r.surface == (magma ? SurfaceKind.RollingSwell : SurfaceKind.GlowingVeins));
+        MeshRenderer? foam = renderers.SingleOrDefault(r => r.surface == SurfaceKind.PulsingFade);
         if (magma)
         {
             Assert.Null(foam);

@@ -43,14 +43,14 @@ public static partial class LevelBuilder
         shallows.transform.localScale = new Vector3(10f, 0.01f, 10f);
         MeshRenderer o = MeshRenderer.AddTo(shallows, PrimitiveType.Cylinder, l.Magma ? Palette.Magma : Palette.Water);
         o.unlit = l.Magma;
-        o.surface = l.Magma ? SurfaceKind.Magma : SurfaceKind.Water;
+        o.surface = l.SeaSurface;
 
         GameObject sea = Child(root, "Sea");
         sea.transform.localPosition = new Vector3(0f, -1.7f, 0f);
         sea.transform.localScale = new Vector3(40f, 1f, 40f);
         MeshRenderer s = MeshRenderer.AddTo(sea, PrimitiveType.Plane, l.Magma ? Palette.MagmaDeep : Palette.WaterDeep);
         s.unlit = l.Magma;
-        s.surface = l.Magma ? SurfaceKind.Magma : SurfaceKind.Water;
+        s.surface = l.SeaSurface;
 
         Decorations.AddTo(root, l);
     }
@@ -66,7 +66,7 @@ public static partial class LevelBuilder
         m.mesh = FoamMeshes.Band(l.Shape == Shape.Disc, half - new Vector2(FoamInside), half + new Vector2(FoamOutside));
         m.color = Color.white.WithAlpha(0.7f);
         m.unlit = true;
-        m.surface = SurfaceKind.Foam;
+        m.surface = SurfaceKind.PulsingFade;
     }
 
     /// <summary>How far the foam reaches in under the island's walls and out over the water.</summary>

@@ -12,7 +12,11 @@ public static partial class LevelBuilder
 {
     public enum Shape { Disc, Box }
 
-    public sealed record Layout(string Name, bool Magma, Shape Shape, float Width, float Depth, float Turn, float OceanScale, int Bots);
+    public sealed record Layout(string Name, bool Magma, Shape Shape, float Width, float Depth, float Turn, float OceanScale, int Bots)
+    {
+        /// <summary>How the sea round the island is drawn: swelling water, or magma whose glowing veins light the island's sides.</summary>
+        public SurfaceKind SeaSurface => Magma ? SurfaceKind.GlowingVeins : SurfaceKind.RollingSwell;
+    }
 
     /// <summary>
     /// The four levels of the game, in the order of the round driver's list. Each is deep enough along +z, the

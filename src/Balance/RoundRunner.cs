@@ -145,14 +145,14 @@ public static class RoundRunner
     public static string PlanLine(RoundPlan s) =>
         string.Join(' ', s.Index.ToString(CultureInfo.InvariantCulture), s.Seed.ToString(CultureInfo.InvariantCulture),
             s.Level.ToString(CultureInfo.InvariantCulture), s.Mode, s.Grade.ToString(CultureInfo.InvariantCulture), s.Player,
-            s.TimeLimit.ToString("R", CultureInfo.InvariantCulture));
+            s.TimeLimit.ToString("R", CultureInfo.InvariantCulture), s.ReactionMs.ToString(CultureInfo.InvariantCulture));
 
     public static RoundPlan ParsePlanLine(string line)
     {
         string[] f = line.Split(' ');
-        if (f.Length != 7) throw new FormatException($"expected 7 fields: '{line}'");
+        if (f.Length != 8) throw new FormatException($"expected 8 fields: '{line}'");
         int I(int i) => int.Parse(f[i], NumberStyles.Integer, CultureInfo.InvariantCulture);
-        return new RoundPlan(I(0), I(1), I(2), f[3], I(4), f[5], float.Parse(f[6], NumberStyles.Float, CultureInfo.InvariantCulture));
+        return new RoundPlan(I(0), I(1), I(2), f[3], I(4), f[5], float.Parse(f[6], NumberStyles.Float, CultureInfo.InvariantCulture), I(7));
     }
 
     /// <summary>The worker's side: one round per line read, one row per line written, until the input ends.</summary>

@@ -18,6 +18,8 @@ public sealed record RunSettings
     public int Shards { get; init; } = 1;
     /// <summary>Seconds of play after which a round is cut off.</summary>
     public float TimeLimit { get; init; } = LabRound.TimeLimit;
+    /// <summary>The human player's reaction time in milliseconds.</summary>
+    public int ReactionMs { get; init; } = RoundPlan.DefaultReactionMs;
 
     public static int[] AllLevels() => Enumerable.Range(0, LevelBuilder.Levels.Length).ToArray();
 
@@ -33,7 +35,7 @@ public sealed record RunSettings
     public RoundPlan Plan(int i)
     {
         int l = Levels.Length, k = Players.Length;
-        return new RoundPlan(i, RoundPlan.SeedOf(Seed, i), Levels[i % l], Mode, Grades[i / (l * k) % Grades.Length], Players[i / l % k], TimeLimit);
+        return new RoundPlan(i, RoundPlan.SeedOf(Seed, i), Levels[i % l], Mode, Grades[i / (l * k) % Grades.Length], Players[i / l % k], TimeLimit, ReactionMs);
     }
 
     /// <summary>Round indices [from, to) of shard <paramref name="shard"/> of <see cref="Shards"/>.</summary>
@@ -42,7 +44,7 @@ public sealed record RunSettings
 
     /// <summary>Two runs whose rows can be merged: everything equal but the shard.</summary>
     public bool SameRunAs(RunSettings o) =>
-        Rounds == o.Rounds && Seed == o.Seed && Mode == o.Mode && Shards == o.Shards && TimeLimit == o.TimeLimit
+        Rounds == o.Rounds && Seed == o.Seed && Mode == o.Mode && Shards == o.Shards && TimeLimit == o.TimeLimit && ReactionMs == o.ReactionMs
         && Levels.SequenceEqual(o.Levels) && Grades.SequenceEqual(o.Grades) && Players.SequenceEqual(o.Players);
 
     /// <summary>The command line that plays this run again (without --out and --jobs).</summary>
@@ -59,6 +61,7 @@ public sealed record RunSettings
             "--levels " + string.Join(',', Levels.Select(LevelName)),
         };
         if (TimeLimit != LabRound.TimeLimit) a.Add("--time-limit " + TimeLimit.ToString(c));
+        if (ReactionMs != RoundPlan.DefaultReactionMs) a.Add("--reaction-ms " + ReactionMs.ToString(c));
         if (Shards > 1) a.Add($"--shard {Shard.ToString(c)}/{Shards.ToString(c)}");
         return string.Join(' ', a);
     }

@@ -12,11 +12,12 @@ public static class SimulateCommand
     private static readonly Option<string> Out = new("--out") { Description = "Folder for the rows (CSV), the report and its plots.", HelpName = "DIR", Required = true };
     private static readonly Option<string?> Levels = new("--levels") { Description = "Levels by name or number, comma-separated (default: all).", HelpName = "LIST" };
     private static readonly Option<string> Grades = new("--grades") { Description = "Player grades, e.g. 1..35 or 1,10,20..25.", HelpName = "LIST", DefaultValueFactory = _ => "1..35" };
-    private static readonly Option<string> Player = new("--player") { Description = "Player kinds: idle, wander, scripted, skilled; comma-separated.", HelpName = "KINDS", DefaultValueFactory = _ => "scripted,skilled" };
+    private static readonly Option<string> Player = new("--player") { Description = "Player kinds: idle, wander, scripted, skilled, human; comma-separated.", HelpName = "KINDS", DefaultValueFactory = _ => "scripted,skilled" };
     private static readonly Option<string> Mode = new("--mode") { Description = "normal or arena.", HelpName = "MODE", DefaultValueFactory = _ => RoundPlan.Normal };
     private static readonly Option<int> Seed = new("--seed") { Description = "Seed of the run; each round's seed comes from it and the round's number.", HelpName = "S", DefaultValueFactory = _ => 1 };
     private static readonly Option<string?> Shard = new("--shard") { Description = "Play only shard i of n of the rounds (merge the folders afterwards).", HelpName = "i/n" };
     private static readonly Option<float> TimeLimit = new("--time-limit") { Description = "Seconds of play after which a round is cut off.", HelpName = "SECONDS", DefaultValueFactory = _ => LabRound.TimeLimit };
+    private static readonly Option<int> ReactionMs = new("--reaction-ms") { Description = "The human player's reaction time in milliseconds.", HelpName = "MS", DefaultValueFactory = _ => RoundPlan.DefaultReactionMs };
     private static readonly Option<bool> NoPlots = new("--no-plots") { Description = "Write the rows and the report without drawing the plots." };
     private static readonly Argument<string[]> Inputs = new("folders") { Description = "Folders of the shards to join.", Arity = ArgumentArity.OneOrMore };
 
@@ -24,7 +25,7 @@ public static class SimulateCommand
     {
         var simulate = new Command("simulate", "Play headless rounds on every core and report how they went.")
         {
-            Rounds, Jobs, Out, Levels, Grades, Player, Mode, Seed, Shard, TimeLimit, NoPlots,
+            Rounds, Jobs, Out, Levels, Grades, Player, Mode, Seed, Shard, TimeLimit, ReactionMs, NoPlots,
         };
         simulate.Validators.Add(Check);
         simulate.SetAction(p => Guarded("simulate", () => Simulation.Run(Settings(p), p.GetValue(Jobs), p.GetValue(Out)!, !p.GetValue(NoPlots),
@@ -60,6 +61,7 @@ public static class SimulateCommand
         {
             if (r.GetResult(Rounds) != null && r.GetValue(Rounds) < 1) r.AddError("--rounds must be at least 1.");
             if (r.GetResult(TimeLimit) != null && !(r.GetValue(TimeLimit) > 0f)) r.AddError("--time-limit must be more than 0 seconds.");
+            if (r.GetResult(ReactionMs) != null && (r.GetValue(ReactionMs) < 0 || r.GetValue(ReactionMs) > 5000)) r.AddError("--reaction-ms must be 0 to 5000 milliseconds.");
             if (r.GetResult(Jobs) != null && r.GetValue(Jobs) < 0) r.AddError("--jobs must be 0 (every core) or more.");
             // Values left at their defaults read as null here.
             if (r.GetValue(Mode) is string mode && mode != RoundPlan.Normal && mode != RoundPlan.Arena) r.AddError("--mode is normal or arena.");
@@ -100,6 +102,7 @@ public static class SimulateCommand
             Shard = shard,
             Shards = shards,
             TimeLimit = p.GetValue(TimeLimit),
+            ReactionMs = p.GetValue(ReactionMs),
         };
     }
 }

@@ -90,12 +90,4 @@ public sealed class SkilledPolicy : SteeringPolicy
     }
 
     private static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;
-
-    private static Vector2 Rotate(Vector2 v, float degrees)
-    {
-        // Heading turns clockwise seen from above: +90 takes +z to +x.
-        float a = degrees * Euler.Deg2Rad;
-        float s = MathF.Sin(a), c = MathF.Cos(a);
-        return new Vector2(v.X * c + v.Y * s, -v.X * s + v.Y * c);
-    }
 }

@@ -25,15 +25,16 @@ public abstract class SteeringPolicy
     public abstract Vector2? Steer(in SteeringView view);
 
     /// <summary>The kinds a simulated round can be played by, by their command-line names.</summary>
-    public static readonly string[] Kinds = ["idle", "wander", "scripted", "skilled"];
+    public static readonly string[] Kinds = ["idle", "wander", "scripted", "skilled", "human"];
 
     /// <summary>A fresh policy of that kind; <paramref name="seed"/> feeds the kinds that draw.</summary>
-    public static SteeringPolicy Create(string kind, int seed) => kind switch
+    public static SteeringPolicy Create(string kind, int seed, float reactionSeconds = HumanPolicy.DefaultReactionSeconds) => kind switch
     {
         "idle" => new IdlePolicy(),
         "wander" => new WanderPolicy(seed),
         "scripted" => new ScriptedPolicy(),
         "skilled" => new SkilledPolicy(),
+        "human" => new HumanPolicy(reactionSeconds),
         _ => throw new ArgumentException($"Unknown player kind '{kind}'. Known kinds: {string.Join(", ", Kinds)}.", nameof(kind)),
     };
 
@@ -46,6 +47,14 @@ public abstract class SteeringPolicy
     {
         Vector3 to = from + new Vector3(dir.X, 0f, dir.Y) * reach;
         return !NavMesh.Raycast(from, to, out _, NavMesh.AllAreas) && NavMesh.SamplePosition(to, out _, 0.5f, NavMesh.AllAreas);
+    }
+
+    /// <summary><paramref name="v"/> turned by <paramref name="degrees"/> as a heading turns: clockwise seen from above, +90 takes +z to +x.</summary>
+    protected static Vector2 Rotate(Vector2 v, float degrees)
+    {
+        float a = degrees * Euler.Deg2Rad;
+        float s = MathF.Sin(a), c = MathF.Cos(a);
+        return new Vector2(v.X * c + v.Y * s, -v.X * s + v.Y * c);
     }
 
     /// <summary>The car's own heading as a direction on the ground.</summary>

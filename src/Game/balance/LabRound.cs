@@ -12,6 +12,10 @@ public static class LabRound
     /// <summary>Seconds of play after which a round is cut off and marked unfinished.</summary>
     public const float TimeLimit = 300f;
     public const string Flag = "lab";
+    /// <summary>Island ahead along the shove that makes a hit at the player's tail one a player can answer.</summary>
+    public const float TailRoom = 4f;
+    /// <summary>Computer cars alive, at most, when the round's endgame has come.</summary>
+    public const int EndgameBots = 3;
 
     public static RoundRow Run(RoundPlan plan)
     {
@@ -37,7 +41,7 @@ public static class LabRound
             save.SaveScenesIndex(plan.Level);
             save.SavePlayerLevel(plan.Grade);
             var player = new GameObject("LabPlayer").AddComponent<PolicyPlayer>();
-            player.policy = SteeringPolicy.Create(plan.Player, plan.Seed ^ 0x5EED);
+            player.policy = SteeringPolicy.Create(plan.Player, plan.Seed ^ 0x5EED, plan.ReactionMs / 1000f);
             return Play(host, plan, plan.TimeLimit);
         }
         finally
@@ -74,7 +78,11 @@ public static class LabRound
         GameObject me = cc.playerCar ?? throw new InvalidOperationException("No player's car.");
         Car myCar = me.GetComponent<Car>()!;
         ContactWatch watch = me.AddComponent<ContactWatch>();
+        watch.tailRoom = TailRoom;
         float go = Time.time;
+        float? endgame = null, duel = null;
+        int tailFalls = 0;
+        float? hitToFall = null;
 
         float? fell = null;
         int? carsLeft = null;
@@ -87,6 +95,14 @@ public static class LabRound
                 fell = Time.time - go;
                 death = watch.CauseAt(Time.time);
                 carsLeft = cc.LiveCarCount();
+                tailFalls = watch.TailHitsBefore(Time.time);
+                if (!float.IsNegativeInfinity(watch.lastTime)) hitToFall = Time.time - watch.lastTime;
+            }
+            if (fell == null)
+            {
+                int others = cc.LiveCarCount() - 1;
+                if (endgame == null && others <= EndgameBots) endgame = Time.time - go;
+                if (duel == null && others == 1) duel = Time.time - go;
             }
             if (cc.LiveCarCount() <= 1 || (arena && gm.timeUp) || cc.Victory())
             {
@@ -116,7 +132,8 @@ public static class LabRound
         {
             Round = plan.Index, Seed = plan.Seed, Level = level, Mode = plan.Mode, Grade = plan.Grade, Player = plan.Player,
             Place = place, Won = won, Kills = gm.GetKillNum(), Survival = fell ?? length, Length = length, Death = death,
-            CarsLeft = carsLeft, Finished = finished,
+            CarsLeft = carsLeft, Finished = finished, Endgame = endgame, Duel = duel, TailHits = watch.tailHits, TailFalls = tailFalls,
+            HitToFall = hitToFall,
         };
     }
 }

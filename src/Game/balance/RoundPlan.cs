@@ -1,10 +1,13 @@
 namespace Zindle.Game;
 
 /// <summary>One simulated round: its place in the run, its own seed, and what is played.</summary>
-public sealed record RoundPlan(int Index, int Seed, int Level, string Mode, int Grade, string Player, float TimeLimit = LabRound.TimeLimit)
+public sealed record RoundPlan(int Index, int Seed, int Level, string Mode, int Grade, string Player, float TimeLimit = LabRound.TimeLimit,
+    int ReactionMs = RoundPlan.DefaultReactionMs)
 {
     public const string Normal = "normal";
     public const string Arena = "arena";
+    /// <summary>The human player's reaction time unless the run sets another.</summary>
+    public const int DefaultReactionMs = 250;
 
     /// <summary>
     /// A round's seed from the run's seed and the round's index alone, so a round plays the same whichever

@@ -18,6 +18,10 @@ public class CarInfoItem
 
     public bool isPlayer;
 
+    /// <summary>What the screens show: the player's row reads "You" while the profile has no name; nothing is stored.</summary>
+    [JsonIgnore]
+    public string ShownName => isPlayer && string.IsNullOrWhiteSpace(Name) ? PlayerCar.NamePlaceholder : Name;
+
     private int m_killed;
 
     /// <summary>Writing always stamps the time, even with the same value: that is what ranks equal counts.</summary>

@@ -247,7 +247,23 @@ public partial class GameManager : Behaviour
     public List<CarInfoItem> GetKillCarInfo() => carsController?.killCarInfoList ?? [];
     public string? GetKillerName() => carsController?.killerName;
     public List<CarInfoItem> GetReportInfo() => carsController?.carInfoList ?? [];
-    public int GetRank() => carsController == null ? 1 : carsController.Victory() ? 1 : carsController.cars.Count + 1;
+    /// <summary>
+    /// The player's place: 1 on a win, else the cars still in the round counting the player's own, which stays in
+    /// the list until the player gives up; once it has left, one behind the cars that remain.
+    /// </summary>
+    public int GetRank()
+    {
+        CarsController? cc = carsController;
+        if (cc == null || cc.Victory()) return 1;
+        bool inList = cc.playerCar != null && cc.cars.Contains(cc.playerCar);
+        return inList ? cc.cars.Count : cc.cars.Count + 1;
+    }
+
+    /// <summary>Cars still on the island: the round's list, which loses a car in the frame its death is booked.</summary>
+    public int GetCarsLeft() => carsController?.cars.Count ?? 0;
+
+    /// <summary>The round's cars when it began; 0 before it has.</summary>
+    public int GetCarsAtStart() => carsController?.carInfoList.Count ?? 0;
     public bool Victory() => carsController?.Victory() ?? false;
     public int PlayerLeftLife() => carsController?.PlayerLeftLife() ?? 0;
     public void SetPlayerLeftLife(int life) => carsController?.SetPlayerLeftLife(life);

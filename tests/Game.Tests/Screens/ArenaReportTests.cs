@@ -34,6 +34,7 @@ public class ArenaReportTests
     [InlineData("A:2,B:3,C:2,*Me:1", "1 B 3,2 A 2,3 C 2,4 Me 1", 3)]
     [InlineData("C:2,A:2,*Me:2,B:0", "1 C 2,2 A 2,3 Me 2,4 B 0", 2)]
     [InlineData("*Me:5,A:5", "1 Me 5,2 A 5", 0)]
+    [InlineData("A:2,*:1", "1 A 2,2 You 1", 1)]
     public void Rows_follow_kills_then_who_reached_the_count_first_with_the_player_highlighted(string cars, string rows, int playerRow)
     {
         (_, ArenaResult r) = Report(cars);

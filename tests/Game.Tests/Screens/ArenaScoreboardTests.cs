@@ -37,6 +37,8 @@ public class ArenaScoreboardTests
     [InlineData("A:1,*Me:3,B:2", "1.Me|3,2.B|2,3.A|1", null, 0)]
     [InlineData("*Me:0,A:1", "1.A|1,2.Me|0,3.-|0", null, 1)]
     [InlineData("A:1,B:0", "1.A|1,2.B|0,3.-|0", null, 0)]
+    [InlineData("A:1,*:3,B:2", "1.You|3,2.B|2,3.A|1", null, 0)]
+    [InlineData("A:5,B:3,C:2,*:1", "1.A|5,2.B|3,3.C|2", "4.You|1", -1)]
     public void The_top_three_follow_the_kill_order_and_the_player_gets_a_fourth_row_when_lower(
         string cars, string tops, string? self, int playerTop)
     {

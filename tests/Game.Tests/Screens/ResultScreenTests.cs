@@ -50,7 +50,7 @@ public class ResultScreenTests
         s.Books.killCarInfoList.Add(new CarInfoItem { Name = "Nowhere", Country = 999999 });
         ResultUI r = s.Show(s.Ui.resultPrefab).GetComponent<ResultUI>()!;
         s.Frame();
-        Assert.Equal("5", ScreenStage.Label(r.rankText).text);
+        Assert.Equal("4", ScreenStage.Label(r.rankText).text);
         Assert.False(UiKit.Child(Rows(r).Single(), "Country")!.activeSelf);
     }
 

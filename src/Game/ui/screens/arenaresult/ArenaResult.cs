@@ -133,7 +133,7 @@ public class ArenaResult : Behaviour
     {
         ResultUI.ShowFlag(UiKit.Child(item, "Country"), entry.Country);
         Color color = entry.isPlayer ? SelfColor : Color.white;
-        foreach ((string child, string text) in new[] { ("Name", entry.Name), ("Rank", N(index + 1)), ("Killed", N(entry.killed)) })
+        foreach ((string child, string text) in new[] { ("Name", entry.ShownName), ("Rank", N(index + 1)), ("Killed", N(entry.killed)) })
         {
             Text? label = UiKit.Child(item, child)?.GetComponent<Text>();
             if (label == null) continue;

@@ -68,7 +68,7 @@ public class ArenaScoreUI : Behaviour
     {
         if (row == null) return;
         bool known = top >= 0 && top < list.Count;
-        string name = known ? list[top].Name : "-";
+        string name = known ? list[top].ShownName : "-";
         string kills = known ? N(list[top].killed) : "0";
         Text? nameLabel = UiKit.Child(row, "Name")?.GetComponent<Text>();
         Text? killLabel = UiKit.Child(row, "Kill")?.GetComponent<Text>();

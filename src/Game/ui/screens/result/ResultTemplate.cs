@@ -26,6 +26,10 @@ public static class ResultTemplate
         Header(card, "RESULT", ScreenSprites.Rgb(66, 160, 255));
         Figure(card, "Rank", "PLACE", -110f, ScreenSprites.Rgb(255, 150, 30), out r.rankText);
         Figure(card, "Kill", "KILLS", 110f, ScreenSprites.Rgb(235, 70, 70), out r.killText);
+        // The place reads "4 of 12": the number keeps its spot, "of N" stands to its lower right.
+        r.rankOfText = UiKit.Title(card, "RankOfText", "of 12", 28, UiKit.Top, new Vector2(-22f, -196f), new Vector2(90f, 34f),
+            ScreenSprites.Rgb(140, 150, 180), 0f, align: TextAnchor.MiddleLeft).gameObject;
+        r.rankOfText.GetComponent<Outline>()!.enabled = false;
         r.killerText = UiKit.Title(card, "KillerText", "Killed by Max", 30, UiKit.Top, new Vector2(0f, -236f), new Vector2(460f, 40f),
             ScreenSprites.Rgb(214, 72, 72), 0f).gameObject;
         r.killerText.GetComponent<Outline>()!.enabled = false;

@@ -14,6 +14,8 @@ public class ResultUI : Behaviour
     public GameObject? removeAdBtn;
     public GameObject? reviveBtn;
     public GameObject? rankText;
+    /// <summary>"of N" beside the place: N the round's cars when it began.</summary>
+    public GameObject? rankOfText;
     public GameObject? killText;
     public GameObject? killerText;
     public GameObject? scorePannel;
@@ -42,6 +44,7 @@ public class ResultUI : Behaviour
         int rank = gm.GetRank();
         StatServer.Instance?.EndGame(1, rank);
         UiKit.SetText(rankText, N(rank));
+        UiKit.SetText(rankOfText, OfText(gm.GetCarsAtStart()));
         UiKit.SetText(killText, N(gm.GetKillNum()));
         string killer = gm.GetKillerName() ?? "";
         UiKit.SetText(killerText, killer.Length == 0 ? "" : "Killed by " + killer);
@@ -73,6 +76,9 @@ public class ResultUI : Behaviour
         GameManager? gm = GameManager.Instance;
         if (reviveBtn != null && reviveBtn.activeSelf && gm != null && RoundOver(gm)) reviveBtn.SetActive(false);
     }
+
+    /// <summary>"of 12"; empty before a round has begun.</summary>
+    public static string OfText(int cars) => cars > 0 ? "of " + N(cars) : "";
 
     public void ContinueAction()
     {

@@ -16,6 +16,8 @@ public static class ScoreTemplate
         GameObject lifeBox = Badge(root, "LifeBox", new Vector2(360f, -52f), ScreenSprites.Heart, "life: 1").transform.parent!.gameObject;
         s.lifeGameBoxObject = lifeBox;
         s.lifeGameObject = UiKit.Child(lifeBox, "Text");
+        // Beside the kills where the arena shows the lives: the normal round has no lives to show.
+        s.carsLeftObject = Badge(root, "CarsLeftBox", new Vector2(360f, -52f), ScreenSprites.Garage, "12 left").gameObject;
 
         GameObject timeBox = UiKit.Node(root, "TimeBox", UiKit.Top, UiKit.Top, new Vector2(0f, -58f), new Vector2(200f, 80f));
         UiKit.Frame(timeBox, ScreenSprites.Pill, Glass);

@@ -13,6 +13,8 @@ public class ScoreUI : Behaviour
     public GameObject? timeObject;
     public GameObject? timeStringObject;
     public int timeAnimation;
+    /// <summary>"7 left": the cars still on the island, in the normal round.</summary>
+    public GameObject? carsLeftObject;
 
     private static string N(int v) => v.ToString(CultureInfo.InvariantCulture);
 
@@ -21,6 +23,7 @@ public class ScoreUI : Behaviour
         bool arena = GameManager.Instance?.gameMode == GameMode.GameModeArena1;
         lifeGameBoxObject?.SetActive(arena);
         timeStringObject?.SetActive(arena);
+        carsLeftObject?.transform.parent?.gameObject.SetActive(!arena);
         UiKit.SetText(lifeGameObject, "life: " + N(GameManager.Instance?.PlayerLeftLife() ?? 0));
         UiKit.SetText(timeObject, N(GameConfig.arenaTime));
     }
@@ -39,6 +42,14 @@ public class ScoreUI : Behaviour
             if (timeObject != null) UiKit.Pulse(timeObject, new Vector3(1.5f, 1.5f, 1f), 0.1f, 0.9f, Ease.OutQuart);
         }
     }
+
+    // After every Update, so a death booked in this frame's updates shows in this frame.
+    protected override void LateUpdate()
+    {
+        if (GameManager.Instance is GameManager gm) UiKit.SetText(carsLeftObject, CarsLeftText(gm.GetCarsLeft()));
+    }
+
+    public static string CarsLeftText(int cars) => N(cars) + " left";
 
     /// <summary>The pause button and Esc during the round.</summary>
     public void PauseAction() => PauseController.Instance?.Pause();

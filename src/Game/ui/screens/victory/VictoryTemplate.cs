@@ -29,6 +29,8 @@ public static class VictoryTemplate
         tip.resizeTextMinSize = 28;
         tip.resizeTextMaxSize = 44;
         v.victoryTipGameObject = tip.gameObject;
+        v.outlastedObject = UiKit.Title(banner, "Outlasted", "", 36, UiKit.Center, new Vector2(0f, -146f), new Vector2(700f, 50f),
+            ScreenSprites.Rgb(255, 236, 150), 3f, ScreenSprites.Rgb(30, 42, 110)).gameObject;
         return root;
     }
 }

@@ -44,11 +44,37 @@ public class AdsManager : Behaviour
     public bool IsRewardVideoLoaded() => true;
     public int GetRewardResult() => getRewardResult;
 
-    /// <summary>Starts no video: the answer is "no reward" at once.</summary>
+    /// <summary>Reward label and amount that the test network's video reports when it is watched to the end.</summary>
+    public const string RewardLabel = "coins";
+
+    /// <summary>
+    /// Plays the test network's rewarded video: the code waits at 0 until the video reports its reward (1) or
+    /// closes without one (2). With no network, or no video loaded, the answer is "no reward" at once.
+    /// </summary>
     public void ShowRewardVideo()
     {
         Log.Info("显示激励视频：");
-        getRewardResult = RewardMissed;
+        MediationAdsManager? mediation = MediationAdsManager.instance;
+        // Only this world's network plays for this world's screens.
+        if (!mediation.Alive() || mediation!.gameObject.World != gameObject.World) mediation = null;
+        RewardedVideoAd? video = mediation?.Service?.rewardedVideo;
+        if (mediation == null || video == null || !video.isReady)
+        {
+            getRewardResult = RewardMissed;
+            // Says that none is ready and starts a load, as the revive's button does.
+            mediation?.ShowReward();
+            return;
+        }
+        getRewardResult = RewardNone;
+        string unit = video.placementId;
+        void OnStatus(object? sender, string status)
+        {
+            if (status != AdStatus.Closed) return;
+            video.StatusChanged -= OnStatus;
+            OnRewardedVideoClosedEvent(unit);
+        }
+        video.StatusChanged += OnStatus;
+        mediation.WatchRewardVideo(() => OnRewardedVideoReceivedRewardEvent(unit, RewardLabel, 1f), null, 0);
     }
 
     public void OnRewardedVideoReceivedRewardEvent(string adUnitId, string label, float amount)

@@ -39,6 +39,22 @@ public class CarUnlockItem
         return index < 0 ? NotFound : index;
     }
 
+    /// <summary>Whether the profile has earned this model; <paramref name="value"/> is the figure its rule compares.</summary>
+    public bool IsUnlocked(SaveManager? save, out float value)
+    {
+        value = unlocktype switch
+        {
+            1 => save?.killCount ?? 0,
+            2 => save?.winCount ?? 0,
+            3 => save?.playerLevel ?? 0,
+            _ => 0f,
+        };
+        return unlocktype == 0 || value >= condition;
+    }
+
+    /// <summary>Whether model <paramref name="id"/> is unlocked; a model the table does not hold has no rule to keep it locked.</summary>
+    public static bool IsUnlocked(int id, SaveManager? save) => GetCarUnlockItem(id)?.IsUnlocked(save, out _) ?? true;
+
     public static CarUnlockItem? GetCarUnlockItem(int id)
     {
         int index = GetCarUnlockItemIndex(id);

@@ -104,4 +104,36 @@ public class AdsManagerTests
         ads.OnRewardedVideoClosedEvent("u7");
         Assert.Equal(["显示激励视频：", "OnRewardedVideoClosedEvent: u7"], f.Lines);
     }
+
+    [Theory]
+    [InlineData(5.2f, AdsManager.RewardEarned)]
+    [InlineData(2f, AdsManager.RewardMissed)]
+    public void A_video_asked_for_plays_on_the_test_network_and_its_end_decides_the_reward(float watched, int code)
+    {
+        using var f = new AdsFixture();
+        AdsManager ads = f.Add<AdsManager>("AdsManager");
+        f.Manager();
+        Assert.True(f.Until(() => f.Network.rewardedVideo.isReady));
+
+        ads.ShowRewardVideo();
+        Assert.IsType<RewardedVideoView>(f.Network.overlay.shown);
+        Assert.Equal(AdsManager.RewardNone, ads.getRewardResult);
+        f.Watch(watched);
+
+        Assert.Equal(code, ads.getRewardResult);
+        Assert.Null(f.Network.overlay.shown);
+    }
+
+    [Fact]
+    public void With_no_video_loaded_the_answer_is_no_reward_at_once()
+    {
+        using var f = new AdsFixture(new AdNetworkSettings { initDelay = 0f, locationDelay = 0f, loadDelay = 30f });
+        AdsManager ads = f.Add<AdsManager>("AdsManager");
+        f.Manager();
+        f.Frame();
+        Assert.False(f.Network.rewardedVideo.isReady);
+        ads.ShowRewardVideo();
+        Assert.Equal(AdsManager.RewardMissed, ads.getRewardResult);
+        Assert.IsNotType<RewardedVideoView>(f.Network.overlay.shown);
+    }
 }

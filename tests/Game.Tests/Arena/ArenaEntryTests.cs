@@ -28,5 +28,9 @@ public class ArenaEntryTests
         g.Save.SaveCoinCount(135);
         g.Tap("ArenaCloseBtn");
         Assert.Equal("135", coins.text);
+        // Coins that change while the lobby is on show appear in the next frame.
+        g.Save.SaveCoinCount(160);
+        g.Frame();
+        Assert.Equal("160", coins.text);
     }
 }

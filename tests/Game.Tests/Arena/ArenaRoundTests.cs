@@ -60,6 +60,9 @@ public class ArenaRoundTests
         Assert.True(g.Host.RunUntil(() => g.Game.gameState == GameState.GameStateWaiting, 60));
         g.Frame();
         Assert.Equal(["WaitingUI"], g.Shown);
+        // Continue paid the reward the report showed, and the lobby shows the coins it brought.
+        Assert.Equal(report.iconNum, g.Save.coinCount);
+        Assert.Equal(report.iconNum.ToString(), g.Lobby!.coinObj!.GetComponent<Text>()!.text);
         Assert.False(g.Game.timeUp);
         Assert.Equal(GameMode.GameModeArena1, g.Game.gameMode);
     }

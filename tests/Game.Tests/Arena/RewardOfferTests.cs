@@ -42,15 +42,17 @@ public class RewardOfferTests
     [Theory]
     [InlineData(false, 1)]
     [InlineData(true, 2)]
-    public void Yes_asks_for_a_video_and_the_next_frame_starts_the_round_with_the_lives_its_answer_gives(bool rewarded, int lives)
+    public void Yes_plays_the_test_networks_video_and_the_round_starts_with_the_lives_it_earned(bool watchedToEnd, int lives)
     {
         using LiveGame g = AtOffer();
+        TestAdNetwork network = TestAdNetwork.Find(g.World)!;
+        Assert.True(g.Host.RunUntil(() => network.rewardedVideo.isReady, 60 * 30), "no video loaded");
         Offer(g).watchBtn!.GetComponent<Button>()!.onClick.Invoke();
-        // A provider's reward arriving after the request, before the dialog's next look.
-        if (rewarded) AdsManager.Instance!.OnRewardedVideoReceivedRewardEvent("test-rewarded", "life", 1f);
+        RewardedVideoView video = Assert.IsType<RewardedVideoView>(network.overlay.shown);
+        g.Seconds(watchedToEnd ? video.duration + 0.2f : 1f);
         Assert.False(g.Ui.hasReady);
-        g.Frame();
-        Assert.True(g.Ui.hasReady);
+        g.Host.Tap(video.closeButton!);
+        Assert.True(g.Host.RunUntil(() => g.Ui.hasReady, 10));
         Assert.Equal(lives, g.Game.PlayerLeftLife());
         Assert.Equal(GameConfig.arenaTime, g.Game.leftTime);
         string[] lines = ServiceSink.Bodies(ServiceSink.StatChannel).Where(l => l.StartsWith("AdVideo,") || l.StartsWith("BeginGame,")).ToArray();

@@ -13,9 +13,11 @@ public class ModelTests
     [InlineData(12, false, 1)]
     [InlineData(11, true, 1)]
     [InlineData(11, false, 10)]
-    public void The_lobby_arrows_step_through_the_models_wrapping_at_ten_and_save_the_choice(int from, bool next, int to)
+    public void With_every_model_unlocked_the_lobby_arrows_step_through_them_wrapping_at_ten_and_save_the_choice(int from, bool next, int to)
     {
         var a = new CarArena();
+        a.Save.SaveKillCount(500);
+        a.Save.SaveWinCount(200);
         a.Save.SavePlayerCarID(from);
         PlayerCar car = a.AddPlayer(Vector3.Zero, model: from);
         a.Game.gameState = GameState.GameStateWaiting;
@@ -28,6 +30,56 @@ public class ModelTests
         Assert.Equal(to, a.Save.playerCarID);
         Assert.Equal(to, a.World.App.Prefs.GetInt("playerCarID", -1));
         AssertOneModel(car, BareCars.ModelCopyName(to));
+    }
+
+    [Theory]
+    // A fresh profile: only the two free models, so the arrows toggle between them.
+    [InlineData(0, 0, 1, true, 2)]
+    [InlineData(0, 0, 2, true, 1)]
+    [InlineData(0, 0, 1, false, 2)]
+    [InlineData(0, 0, 2, false, 1)]
+    // Doctor (50 kills) and Knight (10 wins) earned: the locked ones between are passed over, both ways.
+    [InlineData(60, 10, 3, true, 7)]
+    [InlineData(60, 10, 7, true, 1)]
+    [InlineData(60, 10, 1, false, 7)]
+    [InlineData(60, 10, 7, false, 3)]
+    // From the garage's models 11 and 12 into the lobby's cycle, to the nearest unlocked one.
+    [InlineData(0, 0, 11, true, 1)]
+    [InlineData(0, 0, 11, false, 2)]
+    [InlineData(0, 0, 12, true, 1)]
+    [InlineData(0, 0, 12, false, 1)]
+    // A locked model kept from an older profile is left at the first step.
+    [InlineData(0, 0, 5, true, 1)]
+    [InlineData(0, 0, 5, false, 2)]
+    public void The_lobby_arrows_step_only_to_models_the_garage_shows_unlocked(int kills, int wins, int from, bool next, int to)
+    {
+        var a = new CarArena();
+        a.Save.SaveKillCount(kills);
+        a.Save.SaveWinCount(wins);
+        a.Save.SavePlayerCarID(from);
+        PlayerCar car = a.AddPlayer(Vector3.Zero, model: from);
+        a.Game.gameState = GameState.GameStateWaiting;
+        a.Frame();
+        Assert.Equal(from, a.Save.playerCarID);
+
+        a.Game.ChangePlayerCarSkin(next);
+        a.Frame();
+
+        Assert.Equal(to, car.carModelID);
+        Assert.Equal(to, a.World.App.Prefs.GetInt("playerCarID", -1));
+        Assert.True(CarUnlockItem.GetCarUnlockItem(to)!.IsUnlocked(a.Save, out _));
+    }
+
+    [Fact]
+    public void A_locked_model_stored_by_an_older_profile_loads_as_it_was()
+    {
+        CarUnlockItem.LoadJson();
+        var host = GameTestWorld.Create();
+        host.World.MakeCurrent();
+        host.World.App.Prefs.SetInt("playerCarID", 6);
+        SaveManager save = new GameObject("Save").AddComponent<SaveManager>();
+        Assert.Equal(6, save.playerCarID);
+        Assert.False(CarUnlockItem.IsUnlocked(6, save));
     }
 
     [Fact]

@@ -84,7 +84,6 @@ public class ArenaReportTests
         (ScreenStage s, ArenaResult r) = Report("A:1,*Me:2");
         AdsManager ads = new GameObject("AdsManager").AddComponent<AdsManager>();
         s.Save.SaveCoinCount(10);
-        r.iconNum = 7;
         r.rewardAdBtn!.GetComponent<Button>()!.onClick.Invoke();
         Assert.True(r.waitingReward);
         ads.getRewardResult = code;
@@ -92,9 +91,56 @@ public class ArenaReportTests
         Assert.Equal(stillWaiting, r.waitingReward);
         Assert.Equal(paid, s.Ui.hasContinue);
         Assert.Equal(paid, s.Game.dontShowInterstitial);
-        Assert.Equal(paid ? 17 : 10, s.World.App.Prefs.GetInt("coinCount", -1));
+        Assert.Equal(paid ? 10 + 2 * r.iconNum : 10, s.World.App.Prefs.GetInt("coinCount", -1));
         Assert.Equal(!paid, r.rewardAdBtn.activeSelf);
         if (paid) Assert.Equal(new Vector2(0f, 69f), RectTransform.Of(r.continueBtn!).anchoredPosition);
+    }
+
+    [Theory]
+    [InlineData("*Me:3,A:1", 3, "50")]        // 10 a kill, 20 for the top three
+    [InlineData("A:4,B:3,*Me:2,C:0", 2, "40")]
+    [InlineData("A:4,B:3,C:2,*Me:1", 1, "10")]
+    [InlineData("A:4,B:3,C:2,*Me:0", 0, "0")]
+    public void The_reward_comes_from_the_players_kills_and_place_and_shows_before_any_video(string cars, int kills, string shown)
+    {
+        (ScreenStage s, ArenaResult r) = Report(cars, st =>
+        {
+            for (int i = 0; i < kills; i++) st.Books.killCarInfoList.Add(new CarInfoItem { Name = "K" + i });
+        });
+        Assert.Equal(shown, ScreenStage.Label(r.iconObj).text);
+        Assert.Equal(int.Parse(shown), r.iconNum);
+        Assert.Equal(0, s.Save.coinCount);
+    }
+
+    // C: Continue, V: a video that pays.
+    [Theory]
+    [InlineData("C", 50)]
+    [InlineData("V", 100)]
+    [InlineData("VC", 100)]
+    [InlineData("CC", 50)]
+    [InlineData("CV", 50)]
+    public void The_reward_paid_is_the_reward_shown_continue_pays_it_a_video_twice_and_never_both(string steps, int coins)
+    {
+        (ScreenStage s, ArenaResult r) = Report("*Me:3,A:1", st =>
+        {
+            for (int i = 0; i < 3; i++) st.Books.killCarInfoList.Add(new CarInfoItem { Name = "K" + i });
+        });
+        AdsManager ads = new GameObject("AdsManager").AddComponent<AdsManager>();
+        Button reward = r.rewardAdBtn!.GetComponent<Button>()!;
+        s.Seconds(1.1f);
+        foreach (char step in steps)
+        {
+            if (step == 'C') r.ContinueAction();
+            else if (reward.IsInteractable() && r.rewardAdBtn.activeInHierarchy)
+            {
+                reward.onClick.Invoke();
+                ads.getRewardResult = AdsManager.RewardEarned;
+            }
+            s.Frame();
+        }
+        Assert.Equal(coins, s.Save.coinCount);
+        Assert.Equal(coins, s.World.App.Prefs.GetInt("coinCount", -1));
+        Assert.True(s.Ui.hasContinue);
     }
 
     [Fact]

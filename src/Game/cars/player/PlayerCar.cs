@@ -160,12 +160,30 @@ public partial class PlayerCar : Car
     {
         SaveManager? save = SaveManager.Instance;
         if (save == null) return;
-        int id = save.playerCarID + (next ? 1 : -1);
-        if (id > GameConfig.carModelCount) id = 1;
-        else if (id <= 0) id = GameConfig.carModelCount;
+        CarUnlockItem.LoadJson();
+        int id = StepModel(save.playerCarID, next, m => CarUnlockItem.IsUnlocked(m, save));
         save.SavePlayerCarID(id);
         carModelID = id;
         CreateCarModel();
+    }
+
+    /// <summary>
+    /// The lobby's next (or previous) model within 1..<see cref="GameConfig.carModelCount"/>: one step, wrapping
+    /// (a model past the cycle steps to 1 or to the cycle's end), then on in the same direction past every
+    /// locked model, so the arrows never hand out a car the garage shows locked.
+    /// </summary>
+    public static int StepModel(int current, bool next, Func<int, bool> unlocked)
+    {
+        int count = GameConfig.carModelCount;
+        int id = current + (next ? 1 : -1);
+        if (id > count) id = 1;
+        else if (id <= 0) id = count;
+        for (int tried = 0; tried < count; tried++)
+        {
+            if (unlocked(id)) return id;
+            id = next ? id % count + 1 : (id + count - 2) % count + 1;
+        }
+        return current;
     }
 
     // ================================================================ steering

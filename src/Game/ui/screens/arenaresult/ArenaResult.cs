@@ -20,7 +20,10 @@ public class ArenaResult : Behaviour
     public GameObject? rewardAdBtn;
     public GameObject? iconObj;
     public bool waitingReward;
+    /// <summary>The coins this round pays (<see cref="ArenaReward"/>), shown before the video; fixed once paid.</summary>
     public int iconNum;
+    /// <summary>The reward has been paid, by Continue or by the video: never both.</summary>
+    public bool paid;
     /// <summary>"Round ends in N s" while the round runs on behind the report.</summary>
     public GameObject? roundClockObj;
 
@@ -84,12 +87,18 @@ public class ArenaResult : Behaviour
         }
 
         ShowRoundWait();
+        if (!paid)
+        {
+            iconNum = ArenaReward.Coins(GameManager.Instance?.GetKillNum() ?? 0, PlayerPlace(sorted));
+            UiKit.SetText(iconObj, N(iconNum));
+        }
 
         AdsManager? ads = AdsManager.Instance;
         bool allowed = ads != null && ads.IsAllowShowRewardVideo();
         UiKit.SetSprite(rewardAdBtn, Resources.LoadSprite(allowed ? ScreenSprites.RewardButtonPath : ScreenSprites.RewardButtonOffPath));
         Button? reward = rewardAdBtn?.GetComponent<Button>();
-        if (reward != null) reward.interactable = allowed;
+        // Once Continue has paid, a video would pay nothing more.
+        if (reward != null) reward.interactable = allowed && !paid;
 
         if (waitingReward && ads != null)
         {
@@ -143,9 +152,26 @@ public class ArenaResult : Behaviour
         UiKit.Child(item, "Bg")?.SetActive(entry.isPlayer);
     }
 
+    /// <summary>Pays the reward shown, unless a video has paid it double already.</summary>
     public void ContinueAction()
     {
+        Pay(iconNum);
         if (UIManager.Instance != null) UIManager.Instance.hasContinue = true;
+    }
+
+    private void Pay(int coins)
+    {
+        if (paid) return;
+        paid = true;
+        SaveManager? save = SaveManager.Instance;
+        if (save != null && coins > 0) save.SaveCoinCount(Totals.Add(save.coinCount, coins));
+    }
+
+    /// <summary>The player's place in the kill order, 1 when the list has no entry of the player's.</summary>
+    private static int PlayerPlace(List<CarInfoItem> sorted)
+    {
+        int i = sorted.FindIndex(c => c.isPlayer);
+        return i < 0 ? 1 : i + 1;
     }
 
     public void RemoveAdsAction() { }
@@ -153,11 +179,9 @@ public class ArenaResult : Behaviour
     public void DoubleIcon(float delay)
     {
         SaveManager? save = SaveManager.Instance;
-        if (save != null)
-        {
-            save.coinChangeValue = Totals.Add(iconNum, iconNum);
-            save.SaveCoinCount(Totals.Add(save.coinCount, iconNum));
-        }
+        // The reward shown doubled is the reward paid.
+        if (save != null && !paid) save.coinChangeValue = Totals.Add(iconNum, iconNum);
+        Pay(Totals.Add(iconNum, iconNum));
         rewardAdBtn?.SetActive(false);
         if (iconObj != null)
         {

@@ -110,17 +110,7 @@ public class PickCarUI : Behaviour
     }
 
     /// <summary>Whether the profile has earned <paramref name="e"/>; <paramref name="value"/> is the figure its rule compares.</summary>
-    public static bool IsUnlocked(CarUnlockItem e, SaveManager? save, out float value)
-    {
-        value = e.unlocktype switch
-        {
-            1 => save?.killCount ?? 0,
-            2 => save?.winCount ?? 0,
-            3 => save?.playerLevel ?? 0,
-            _ => 0f,
-        };
-        return e.unlocktype == 0 || value >= e.condition;
-    }
+    public static bool IsUnlocked(CarUnlockItem e, SaveManager? save, out float value) => e.IsUnlocked(save, out value);
 
     private bool Shown([NotNullWhen(true)] out CarUnlockItem? e)
     {

@@ -56,6 +56,7 @@ public class WaitingUI : Behaviour
         removeAdBtn?.SetActive(false);
         SaveManager? save = SaveManager.Instance;
         if (save == null) return;
+        if (save.coinCount != shownCoins) UpdateCoin(save.coinCount);
         int level = save.playerLevel;
         if (level == playerLevelID) return;
         playerLevelID = level;
@@ -109,7 +110,14 @@ public class WaitingUI : Behaviour
 
     public void ArenaPlayAction() => UIManager.Instance?.ShowArenaList();
 
-    public void UpdateCoin(int val) => UiKit.SetText(coinObj, val.ToString(CultureInfo.InvariantCulture));
+    public void UpdateCoin(int val)
+    {
+        shownCoins = val;
+        UiKit.SetText(coinObj, val.ToString(CultureInfo.InvariantCulture));
+    }
+
+    // The figure on the coin label, so a change of the coins from anywhere shows in the next frame.
+    private int shownCoins = -1;
 
     public void LevelUp() { }
 

@@ -24,6 +24,8 @@ public sealed record AdNetworkSettings
     public float failRate { get; init; }
     /// <summary>How long a rewarded video runs before it pays.</summary>
     public float rewardSeconds { get; init; } = 5f;
+    /// <summary>How long an interstitial shows before its close control can be pressed.</summary>
+    public float interstitialCloseSeconds { get; init; } = 3f;
     public float splashSeconds { get; init; } = 3f;
     public float noticeSeconds { get; init; } = 2f;
     /// <summary>Seed of the network's own chance, apart from the game's so ads never shift a game's draws.</summary>
@@ -68,6 +70,7 @@ public sealed record AdNetworkSettings
         locationDelay = Math.Max(0f, locationDelay),
         loadDelay = Math.Max(0f, loadDelay),
         rewardSeconds = Math.Max(0f, rewardSeconds),
+        interstitialCloseSeconds = Math.Max(0f, interstitialCloseSeconds),
         splashSeconds = Math.Max(0f, splashSeconds),
         noticeSeconds = Math.Max(0f, noticeSeconds),
     };

@@ -9,7 +9,8 @@ public sealed class InterstitialAd(TestAdNetwork network) : AdAdapter(network, A
         Report(AdStatus.Showing);
         network.overlay.Open(new InterstitialView(
             onClose: () => network.Post(Closed),
-            onInstall: () => network.Post(() => network.downloadManager.Start(this, InterstitialView.AppName))));
+            onInstall: () => network.Post(() => network.downloadManager.Start(this, InterstitialView.AppName)),
+            closeAfter: network.settings.interstitialCloseSeconds));
     }
 
     private void Closed()

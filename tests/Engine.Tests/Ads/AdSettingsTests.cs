@@ -57,6 +57,28 @@ public class AdSettingsTests
     }
 
     [Fact]
+    public void Test_ads_are_short_by_default_and_a_tester_can_lengthen_or_zero_them()
+    {
+        var defaults = new AdNetworkSettings();
+        Assert.True(defaults.interstitialCloseSeconds is > 0f and <= 3f, $"interstitial closes after {defaults.interstitialCloseSeconds} s");
+        Assert.True(defaults.rewardSeconds is > 0f and <= 10f, $"video lasts {defaults.rewardSeconds} s");
+
+        string dir = Directory.CreateTempSubdirectory("zindle-ads-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(dir, AdNetworkSettings.FileName), """{ "interstitialCloseSeconds": 8, "rewardSeconds": 30 }""");
+            AdNetworkSettings longer = AdNetworkSettings.Load(dir);
+            Assert.Equal((8f, 30f), (longer.interstitialCloseSeconds, longer.rewardSeconds));
+            File.WriteAllText(Path.Combine(dir, AdNetworkSettings.FileName), """{ "interstitialCloseSeconds": -2 }""");
+            Assert.Equal(0f, AdNetworkSettings.Load(dir).interstitialCloseSeconds);
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
+    [Fact]
     public async Task A_fifo_in_place_of_the_file_is_never_opened()
     {
         string dir = Directory.CreateTempSubdirectory("zindle-ads-").FullName;

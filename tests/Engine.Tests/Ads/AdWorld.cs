@@ -12,6 +12,7 @@ internal sealed class AdWorld
         locationDelay = 0f,
         loadDelay = 0.5f,
         rewardSeconds = 5f,
+        interstitialCloseSeconds = 0f,
         splashSeconds = 3f,
         noticeSeconds = 2f,
     };

@@ -15,6 +15,7 @@ public sealed class AdsFixture : IDisposable
         locationDelay = 0f,
         loadDelay = 0.5f,
         rewardSeconds = 5f,
+        interstitialCloseSeconds = 0f,
     };
 
     private readonly bool logWas = Log.Enabled;

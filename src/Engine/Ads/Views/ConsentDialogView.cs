@@ -30,8 +30,11 @@ public sealed class ConsentDialogView(Action<int> onChoice) : AdView
             new Vector2(310f, 78f), AdUi.Muted, Color.white, 26);
         personalisedButton.onClick.AddListener(() => Choose(Personalised));
         notPersonalisedButton.onClick.AddListener(() => Choose(NotPersonalised));
+        mainButton = personalisedButton;
         return root;
     }
+
+    protected override IEnumerable<Button> Choices() => [personalisedButton!, notPersonalisedButton!];
 
     private void Choose(int level)
     {

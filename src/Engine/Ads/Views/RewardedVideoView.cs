@@ -4,8 +4,8 @@ namespace Zindle.Engine;
 
 /// <summary>
 /// A full-screen test video: a car drives across the screen while a countdown runs on real time. The reward
-/// is earned only when the countdown reaches zero; the close button works throughout, and closing early
-/// earns nothing.
+/// is earned only when the countdown reaches zero, and then COLLECT (the view's main control) or the close
+/// button takes it; the close button works throughout, and closing early earns nothing.
 /// </summary>
 public sealed class RewardedVideoView(float seconds, Action<bool> onClosed) : AdView
 {
@@ -16,12 +16,15 @@ public sealed class RewardedVideoView(float seconds, Action<bool> onClosed) : Ad
     private RectTransform? car;
     private RectTransform? bar;
     private Text? header;
-    private Text? number;
     private GameObject? earned;
+    private Button? collect;
 
     public float duration => seconds;
     public float secondsLeft => MathF.Max(0f, seconds - elapsed);
     public bool watchedToEnd => elapsed >= seconds - 1e-4f;
+
+    /// <summary>"Reward in N" while the video runs, "Reward earned" after.</summary>
+    public string countdownText => header?.text ?? "";
 
     protected override GameObject Build(GameObject canvas)
     {
@@ -41,13 +44,9 @@ public sealed class RewardedVideoView(float seconds, Action<bool> onClosed) : Ad
             new Vector2(900f, 70f), Color.white, outline: true);
 
         AdUi.AdBadge(root, new Vector2(0f, 1f), new Vector2(72f, -45f));
-        header = AdUi.Label(root, "Header", "", 26, new Vector2(0f, 1f), new Vector2(330f, -45f), new Vector2(420f, 40f),
+        // The countdown is text on a plain strip, so nothing about it looks like a control.
+        header = AdUi.Label(root, "Countdown", "", 28, new Vector2(0f, 1f), new Vector2(330f, -45f), new Vector2(420f, 40f),
             Color.white, TextAnchor.MiddleLeft);
-
-        GameObject countdown = AdUi.At(root, "Countdown", new Vector2(1f, 1f), new Vector2(-150f, -45f), new Vector2(66f, 66f));
-        AdUi.Box(countdown, AdUi.Badge, AdUi.Circle);
-        AdUi.Box(AdUi.At(countdown, "Hole", AdUi.Center, Vector2.Zero, new Vector2(52f, 52f)), new Color(0.05f, 0.05f, 0.08f), AdUi.Circle);
-        number = AdUi.Label(countdown, "Seconds", "", 28, AdUi.Center, Vector2.Zero, new Vector2(66f, 66f), Color.white);
 
         closeButton = AdUi.Button(root, "Close", "X", new Vector2(1f, 1f), new Vector2(-55f, -45f), new Vector2(64f, 64f),
             new Color(1f, 1f, 1f, 0.18f), Color.white, 32, AdUi.Circle);
@@ -61,9 +60,11 @@ public sealed class RewardedVideoView(float seconds, Action<bool> onClosed) : Ad
         AdUi.Label(root, "Caption", "Test video · " + TestAdNetwork.NetworkName, 20, new Vector2(0f, 0f), new Vector2(240f, 78f),
             new Vector2(400f, 30f), AdUi.Muted, TextAnchor.MiddleLeft);
 
-        earned = AdUi.At(root, "Earned", AdUi.Center, new Vector2(0f, 20f), new Vector2(720f, 110f));
+        earned = AdUi.At(root, "Earned", AdUi.Center, new Vector2(0f, 20f), new Vector2(720f, 220f));
         AdUi.Box(earned, new Color(0f, 0f, 0f, 0.7f), AdUi.Rounded);
-        AdUi.Label(earned, "Text", "REWARD EARNED!  Close to collect it.", 38, AdUi.Center, Vector2.Zero, new Vector2(700f, 100f), AdUi.Badge);
+        AdUi.Label(earned, "Text", "REWARD EARNED!", 44, AdUi.Center, new Vector2(0f, 50f), new Vector2(700f, 70f), AdUi.Badge);
+        collect = AdUi.Button(earned, "Collect", "COLLECT", AdUi.Center, new Vector2(0f, -50f), new Vector2(300f, 80f), AdUi.Go, Color.white, 36);
+        collect.onClick.AddListener(Finish);
         earned.SetActive(false);
 
         Show();
@@ -83,9 +84,11 @@ public sealed class RewardedVideoView(float seconds, Action<bool> onClosed) : Ad
         if (car != null) car.anchoredPosition = new Vector2(-150f + (elapsed * CarSpeed % 1600f), 150f);
         if (bar != null) bar.anchorMax = new Vector2(t, 1f);
         int left = (int)MathF.Ceiling(secondsLeft - 1e-4f);
-        if (number != null) number.text = watchedToEnd ? "OK" : left.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        if (header != null) header.text = watchedToEnd ? "Reward earned" : $"Reward in {left} s";
+        if (header != null) header.text = watchedToEnd ? "Reward earned" : $"Reward in {left}";
         earned?.SetActive(watchedToEnd);
+        // Only once the reward is earned is there something for Enter to press: collecting it.
+        Button? want = watchedToEnd ? collect : null;
+        if (mainButton != want) mainButton = want;
     }
 
     private void Finish()

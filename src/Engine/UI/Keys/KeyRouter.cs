@@ -11,6 +11,9 @@ public sealed class KeyRouter
     public static readonly Key[] NextKeys = [Key.E, Key.PageDown, Key.GamepadRightShoulder, Key.GamepadRight];
     public static readonly Key[] UpKeys = [Key.Up, Key.W, Key.GamepadUp];
     public static readonly Key[] DownKeys = [Key.Down, Key.S, Key.Tab, Key.GamepadDown];
+    /// <summary>Where the arrows steer (the lobby), only these move the focus.</summary>
+    public static readonly Key[] FocusUpKeys = [Key.GamepadUp];
+    public static readonly Key[] FocusDownKeys = [Key.Tab, Key.GamepadDown];
 
     private readonly List<KeyScope> scopes = [];
     private KeyScope? outlined;
@@ -19,12 +22,19 @@ public sealed class KeyRouter
     public KeyScope? top => Top(held: false);
 
     /// <summary>The scope that answers in a frame held by a menu or an ad.</summary>
-    public KeyScope? Top(bool held)
+    public KeyScope? Top(bool held) => Top(held, adShowing: false);
+
+    /// <summary>
+    /// The scope that answers: under a full-screen ad only the ad's own (the game beneath hears nothing), in a
+    /// held frame only those that answer while held.
+    /// </summary>
+    public KeyScope? Top(bool held, bool adShowing)
     {
         for (int i = scopes.Count - 1; i >= 0; i--)
         {
             KeyScope s = scopes[i];
             if (!s.owner.Alive()) continue;
+            if (adShowing && !s.ofOverlay) continue;
             if (held && !s.answersWhileHeld) continue;
             return s;
         }
@@ -45,7 +55,7 @@ public sealed class KeyRouter
     /// </summary>
     internal void Process(InputState input, bool held, bool adShowing, bool fieldHadKeys)
     {
-        KeyScope? s = adShowing ? null : Top(held);
+        KeyScope? s = Top(held, adShowing);
         if (outlined != s)
         {
             if (outlined != null && outlined.owner.Alive()) outlined.ShowOutline(false);
@@ -55,8 +65,8 @@ public sealed class KeyRouter
         if (s == null || fieldHadKeys) return;
         if (Any(input, ConfirmKeys)) s.Confirm();
         else if (Any(input, BackKeys)) s.onBack.Invoke();
-        else if (s.choices.Count > 0 && Any(input, UpKeys)) s.MoveFocus(-1);
-        else if (s.choices.Count > 0 && Any(input, DownKeys)) s.MoveFocus(1);
+        else if (s.choices.Count > 0 && Any(input, s.arrowsSteer ? FocusUpKeys : UpKeys)) s.MoveFocus(-1);
+        else if (s.choices.Count > 0 && Any(input, s.arrowsSteer ? FocusDownKeys : DownKeys)) s.MoveFocus(1);
         else if (Any(input, PreviousKeys)) s.onPrevious.Invoke();
         else if (Any(input, NextKeys)) s.onNext.Invoke();
     }

@@ -31,6 +31,12 @@ public sealed class KeyScope : Behaviour
     /// <summary>A menu that holds the game (the pause menu) answers in held frames; other scopes wait.</summary>
     public bool answersWhileHeld;
 
+    /// <summary>The arrows and WASD steer on this screen, so only Tab and the d-pad move the focus.</summary>
+    public bool arrowsSteer;
+
+    /// <summary>A full-screen ad's own keys: while an ad shows, only such a scope answers.</summary>
+    public bool ofOverlay;
+
     private GameObject? outline;
 
     protected internal override void OnEnable() => world.Ui.keys.Push(this);

@@ -49,8 +49,11 @@ public static class WaitingTemplate
         // The grade-gated entry slot: the lobby hides it, so the button above is how players reach the arena.
         w.arenaObj = UiKit.Node(bottom, "ArenaObj", UiKit.Right, UiKit.Right, new Vector2(-150f, -20f), new Vector2(240f, 96f));
 
-        // The arrows steer the car here too, so browsing the models takes Q and E.
-        KeyScope keys = DialogCard.ScreenKeys(root, w.playBtn.GetComponent<Button>());
+        // The arrows steer the car here too, so browsing the models takes Q and E, and Tab (or the d-pad) walks
+        // the focus to the other buttons.
+        KeyScope keys = DialogCard.ScreenKeys(root, w.playBtn.GetComponent<Button>(), w.playBtn.GetComponent<Button>()!, garage, arena,
+            w.setBtn!.GetComponent<Button>()!);
+        keys.arrowsSteer = true;
         keys.onBack.AddListener(w.QuitAction);
         keys.onPrevious.AddListener(w.PreviousSkinAction);
         keys.onNext.AddListener(w.NextSkinAction);

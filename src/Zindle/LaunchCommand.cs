@@ -42,6 +42,9 @@ public static partial class LaunchCommand
     private static readonly Option<string?> Window = new("--window") { Description = "Window size at start, width x height in pixels (default 1280x720, at least 640x480).", HelpName = "WxH" };
     private static readonly Option<float?> AdFailRate = new("--ad-fail-rate") { Description = "Chance from 0 to 1 that a test ad fails to load, to see the retries.", HelpName = "P" };
 
+    /// <summary>Options whose value may be left out.</summary>
+    public static readonly string[] OptionalValues = ["--frame-stats"];
+
     /// <summary>Builds the root command; <paramref name="run"/> gets the checked options and answers the exit code.</summary>
     public static RootCommand Create(Func<LaunchOptions, int> run)
     {

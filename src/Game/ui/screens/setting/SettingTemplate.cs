@@ -52,7 +52,7 @@ public static class SettingTemplate
         board.onClick.AddListener(s.LeaderboardAction);
         s.leaderboardGameObject = board.gameObject;
 
-        UiKit.Label(fit, "Hint", "Tap outside to close", 24, UiKit.Center, new Vector2(0f, -height / 2f - HintGap), new Vector2(400f, 34f),
+        UiKit.Label(fit, "Hint", "Click outside or press Esc to close", 24, UiKit.Center, new Vector2(0f, -height / 2f - HintGap), new Vector2(400f, 34f),
             color: ScreenSprites.Rgb(200, 210, 235), outline: false).font = UiKit.FontBold;
 
         // Also over a paused round, which holds everything but its menus.

@@ -75,6 +75,7 @@ public static class Report
         AppendTargets(sb, rows, s);
         AppendGrades(sb, rows);
         AppendCauses(sb, rows);
+        ReportEndgame.Append(sb, rows);
 
         if (plots)
         {

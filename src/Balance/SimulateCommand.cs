@@ -13,7 +13,7 @@ public static class SimulateCommand
     private static readonly Option<string?> Levels = new("--levels") { Description = "Levels by name or number, comma-separated (default: all).", HelpName = "LIST" };
     private static readonly Option<string> Grades = new("--grades") { Description = "Player grades, e.g. 1..35 or 1,10,20..25.", HelpName = "LIST", DefaultValueFactory = _ => "1..35" };
     private static readonly Option<string> Player = new("--player") { Description = "Player kinds: idle, wander, scripted, skilled, human; comma-separated.", HelpName = "KINDS", DefaultValueFactory = _ => "scripted,skilled" };
-    private static readonly Option<string> Mode = new("--mode") { Description = "normal or arena.", HelpName = "MODE", DefaultValueFactory = _ => RoundPlan.Normal };
+    private static readonly Option<string> Mode = new("--mode") { Description = "normal or arena, or a staged drill: duel, tail or stand.", HelpName = "MODE", DefaultValueFactory = _ => RoundPlan.Normal };
     private static readonly Option<int> Seed = new("--seed") { Description = "Seed of the run; each round's seed comes from it and the round's number.", HelpName = "S", DefaultValueFactory = _ => 1 };
     private static readonly Option<string?> Shard = new("--shard") { Description = "Play only shard i of n of the rounds (merge the folders afterwards).", HelpName = "i/n" };
     private static readonly Option<float> TimeLimit = new("--time-limit") { Description = "Seconds of play after which a round is cut off.", HelpName = "SECONDS", DefaultValueFactory = _ => LabRound.TimeLimit };
@@ -64,7 +64,8 @@ public static class SimulateCommand
             if (r.GetResult(ReactionMs) != null && (r.GetValue(ReactionMs) < 0 || r.GetValue(ReactionMs) > 5000)) r.AddError("--reaction-ms must be 0 to 5000 milliseconds.");
             if (r.GetResult(Jobs) != null && r.GetValue(Jobs) < 0) r.AddError("--jobs must be 0 (every core) or more.");
             // Values left at their defaults read as null here.
-            if (r.GetValue(Mode) is string mode && mode != RoundPlan.Normal && mode != RoundPlan.Arena) r.AddError("--mode is normal or arena.");
+            if (r.GetValue(Mode) is string mode && mode != RoundPlan.Normal && mode != RoundPlan.Arena && !Drill.IsDrill(mode))
+                r.AddError($"--mode is normal or arena, or a drill: {string.Join(", ", Drill.Kinds)}.");
             if (r.GetValue(Grades) is string g) Try(() => RunSettings.ParseGrades(g), "--grades");
             if (r.GetValue(Player) is string k) Try(() => RunSettings.ParsePlayers(k), "--player");
             if (r.GetValue(Levels) is string l) Try(() => RunSettings.ParseLevels(l), "--levels");

@@ -17,7 +17,11 @@ public static class LabRound
     /// <summary>Computer cars alive, at most, when the round's endgame has come.</summary>
     public const int EndgameBots = 3;
 
-    public static RoundRow Run(RoundPlan plan)
+    public static RoundRow Run(RoundPlan plan) =>
+        Within(plan, (host, player) => Drill.IsDrill(plan.Mode) ? Drill.Play(host, plan, player) : Play(host, plan, plan.TimeLimit));
+
+    /// <summary>Builds the plan's world, level, grade and player, hands them to <paramref name="play"/>, and clears the world after.</summary>
+    public static T Within<T>(RoundPlan plan, Func<HeadlessHost, PolicyPlayer, T> play)
     {
         var app = new AppInfo
         {
@@ -42,7 +46,7 @@ public static class LabRound
             save.SavePlayerLevel(plan.Grade);
             var player = new GameObject("LabPlayer").AddComponent<PolicyPlayer>();
             player.policy = SteeringPolicy.Create(plan.Player, plan.Seed ^ 0x5EED, plan.ReactionMs / 1000f);
-            return Play(host, plan, plan.TimeLimit);
+            return play(host, player);
         }
         finally
         {

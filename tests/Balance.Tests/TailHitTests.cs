@@ -1,0 +1,31 @@
+using Zindle.Game;
+
+namespace Zindle.Balance.Tests;
+
+/// <summary>
+/// A hit at the tail shoves the human player's car towards the rim: with room ahead it answers and stays on,
+/// with almost none it is carried over the edge.
+/// </summary>
+public class TailHitTests
+{
+    [Theory]
+    // Island ahead of the car along the shove, and how many of four staged hits it must stay on after.
+    [InlineData(0.5f, 0, 1)]
+    [InlineData(4f, 3, 4)]
+    [InlineData(6f, 3, 4)]
+    public void The_human_player_stays_on_after_a_tail_hit_when_the_island_ahead_allows(float room, int least, int most)
+    {
+        int level = LevelBuilder.IndexOf("Harbor");
+        var stayed = new List<string>();
+        int on = 0;
+        for (int seed = 1; seed <= 4; seed++)
+        {
+            var plan = new RoundPlan(0, RoundPlan.SeedOf(seed, 7), level, Drill.Tail, 1, "human");
+            Drill.Outcome o = LabRound.Within(plan, (host, player) => Drill.PlayTail(host, player, new Random(seed), room));
+            Assert.True(o.Hit, $"seed {seed}: the staged rammer never touched the car");
+            if (!o.PlayerFell) on++;
+            stayed.Add($"seed {seed}: {(o.PlayerFell ? "fell" : "stayed on")} after {o.Seconds:0.00} s");
+        }
+        Assert.True(on >= least && on <= most, $"{room} units ahead: {string.Join(", ", stayed)}");
+    }
+}

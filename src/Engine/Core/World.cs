@@ -60,6 +60,9 @@ public sealed class World
     public RenderRegistry Render { get; } = new();
     public AudioSystem Audio { get; }
 
+    /// <summary>The game's long-lived objects of this world, one per type.</summary>
+    public WorldServices Services { get; } = new();
+
     /// <summary>
     /// A full-screen overlay (an ad). While it shows, the game is held as a phone holds a game under an ad:
     /// no hook, sequence, scheduled call, physics step or tween runs and scaled time stands still.

@@ -17,25 +17,31 @@ public class AdsManager : Behaviour
     public const int RewardEarned = 1;
     public const int RewardMissed = 2;
 
-    public static AdsManager? Instance;
+    /// <summary>The current world's ad policy.</summary>
+    public static AdsManager? Instance
+    {
+        get => GameContext.Current?.adsManager;
+        set => GameContext.OfCurrent.adsManager = value;
+    }
 
     public AdConf UseAdConf = new();
     public int getRewardResult;
 
     protected override void Awake()
     {
-        Instance = this;
+        GameContext.Of(world).adsManager = this;
         UseAdConf.bannerAd = DefaultBannerAd;
         UseAdConf.screenAd = DefaultScreenAd;
         // Without a round driver the defaults stay.
-        GameManager? gm = GameManager.Instance;
+        GameManager? gm = GameContext.Of(world).gameManager;
         if (!string.IsNullOrEmpty(gm?.bannerAd)) UseAdConf.bannerAd = gm.bannerAd;
         if (!string.IsNullOrEmpty(gm?.screenAd)) UseAdConf.screenAd = gm.screenAd;
     }
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        GameContext game = GameContext.Of(world);
+        if (game.adsManager == this) game.adsManager = null;
     }
 
     public bool IsAllowShowBanner() => false;

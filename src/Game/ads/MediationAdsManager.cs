@@ -14,23 +14,25 @@ public partial class MediationAdsManager : Behaviour, IAdInitListener
 {
     public const float BannerDelay = 10f;
 
-    public static MediationAdsManager? instance;
+    /// <summary>The current world's ad manager.</summary>
+    public static MediationAdsManager? instance
+    {
+        get => GameContext.Current?.mediationAdsManager;
+        set => GameContext.OfCurrent.mediationAdsManager = value;
+    }
 
     /// <summary>
-    /// Set once the ad units have been set up after the first successful initialisation. The program runs one
-    /// world, so this is for the whole process; kept per world, so that each of several worlds in one process
-    /// (soak runs of many seeds, tests) sets its own units up.
+    /// Set once the ad units have been set up after the first successful initialisation; per world, so that
+    /// each of several worlds in one process (soak runs of many seeds, tests) sets its own units up.
     /// </summary>
     public static bool isInited
     {
-        get => World.Current is { } w && Inited.TryGetValue(w, out StrongBox<bool>? b) && b.Value;
+        get => GameContext.Current?.adsInited ?? false;
         set
         {
-            if (World.Current is { } w) Inited.AddOrUpdate(w, new StrongBox<bool>(value));
+            if (GameContext.Current is { } game) game.adsInited = value;
         }
     }
-
-    private static readonly ConditionalWeakTable<World, StrongBox<bool>> Inited = new();
 
     /// <summary>Left empty, both are read from <see cref="AdsSettings"/> at creation.</summary>
     public string? appId;
@@ -44,13 +46,14 @@ public partial class MediationAdsManager : Behaviour, IAdInitListener
     protected override void Awake()
     {
         // A manager in a later scene gives way to the one that is already running in this world.
-        if (instance.Alive() && instance != this && instance.gameObject.World == gameObject.World)
+        GameContext game = GameContext.Of(world);
+        if (game.mediationAdsManager.Alive() && game.mediationAdsManager != this)
         {
             enabled = false;
             GameObject.Destroy(gameObject);
             return;
         }
-        instance = this;
+        game.mediationAdsManager = this;
         GameObject.DontDestroyOnLoad(gameObject);
         if (string.IsNullOrEmpty(appId) || string.IsNullOrEmpty(appKey))
         {
@@ -66,8 +69,9 @@ public partial class MediationAdsManager : Behaviour, IAdInitListener
 
     protected override void OnDestroy()
     {
-        if (instance != this) return;
-        instance = null;
+        GameContext game = GameContext.Of(world);
+        if (game.mediationAdsManager != this) return;
+        game.mediationAdsManager = null;
         Unsubscribe();
     }
 

@@ -8,8 +8,15 @@ public class CarInfoItem
 {
     public static readonly string jsonContent = BotIdentityTable.Json;
 
-    /// <summary>The bot identities, shared by every round; empty until <see cref="LoadJson"/>.</summary>
-    public static CarInfoItem[] items = [];
+    /// <summary>
+    /// The current world's bot identities, shared by its rounds; empty until <see cref="LoadJson"/>. Each world
+    /// has its own, since a round writes their kill counts.
+    /// </summary>
+    public static CarInfoItem[] items
+    {
+        get => GameContext.Current?.carInfoItems ?? [];
+        set => GameContext.OfCurrent.carInfoItems = value;
+    }
 
     public string Name = "";
 
@@ -21,6 +28,9 @@ public class CarInfoItem
     /// <summary>What the screens show: the player's row reads "You" while the profile has no name; nothing is stored.</summary>
     [JsonIgnore]
     public string ShownName => isPlayer && string.IsNullOrWhiteSpace(Name) ? PlayerCar.NamePlaceholder : Name;
+
+    // The country of the table, before a car posing as the player's compatriot shows the player's flag.
+    private int? ownCountry;
 
     private int m_killed;
 
@@ -49,7 +59,11 @@ public class CarInfoItem
 
     public static void LoadJson()
     {
-        if (items.Length > 0) return;
-        items = FromJson("{\"Items\":" + jsonContent + "}");
+        GameContext game = GameContext.OfCurrent;
+        if (game.carInfoItems.Length > 0) return;
+        game.carInfoItems = FromJson("{\"Items\":" + jsonContent + "}");
     }
+
+    /// <summary>The identity's own country, remembered the first time it is asked for.</summary>
+    internal int OwnCountry() => ownCountry ??= Country;
 }

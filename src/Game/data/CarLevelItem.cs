@@ -5,8 +5,11 @@ public class CarLevelItem
 {
     public static readonly string jsonContent = RankLadderTable.Json;
 
-    /// <summary>The ladder in table order; empty until <see cref="LoadJson"/>.</summary>
-    public static CarLevelItem[] items = [];
+    // Read from the built-in table once per process; nothing writes the grades, so every world shares them.
+    private static readonly Lazy<CarLevelItem[]> table = new(() => FromJson("{\"Items\":" + jsonContent + "}"));
+
+    /// <summary>The ladder in table order.</summary>
+    public static CarLevelItem[] items => table.Value;
 
     public string grade = "";
     public int id;
@@ -31,11 +34,8 @@ public class CarLevelItem
 
     public static CarLevelItem[] FromJson(string json) => TableJson.Read<Wrapper, CarLevelItem>(json, w => w.Items, nameof(CarLevelItem));
 
-    public static void LoadJson()
-    {
-        if (items.Length > 0) return;
-        items = FromJson("{\"Items\":" + jsonContent + "}");
-    }
+    /// <summary>Reads the table if it is not read yet; the first read is kept.</summary>
+    public static void LoadJson() => _ = table.Value;
 
     public static CarLevelItem? GetCarLevel(int id) => Array.Find(items, item => item.id == id);
 

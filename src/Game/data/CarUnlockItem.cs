@@ -8,8 +8,11 @@ public class CarUnlockItem
 
     public static readonly string jsonContent = CarUnlockTable.Json;
 
-    /// <summary>The models in table order; the garage reads them by position. Empty until <see cref="LoadJson"/>.</summary>
-    public static CarUnlockItem[] items = [];
+    // Read from the built-in table once per process; nothing writes the models, so every world shares them.
+    private static readonly Lazy<CarUnlockItem[]> table = new(() => FromJson("{\"Items\":" + jsonContent + "}"));
+
+    /// <summary>The models in table order; the garage reads them by position.</summary>
+    public static CarUnlockItem[] items => table.Value;
 
     /// <summary>Model number; the model template is loaded by it.</summary>
     public int id;
@@ -27,11 +30,8 @@ public class CarUnlockItem
 
     public static CarUnlockItem[] FromJson(string json) => TableJson.Read<Wrapper, CarUnlockItem>(json, w => w.Items, nameof(CarUnlockItem));
 
-    public static void LoadJson()
-    {
-        if (items.Length > 0) return;
-        items = FromJson("{\"Items\":" + jsonContent + "}");
-    }
+    /// <summary>Reads the table if it is not read yet; the first read is kept.</summary>
+    public static void LoadJson() => _ = table.Value;
 
     public static int GetCarUnlockItemIndex(int id)
     {

@@ -24,20 +24,26 @@ public class SaveManager : Behaviour
     public string loginTime = "";
     public string debugProxyAddress = "";
 
-    public static SaveManager? Instance;
+    /// <summary>The current world's profile.</summary>
+    public static SaveManager? Instance
+    {
+        get => GameContext.Current?.saveManager;
+        set => GameContext.OfCurrent.saveManager = value;
+    }
 
     // The store of the world this profile lives in, not whichever world happens to be current.
     private Preferences Store => world.App.Prefs;
 
     protected override void Awake()
     {
-        Instance = this;
+        GameContext.Of(world).saveManager = this;
         Load();
     }
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        GameContext game = GameContext.Of(world);
+        if (game.saveManager == this) game.saveManager = null;
     }
 
     private void Load()

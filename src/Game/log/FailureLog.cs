@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Zindle.Engine;
 
 namespace Custom.Log;
@@ -8,15 +9,15 @@ namespace Custom.Log;
 /// </summary>
 public static class FailureLog
 {
-    private static FailureReporter? attachedTo;
+    // The reporters already feeding the file, so that attaching twice writes each failure once.
+    private static readonly ConditionalWeakTable<FailureReporter, object> Attached = new();
 
     public static void Attach(string dataFolder)
     {
         Debuger.EnableSave = true;
         if (string.IsNullOrEmpty(Debuger.LogFileDir)) Debuger.LogFileDir = dataFolder.TrimEnd('/', '\\') + Debuger.LogFolderName;
         FailureReporter reporter = Failures.Reporter;
-        if (ReferenceEquals(attachedTo, reporter)) return;
-        attachedTo = reporter;
+        if (!Attached.TryAdd(reporter, reporter)) return;
         reporter.Reported += line => Debuger.LogToFile("[E]" + Debuger.GetLogTime() + line, false);
     }
 }

@@ -12,10 +12,11 @@ public static class FirstScene
     public const float CameraPitch = FollowCamera.Pitch;
     public const float CameraHeight = FollowCamera.Height;
 
-    private static GameObject[]? levels;
+    // Templates belong to no world and the arenas are copies of them, so every world shares one set.
+    private static readonly Lazy<GameObject[]> levels = new(() => LevelBuilder.Levels.Select(LevelBuilder.Build).ToArray());
 
-    /// <summary>The level templates, built once.</summary>
-    public static GameObject[] Levels => levels ??= LevelBuilder.Levels.Select(LevelBuilder.Build).ToArray();
+    /// <summary>The level templates, built once per process.</summary>
+    public static GameObject[] Levels => levels.Value;
 
     public static void Build(World world)
     {

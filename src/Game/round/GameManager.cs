@@ -10,7 +10,12 @@ namespace Zindle.Game;
 /// </summary>
 public partial class GameManager : Behaviour
 {
-    public static GameManager? Instance;
+    /// <summary>The current world's round driver.</summary>
+    public static GameManager? Instance
+    {
+        get => GameContext.Current?.gameManager;
+        set => GameContext.OfCurrent.gameManager = value;
+    }
 
     // Scene settings.
     public GameObject[] levelScenes = [];
@@ -51,11 +56,12 @@ public partial class GameManager : Behaviour
         "A fierce battle! Only 1 percent gamers will win!",
     ];
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake() => GameContext.Of(world).gameManager = this;
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        GameContext game = GameContext.Of(world);
+        if (game.gameManager == this) game.gameManager = null;
     }
 
     protected override void Start()

@@ -13,16 +13,27 @@ public class AdServer : Behaviour
     public string Version = "";
     public Stream? dataStream;
 
-    /// <summary>The last reply carried a non-empty banner placement.</summary>
-    public static bool adConfigGetAlready;
-    public static AdConf? adConf;
+    /// <summary>The current world's last reply carried a non-empty banner placement.</summary>
+    public static bool adConfigGetAlready
+    {
+        get => GameContext.Current?.adConfigGetAlready ?? false;
+        set => GameContext.OfCurrent.adConfigGetAlready = value;
+    }
+
+    /// <summary>The current world's last ad configuration reply.</summary>
+    public static AdConf? adConf
+    {
+        get => GameContext.Current?.adConf;
+        set => GameContext.OfCurrent.adConf = value;
+    }
 
     private ServiceChannel? channel;
 
     protected override void Awake()
     {
-        adConfigGetAlready = false;
-        adConf = null;
+        GameContext game = GameContext.Of(world);
+        game.adConfigGetAlready = false;
+        game.adConf = null;
         channel = ServiceChannel.Open(world, ServiceSink.AdConfigChannel, a => a.AdConfig, TrustCertificate);
     }
 
@@ -61,10 +72,11 @@ public class AdServer : Behaviour
             Log.Error("AdServer reply is not valid JSON, nothing changed: " + error);
             return;
         }
-        adConf = conf;
+        GameContext game = GameContext.Of(world);
+        game.adConf = conf;
         Log.Info("adConf bannerAd:" + conf.bannerAd);
         Log.Info("adConf screenAd:" + conf.screenAd);
-        adConfigGetAlready = !string.IsNullOrEmpty(conf.bannerAd);
+        game.adConfigGetAlready = !string.IsNullOrEmpty(conf.bannerAd);
     }
 
     public static bool TrustCertificate(object sender, X509Certificate? certificate, X509Chain? chain, SslPolicyErrors sslPolicyErrors) =>

@@ -10,19 +10,29 @@ namespace Zindle.Game;
 /// </summary>
 public partial class GameServer : Behaviour
 {
-    public static GameServer? Instance { get; private set; }
+    /// <summary>The current world's account client.</summary>
+    public static GameServer? Instance
+    {
+        get => GameContext.Current?.gameServer;
+        private set => GameContext.OfCurrent.gameServer = value;
+    }
 
-    /// <summary>An account reply with a non-zero act has been handled.</summary>
-    public static bool GetAlready;
+    /// <summary>An account reply with a non-zero act has been handled in the current world.</summary>
+    public static bool GetAlready
+    {
+        get => GameContext.Current?.accountReplied ?? false;
+        set => GameContext.OfCurrent.accountReplied = value;
+    }
 
-    private static volatile bool timeOut;
-
-    /// <summary>A request of this client has timed out; set from the time-out notice's thread.</summary>
+    /// <summary>A request of the current world's client has timed out.</summary>
     public static bool TimeOut
     {
-        get => timeOut;
-        set => timeOut = value;
+        get => GameContext.Current?.AccountTimedOut ?? false;
+        set => GameContext.OfCurrent.AccountTimedOut = value;
     }
+
+    // The time-out notice comes on a worker thread, where no world is current.
+    private GameContext? game;
 
     public GameModel? gameModel;
     public Stream? dataStream;
@@ -32,15 +42,16 @@ public partial class GameServer : Behaviour
 
     protected override void Awake()
     {
-        Instance = this;
-        GetAlready = false;
-        TimeOut = false;
+        game = GameContext.Of(world);
+        game.gameServer = this;
+        game.accountReplied = false;
+        game.AccountTimedOut = false;
         channel = ServiceChannel.Open(world, ServiceSink.AccountChannel, a => a.Account, TrustCertificate);
     }
 
     protected override void Start()
     {
-        if (string.IsNullOrEmpty(SaveManager.Instance?.uid)) Reg();
+        if (string.IsNullOrEmpty(game?.saveManager?.uid)) Reg();
         else Login();
     }
 
@@ -48,7 +59,7 @@ public partial class GameServer : Behaviour
     {
         channel?.Dispose();
         channel = null;
-        if (Instance == this) Instance = null;
+        if (game?.gameServer == this) game.gameServer = null;
     }
 
     public void Reg()
@@ -85,6 +96,6 @@ public partial class GameServer : Behaviour
     {
         if (!timeout) return;
         ServiceWebRequest.AbortIfRequest(state);
-        TimeOut = true;
+        if (game != null) game.AccountTimedOut = true;
     }
 }

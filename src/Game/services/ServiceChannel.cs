@@ -4,7 +4,7 @@ using Zindle.Engine;
 namespace Zindle.Game;
 
 /// <summary>
-/// One client's road out: every body goes to <see cref="ServiceSink"/>; when a services address is set it
+/// One client's road out: every body goes to its world's <see cref="ServiceSink"/>; when a services address is set it
 /// is also posted on a worker thread and the finished download comes back on the main thread.
 /// </summary>
 internal sealed class ServiceChannel : IDisposable
@@ -14,15 +14,17 @@ internal sealed class ServiceChannel : IDisposable
 
     private readonly string name;
     private readonly HttpServiceTransport? transport;
+    private readonly ServiceLines lines;
 
     /// <summary>The configured endpoint; null when nothing is sent.</summary>
     public Uri? Endpoint { get; }
     public string Url => Endpoint?.ToString() ?? "";
     public bool Delivers => transport != null;
 
-    private ServiceChannel(string name, Uri? endpoint, HttpServiceTransport? transport)
+    private ServiceChannel(string name, Uri? endpoint, HttpServiceTransport? transport, ServiceLines lines)
     {
         this.name = name;
+        this.lines = lines;
         Endpoint = endpoint;
         this.transport = transport;
     }
@@ -31,8 +33,9 @@ internal sealed class ServiceChannel : IDisposable
     {
         ServiceSettings settings = ServiceSettings.Of(world);
         ServiceAddress? address = settings.Address;
-        if (address == null) return new ServiceChannel(name, null, null);
-        return new ServiceChannel(name, endpoint(address), new HttpServiceTransport(address, settings.RequestTimeout, trust));
+        ServiceLines lines = GameContext.Of(world).Sink;
+        if (address == null) return new ServiceChannel(name, null, null, lines);
+        return new ServiceChannel(name, endpoint(address), new HttpServiceTransport(address, settings.RequestTimeout, trust), lines);
     }
 
     /// <summary>Keeps the body and, when <paramref name="deliver"/> and an address allow, posts it. True when posted.</summary>
@@ -40,7 +43,7 @@ internal sealed class ServiceChannel : IDisposable
         Action<DownloadTask> onFinished, bool deliver = true)
     {
         bool posting = deliver && transport != null && Endpoint != null;
-        ServiceSink.Add(new ServiceSinkEntry(name, Url, body, posting));
+        lines.Add(new ServiceSinkEntry(name, Url, body, posting));
         if (!posting) return false;
         var request = new ServiceWebRequest(Endpoint!, body, mediaType);
         HttpServiceTransport t = transport!;

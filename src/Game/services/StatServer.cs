@@ -10,7 +10,12 @@ namespace Zindle.Game;
 /// </summary>
 public partial class StatServer : Behaviour
 {
-    public static StatServer? Instance { get; private set; }
+    /// <summary>The current world's analytics client.</summary>
+    public static StatServer? Instance
+    {
+        get => GameContext.Current?.statServer;
+        private set => GameContext.OfCurrent.statServer = value;
+    }
 
     public float heartBeatStartTime = 2f;
     public float heartBeatRateTime = 10f;
@@ -20,7 +25,7 @@ public partial class StatServer : Behaviour
 
     protected override void Awake()
     {
-        Instance = this;
+        GameContext.Of(world).statServer = this;
         channel = ServiceChannel.Open(world, ServiceSink.StatChannel, a => a.Stat, TrustCertificate);
     }
 
@@ -32,7 +37,8 @@ public partial class StatServer : Behaviour
     {
         channel?.Dispose();
         channel = null;
-        if (Instance == this) Instance = null;
+        GameContext game = GameContext.Of(world);
+        if (game.statServer == this) game.statServer = null;
     }
 
     /// <summary>One frame of the heartbeat; scaled time, so a time scale of 0 stops it.</summary>

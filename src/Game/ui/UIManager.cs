@@ -8,7 +8,12 @@ namespace Zindle.Game;
 /// </summary>
 public class UIManager : Behaviour
 {
-    public static UIManager? Instance;
+    /// <summary>The current world's screen manager.</summary>
+    public static UIManager? Instance
+    {
+        get => GameContext.Current?.uiManager;
+        set => GameContext.OfCurrent.uiManager = value;
+    }
 
     public GameObject? waitingPrefab;
     public GameObject? readyingPrefab;
@@ -30,11 +35,12 @@ public class UIManager : Behaviour
     /// <summary>Where screens are placed; the manager's own object unless the scene sets another.</summary>
     public Transform? screenRoot;
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake() => GameContext.Of(world).uiManager = this;
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        GameContext game = GameContext.Of(world);
+        if (game.uiManager == this) game.uiManager = null;
     }
 
     private static bool IsNormalMode => (GameManager.Instance?.gameMode ?? GameMode.GameModeNormal) == GameMode.GameModeNormal;

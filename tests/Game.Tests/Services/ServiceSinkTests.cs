@@ -2,6 +2,9 @@ namespace Zindle.Game.Tests.Services;
 
 public class ServiceSinkTests
 {
+    // The sink is the current world's.
+    public ServiceSinkTests() => GameTestWorld.Create();
+
     [Theory]
     [InlineData(1, 1, "line0")]
     [InlineData(ServiceSink.Capacity, ServiceSink.Capacity, "line0")]

@@ -9,10 +9,6 @@ public partial class AICar
 {
     public const string InfoName = "Info";
 
-    // Identities are shared between rounds; a car posing as the player's compatriot must not change the
-    // identity's own country for the rounds after.
-    private static readonly ConditionalWeakTable<CarInfoItem, StrongBox<int>> OwnCountry = new();
-
     /// <summary>About half of the cars show the player's flag (when there is one); the rest their own.</summary>
     private void ShowFlag()
     {
@@ -36,7 +32,9 @@ public partial class AICar
         if (renderer != null) renderer.sprite = flag;
     }
 
-    private static int RememberOwnCountry(CarInfoItem item) => OwnCountry.GetValue(item, i => new StrongBox<int>(i.Country)).Value;
+    // Identities are shared between rounds; a car posing as the player's compatriot must not change the
+    // identity's own country for the rounds after.
+    private static int RememberOwnCountry(CarInfoItem item) => item.OwnCountry();
 
     protected override void LateUpdate()
     {

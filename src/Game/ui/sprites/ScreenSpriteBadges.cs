@@ -29,14 +29,15 @@ public static partial class ScreenSprites
         P(0.24f, 0.74f), P(0.01f, 0.9f), P(0.07f, 0.76f), P(0.0f, 0.7f), P(0.07f, 0.6f), P(0.02f, 0.54f), P(0.1f, 0.45f), P(0.05f, 0.39f), P(0.24f, 0.36f),
     ];
 
-    private static readonly Dictionary<int, Sprite> Badges = [];
-    private static readonly Dictionary<int, Sprite> Steps = [];
+    // Drawn once per process on first use and shared by every world.
+    private static readonly Lazy<Sprite[]> Badges = new(() => [.. Enumerable.Range(1, TierCount).Select(DrawTierBadge)]);
+    private static readonly Lazy<Sprite[]> Steps = new(() => [.. Enumerable.Range(0, 5).Select(DrawStepMark)]);
 
     /// <summary>The badge of tier 1 (copper) to 7 (challenger).</summary>
-    public static Sprite TierBadge(int tier)
+    public static Sprite TierBadge(int tier) => Badges.Value[Math.Clamp(tier, 1, TierCount) - 1];
+
+    private static Sprite DrawTierBadge(int tier)
     {
-        tier = Math.Clamp(tier, 1, TierCount);
-        if (Badges.TryGetValue(tier, out Sprite? s)) return s;
         Color c = TierColors[tier - 1];
         Color rim = Shade(c, 0.55f), face = c, lit = Tint(c, 0.3f), mark = Color.white, markShade = Shade(c, 0.4f);
         var shapes = new List<SpriteShape>();
@@ -56,9 +57,7 @@ public static partial class ScreenSprites
         shapes.Add(Poly(Color.white.WithAlpha(0.22f), Scaled([P(0.5f, 0.93f), P(0.86f, 0.81f), P(0.5f, 0.72f), P(0.14f, 0.81f)], 0.5f, 0.5f, 0.84f)));
         shapes.AddRange(Emblem(tier, mark, markShade));
         if (tier == 7) shapes.AddRange(Crown(0.5f, 0.9f, 0.2f));
-        s = Make("badge" + tier, 128, 128, [.. shapes]);
-        Badges[tier] = s;
-        return s;
+        return Make("badge" + tier, 128, 128, [.. shapes]);
     }
 
     private static IEnumerable<SpriteShape> Emblem(int tier, Color mark, Color shade)
@@ -120,10 +119,10 @@ public static partial class ScreenSprites
     }
 
     /// <summary>Five star slots; <paramref name="suffix"/> 1 to 4 fills that many, 0 fills all five (a tier's top step).</summary>
-    public static Sprite StepMark(int suffix)
+    public static Sprite StepMark(int suffix) => Steps.Value[Math.Clamp(suffix, 0, 4)];
+
+    private static Sprite DrawStepMark(int suffix)
     {
-        suffix = Math.Clamp(suffix, 0, 4);
-        if (Steps.TryGetValue(suffix, out Sprite? s)) return s;
         int filled = suffix == 0 ? 5 : suffix;
         const float aspect = 5f;
         var shapes = new List<SpriteShape>();
@@ -136,8 +135,6 @@ public static partial class ScreenSprites
                 : Poly(Rgb(90, 90, 110, 0.9f), Star(cx, 0.5f, 0.4f, 0.5f, aspect)));
             if (i < filled) shapes.Add(Poly(Rgb(255, 248, 190), Star(cx - 0.008f, 0.56f, 0.16f, 0.5f, aspect)));
         }
-        s = Make("steps" + suffix, 160, 32, [.. shapes]);
-        Steps[suffix] = s;
-        return s;
+        return Make("steps" + suffix, 160, 32, [.. shapes]);
     }
 }

@@ -9,15 +9,21 @@ namespace Zindle.Game;
 /// </summary>
 public class PauseController : Behaviour
 {
-    public static PauseController? Instance;
+    /// <summary>The current world's pause controller.</summary>
+    public static PauseController? Instance
+    {
+        get => GameContext.Current?.pauseController;
+        set => GameContext.OfCurrent.pauseController = value;
+    }
 
     private bool wasFocused = true;
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake() => GameContext.Of(world).pauseController = this;
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        GameContext game = GameContext.Of(world);
+        if (game.pauseController == this) game.pauseController = null;
     }
 
     /// <summary>True when a round runs with the player's car in it and nothing holds the game.</summary>

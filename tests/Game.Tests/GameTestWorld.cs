@@ -1,8 +1,5 @@
 using Zindle.Engine;
 
-// The game keeps its long-lived behaviours in static instances, so game tests run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
-
 namespace Zindle.Game.Tests;
 
 /// <summary>A fresh headless world with an in-memory profile, current on the test's thread.</summary>
@@ -19,4 +16,15 @@ public static class GameTestWorld
     /// the data folder, and a file left in a shared temp folder by another run must not change a test.
     /// </summary>
     public static string DataFolder() => Path.Combine(Path.GetTempPath(), "zindle-tests-" + Guid.NewGuid().ToString("N"));
+}
+
+/// <summary>
+/// Tests that read or switch what the whole process shares run one at a time, after the others: the engine
+/// log with its switch (any world's ad manager turns it off) and its notices (every world's lines arrive),
+/// the failure reporter, and the tester logger's switches. Each world's own objects need no such care.
+/// </summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class ProcessWideCollection
+{
+    public const string Name = "Process-wide log";
 }

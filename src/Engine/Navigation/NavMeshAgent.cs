@@ -15,7 +15,7 @@ public sealed class NavMeshAgent : Behaviour
     internal const float ArrivalWindow = 0.25f;
     private const float Arrived = 1e-3f;
 
-    private readonly NavMeshPath route = new();
+    private NavMeshPath route = new();
     private float[] tail = new float[8];
     private int corner;
     private Vector3 target;
@@ -131,6 +131,12 @@ public sealed class NavMeshAgent : Behaviour
         placed = false;
         ownVelocity = Vector3.Zero;
         desiredVelocity = Vector3.Zero;
+    }
+
+    protected internal override void OnCloned()
+    {
+        base.OnCloned();
+        if (owner?.world is { } w) route = w.Navigation.SharedRoute(route);
     }
 
     protected internal override void FixedUpdate()

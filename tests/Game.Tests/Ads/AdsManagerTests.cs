@@ -2,6 +2,7 @@ using Zindle.Engine;
 
 namespace Zindle.Game.Tests.Ads;
 
+[Collection(ProcessWideCollection.Name)]
 public class AdsManagerTests
 {
     private static void Apply(AdsManager ads, char step)

@@ -2,6 +2,7 @@ using Zindle.Engine;
 
 namespace Zindle.Game.Tests.Ads;
 
+[Collection(ProcessWideCollection.Name)]
 public class AdsSettingsTests
 {
     private const string FileId = "b0123456789abc";

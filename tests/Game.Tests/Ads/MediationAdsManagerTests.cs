@@ -2,6 +2,7 @@ using Zindle.Engine;
 
 namespace Zindle.Game.Tests.Ads;
 
+[Collection(ProcessWideCollection.Name)]
 public class MediationAdsManagerTests
 {
     private static readonly string[] Loaders = ["LoadInterstitialAd", "LoadRewardVideoAd", "LoadSplashAd", "LoadBannerAd", "LoadNativeAd"];

@@ -4,6 +4,7 @@ using Zindle.Game.Tests.Round;
 namespace Zindle.Game.Tests.Ads;
 
 /// <summary>The round driver's calls into ads: the revive video and the continue interstitial.</summary>
+[Collection(ProcessWideCollection.Name)]
 public class RevivePathTests
 {
     private static (RoundFixture round, AdsFixture ads) DeadInRound()

@@ -3,6 +3,7 @@ using Zindle.Engine;
 
 namespace Zindle.Game.Tests.Cars;
 
+[Collection(ProcessWideCollection.Name)]
 public class ComputerCarTests
 {
     [Theory]
@@ -214,6 +215,9 @@ public class ComputerCarTests
         AICar bot = a.AddBot(Vector3.Zero);
         var lines = new List<string>();
         void Listen(LogMessage m) => lines.Add(m.Text);
+        // Another test's ad manager may have switched the process's log off.
+        bool logWas = Log.Enabled;
+        Log.Enabled = true;
         Log.MessageReceived += Listen;
         try
         {
@@ -222,6 +226,7 @@ public class ComputerCarTests
         finally
         {
             Log.MessageReceived -= Listen;
+            Log.Enabled = logWas;
         }
         Assert.Contains("target invail!!!", lines);
         Assert.True(Vector2.Distance(Vector2.Zero, new Vector2(bot.transform.position.X, bot.transform.position.Z)) < 0.01f);

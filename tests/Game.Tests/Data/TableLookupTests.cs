@@ -4,6 +4,8 @@ public class TableLookupTests
 {
     public TableLookupTests()
     {
+        // The identities are the current world's.
+        GameTestWorld.Create();
         CarInfoItem.LoadJson();
         CarLevelItem.LoadJson();
         CarUnlockItem.LoadJson();

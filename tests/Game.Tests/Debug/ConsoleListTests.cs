@@ -4,6 +4,7 @@ using Zindle.Engine;
 
 namespace Zindle.Game.Tests.Debug;
 
+[Collection(ProcessWideCollection.Name)]
 public class ConsoleListTests
 {
     [Theory]

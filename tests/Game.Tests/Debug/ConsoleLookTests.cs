@@ -4,6 +4,7 @@ using Zindle.Engine;
 
 namespace Zindle.Game.Tests.Debug;
 
+[Collection(ProcessWideCollection.Name)]
 public class ConsoleLookTests
 {
     public static TheoryData<LogType, float, float, float> TypeColours => new()

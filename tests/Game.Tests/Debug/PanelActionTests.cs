@@ -2,6 +2,7 @@ using Zindle.Engine;
 
 namespace Zindle.Game.Tests.Debug;
 
+[Collection(ProcessWideCollection.Name)]
 public class PanelActionTests
 {
     [Theory]

@@ -3,6 +3,7 @@ using Zindle.Engine;
 
 namespace Zindle.Game.Tests.Hazards;
 
+[Collection(ProcessWideCollection.Name)]
 public class FrogAnimationTests
 {
     private const string CroakLine = "青蛙动画";
@@ -17,8 +18,12 @@ public class FrogAnimationTests
         /// <summary>Game time of every croak line written by this test.</summary>
         public List<float> Croaks { get; } = [];
 
+        // Another test's ad manager may have switched the process's log off.
+        private readonly bool logWas = Log.Enabled;
+
         public Pond()
         {
+            Log.Enabled = true;
             Log.MessageReceived += OnLog;
             GameObject splash = GameObject.CreateTemplate("Splash");
             GameObject bo = GameObject.CreateTemplate("bo");
@@ -44,7 +49,11 @@ public class FrogAnimationTests
             if (Environment.CurrentManagedThreadId == thread && m.Text == CroakLine) Croaks.Add(Time.time);
         }
 
-        public void Dispose() => Log.MessageReceived -= OnLog;
+        public void Dispose()
+        {
+            Log.MessageReceived -= OnLog;
+            Log.Enabled = logWas;
+        }
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using Custom.Log;
 
 namespace Zindle.Game.Tests.Logger;
 
+[Collection(ProcessWideCollection.Name)]
 public class DebugerFileTests
 {
     [Fact]

@@ -3,6 +3,7 @@ using Zindle.Engine;
 
 namespace Zindle.Game.Tests.Logger;
 
+[Collection(ProcessWideCollection.Name)]
 public class DebugerLineTests
 {
     public static TheoryData<string, LogType, string, bool> Levels => new()

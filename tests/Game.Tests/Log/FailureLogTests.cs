@@ -4,6 +4,7 @@ using Zindle.Game.Tests.Services;
 
 namespace Zindle.Game.Tests.Logger;
 
+[Collection(ProcessWideCollection.Name)]
 public class FailureLogTests
 {
     [Fact]

@@ -3,6 +3,7 @@ using Zindle.Engine;
 
 namespace Zindle.Game.Tests.Round;
 
+[Collection(ProcessWideCollection.Name)]
 public class BookkeepingTests
 {
     private static List<GameObject> Bots(RoundFixture f) => f.Books.cars.Where(c => c != f.Books.playerCar).ToList();
@@ -56,6 +57,9 @@ public class BookkeepingTests
         f.StartRound();
         var lines = new List<string>();
         void Listen(LogMessage m) => lines.Add(m.Text);
+        // Another test's ad manager may have switched the process's log off.
+        bool logWas = Log.Enabled;
+        Log.Enabled = true;
         Log.MessageReceived += Listen;
         try
         {
@@ -66,6 +70,7 @@ public class BookkeepingTests
         finally
         {
             Log.MessageReceived -= Listen;
+            Log.Enabled = logWas;
         }
         Assert.Contains("汽车生命   111:", lines);
         Assert.Equal(GameState.GameStateResult, f.Game.gameState);

@@ -1,5 +1,6 @@
 namespace Zindle.Game.Tests.Services;
 
+[Collection(ProcessWideCollection.Name)]
 public class AccountRequestTests
 {
     [Theory]

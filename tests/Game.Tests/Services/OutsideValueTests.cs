@@ -1,6 +1,7 @@
 namespace Zindle.Game.Tests.Services;
 
 /// <summary>What comes from outside (a server's reply, a typed name) stays inside its field.</summary>
+[Collection(ProcessWideCollection.Name)]
 public class OutsideValueTests
 {
     [Theory]

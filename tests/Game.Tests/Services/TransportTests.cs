@@ -1,6 +1,7 @@
 namespace Zindle.Game.Tests.Services;
 
 /// <summary>The clients against the suite's own plain-HTTP server on 127.0.0.1; every wait is bounded.</summary>
+[Collection(ProcessWideCollection.Name)]
 public class TransportTests
 {
     private const float QuickFrame = 1f / 3f;

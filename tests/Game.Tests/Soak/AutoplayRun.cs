@@ -52,7 +52,11 @@ internal sealed class AutoplayRun
     /// <summary>Runs <paramref name="frames"/> frames; exceptions the game caught are noted as faults.</summary>
     public AutoplayRun Run(int frames)
     {
-        void OnFault(Exception e, string? where) => Faults.Add($"{where}: {e.Message}");
+        // Other tests' worlds may run meanwhile; a fault is this run's when it was caught in its frame.
+        void OnFault(Exception e, string? where)
+        {
+            if (World.Current == Host.World) Faults.Add($"{where}: {e.Message}");
+        }
         Log.ExceptionCaught += OnFault;
         try
         {

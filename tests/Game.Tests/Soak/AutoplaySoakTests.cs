@@ -11,7 +11,11 @@ public class AutoplaySoakTests
         var host = GameTestWorld.Create(seed: 7);
         World world = host.World;
         var faults = new List<string>();
-        void OnFault(Exception e, string? where) => faults.Add($"{where}: {e}");
+        // Other tests' worlds may run meanwhile; a fault is this world's when it was caught in its frame.
+        void OnFault(Exception e, string? where)
+        {
+            if (World.Current == world) faults.Add($"{where}: {e}");
+        }
         Log.ExceptionCaught += OnFault;
         var lines = new StringWriter();
         world.App.SetOption(new AutoplayOutput { Writer = lines });

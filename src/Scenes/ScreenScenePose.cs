@@ -72,6 +72,15 @@ public sealed class ScreenScenePose : Behaviour
     public CarInfoItem? BotInfo(int index) =>
         Books.cars.Where(c => c != Books.playerCar).Select(c => c.GetComponent<Car>()?.carInfoItem).ElementAtOrDefault(index);
 
+    /// <summary>Books the computer car at <paramref name="index"/> as the player's killer, as the player's fall does.</summary>
+    public void KilledBy(int index)
+    {
+        Car? bot = Books.cars.Where(c => c != Books.playerCar).Select(c => c.GetComponent<Car>()).ElementAtOrDefault(index);
+        Books.killerName = bot?.carInfoItem?.Name ?? "Max";
+        Books.killerInfo = bot?.carInfoItem;
+        Books.killerModelID = bot?.carModelID ?? 0;
+    }
+
     /// <summary>Kill counts of the computer cars in order, then of the player, so the player comes last among equals.</summary>
     public void SetKills(int player, params int[] bots)
     {

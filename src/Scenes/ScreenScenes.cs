@@ -91,7 +91,7 @@ public static class ScreenScenes
     {
         yield return p.PlayNormal();
         yield return p.KillBots(3);
-        p.Books.killerName = p.BotInfo(0)?.Name ?? "Max";
+        p.KilledBy(0);
         p.Game.dieCount = 0;
         p.Books.CarDie(p.Books.playerCar!);
     }
@@ -100,7 +100,7 @@ public static class ScreenScenes
     {
         yield return p.PlayNormal();
         yield return p.KillBots(1);
-        p.Books.killerName = p.BotInfo(0)?.Name ?? "Max";
+        p.KilledBy(0);
         p.Game.dieCount = 1;
         p.Books.CarDie(p.Books.playerCar!);
     }
@@ -133,9 +133,9 @@ public static class ScreenScenes
     {
         yield return p.PlayNormal();
         yield return p.KillBots(2);
-        // The victory view without the round's end, which would store the win in the profile.
-        p.Game.victoryCm?.SetActive(true);
-        p.Game.UpdateGameState(GameState.GameStateVictory);
+        // The rest fall by themselves, so the win is a real one (in the scene's scratch profile).
+        p.Game.DebugVictory();
+        while (p.Game.gameState != GameState.GameStateVictory) yield return null;
     }
 
     private static IEnumerator Revive(ScreenScenePose p)

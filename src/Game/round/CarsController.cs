@@ -18,11 +18,22 @@ public class CarsController : Behaviour
     public GameObject? mapBox;
     public Dictionary<Vector3, DateTime> collisionEFTime = [];
     public string? killerName;
+    /// <summary>The identity and model number of that car, so the result can show its flag and picture beside the name; 0 without one.</summary>
+    public CarInfoItem? killerInfo;
+    public int killerModelID;
     public List<CarInfoItem> killCarInfoList = [];
     public LocalNavMeshBuilder? localNavMesh;
     public Vector3 originMapScale;
     public float timeAdd;
     public float mapScaleRate = 0.01f;
+
+    /// <summary>The profile's totals and the personal bests as the round began: what the result shows the round gave.</summary>
+    public ProfileTotals startTotals = new(0, 0, 1);
+    public PersonalBests startBests;
+    /// <summary>Game time of the first frame of play, of the player's last fall and of the last computer car booked out; -1 until then.</summary>
+    public float playStartTime = -1f;
+    public float playerFellAt = -1f;
+    public float lastBookedAt = -1f;
 
     private static GameManager GM => GameManager.Instance ?? throw new InvalidOperationException("No round driver.");
 
@@ -57,6 +68,16 @@ public class CarsController : Behaviour
             }
             if (c?.carInfoItem != null) carInfoList.Add(c.carInfoItem);
         }
+        startTotals = ProfileTotals.Of(SaveManager.Instance);
+        startBests = PersonalBests.Read(world.App.Settings);
+    }
+
+    /// <summary>Seconds the player's car lasted in play: to its last fall, to the winning moment, or until now.</summary>
+    public float SurvivalSeconds()
+    {
+        if (playStartTime < 0f) return 0f;
+        float end = playerFellAt >= 0f ? playerFellAt : Victory() && lastBookedAt >= 0f ? lastBookedAt : Time.time;
+        return Math.Max(0f, end - playStartTime);
     }
 
     protected override void Update()
@@ -65,6 +86,7 @@ public class CarsController : Behaviour
         if (gm == null) return;
         if (gm.gameState is GameState.GameStateWaiting or GameState.GameStateReadying || gm.timeUp) return;
         float dt = Time.deltaTime;
+        if (playStartTime < 0f) playStartTime = Time.time;
 
         if (mapBox.Alive())
         {
@@ -154,6 +176,7 @@ public class CarsController : Behaviour
         if (car.name == PlayerCarName)
         {
             Log.Info("汽车生命:" + (c?.leftLife ?? 0));
+            playerFellAt = Time.time;
             playerCar = car;
             Log.Info(cars.Count == 1 ? "汽车生命  00:" : "汽车生命   111:");
             GameManager gm = GM;
@@ -163,6 +186,7 @@ public class CarsController : Behaviour
             return;
         }
         c?.DidDie();
+        lastBookedAt = Time.time;
         cars.Remove(car);
         GameObject.Destroy(car, 2f);
         if (car == playerCar) playerCar = null;

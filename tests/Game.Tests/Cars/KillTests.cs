@@ -137,15 +137,19 @@ public class KillTests
     }
 
     [Fact]
-    public void The_player_falling_after_a_knock_names_its_killer_to_the_round()
+    public void The_player_falling_after_a_knock_names_its_killer_its_flag_and_model_to_the_round()
     {
         var a = new CarArena();
         PlayerCar player = a.AddPlayer(Vector3.Zero);
         AICar bot = a.AddBot(new Vector3(4f, 0f, 4f), new CarInfoItem { Name = "Rex", Country = 44 });
         a.Frame();
+        bot.carModelID = 7;
         player.lastCollisionCar = bot.gameObject;
         player.CarWillExit();
         Assert.Equal("Rex", a.Books.killerName);
+        // The identity and model tell it from another car of the same name.
+        Assert.Same(bot.carInfoItem, a.Books.killerInfo);
+        Assert.Equal(7, a.Books.killerModelID);
         Assert.Equal(1, bot.scoreNumber);
         Assert.Equal(1, bot.carInfoItem!.killed);
         Assert.Empty(a.Books.killCarInfoList);

@@ -46,6 +46,12 @@ internal static class LayoutProbe
             if (!g.activeInHierarchy) continue;
             RectTransform rt = RectTransform.Of(g);
             bool fill = rt.anchorMin != rt.anchorMax;
+            // A title stretched along an edge (the lobby's logo) is words all the same, drawn out to its outline.
+            if (fill && g.GetComponent<Text>() is Text title && Shows(title))
+            {
+                found.Add(new Control(screen, Path(part), part, WithOutline(g, rt), false));
+                continue;
+            }
             // A bare full-window holder only groups parts.
             if (fill && g.GetComponent<Graphic>() == null)
             {
@@ -55,6 +61,15 @@ internal static class LayoutProbe
             bool words = g.GetComponentsInChildren<Text>().Any(Shows) || g.GetComponentsInChildren<Selectable>().Count > 0;
             if (!fill && words) found.Add(new Control(screen, Path(part), part, rt.GetScreenRect(), false));
         }
+    }
+
+    private static Rect WithOutline(GameObject g, RectTransform rt)
+    {
+        Rect r = rt.GetScreenRect();
+        if (g.GetComponent<Outline>() is not { enabled: true } o || rt.rect.width <= 0f) return r;
+        float k = r.width / rt.rect.width;
+        float dx = MathF.Abs(o.effectDistance.X) * k, dy = MathF.Abs(o.effectDistance.Y) * k;
+        return new Rect(r.x - dx, r.y - dy, r.width + 2f * dx, r.height + 2f * dy);
     }
 
     private static bool Shows(Text t) => t.enabled && t.text.Trim().Length > 0 && t.color.a > 0f;

@@ -106,4 +106,20 @@ public class LobbyTests
         Assert.Equal(GameMode.GameModeNormal, s.Game.gameMode);
         Assert.True(s.Ui.hasReady);
     }
+
+    [Fact]
+    public void The_stand_shows_the_players_model_with_its_name_and_follows_a_new_choice()
+    {
+        (ScreenStage s, WaitingUI lobby) = Lobby();
+        Assert.Equal("Pumbaa", ScreenStage.Label(lobby.carNameObj).text);
+        Assert.Equal(CarModels.GaragePath(1).Split('/')[^1] + "(Clone)", lobby.standCar!.name);
+        Assert.Equal(WaitingUI.StandScale, lobby.standCar.transform.localScale);
+
+        // The garage's USE stores another model: the stand changes in the next frame.
+        s.Save.SavePlayerCarID(11);
+        s.Frame();
+        Assert.Equal("Eggplant", ScreenStage.Label(lobby.carNameObj).text);
+        Assert.Equal(CarModels.GaragePath(11).Split('/')[^1] + "(Clone)", lobby.standCar!.name);
+        Assert.Single(lobby.carContentObj!.transform.Children, c => !c.gameObject.IsDestroyed);
+    }
 }

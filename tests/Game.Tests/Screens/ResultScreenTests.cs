@@ -20,9 +20,9 @@ public class ResultScreenTests
         r.scrollContent!.transform.Children.Select(t => t.gameObject).Where(g => !g.IsDestroyed).ToList();
 
     [Theory]
-    [InlineData(new string[0], 320f)]
-    [InlineData(new[] { "Rex" }, 460f)]
-    [InlineData(new[] { "Rex", "Ivy", "Max" }, 460f)]
+    [InlineData(new string[0], 440f)]
+    [InlineData(new[] { "Rex" }, 580f)]
+    [InlineData(new[] { "Rex", "Ivy", "Max" }, 580f)]
     public void The_panel_grows_for_a_list_of_the_killed_cars_in_kill_order(string[] killed, float height)
     {
         (_, ResultUI r) = Result(killed, "Max");

@@ -143,7 +143,12 @@ public partial class PlayerCar : Car
     public override void CarWillExit()
     {
         base.CarWillExit();
-        if (carsController != null) carsController.killerName = killerCarInfoItem?.Name;
+        if (carsController == null) return;
+        carsController.killerName = killerCarInfoItem?.Name;
+        carsController.killerInfo = killerCarInfoItem;
+        // Two cars may share a name: the flag and the model tell the killer apart.
+        Car? killer = killerCarInfoItem != null && lastCollisionCar.Alive() ? lastCollisionCar!.GetComponent<Car>() : null;
+        carsController.killerModelID = killer?.carInfoItem == killerCarInfoItem ? killer?.carModelID ?? 0 : 0;
     }
 
     public override void DidDie() { }

@@ -24,6 +24,8 @@ public class ArenaResult : Behaviour
     public int iconNum;
     /// <summary>The reward has been paid, by Continue or by the video: never both.</summary>
     public bool paid;
+    /// <summary>What the round gave, under the report.</summary>
+    public RoundGains? gains;
     /// <summary>"Round ends in N s" while the round runs on behind the report.</summary>
     public GameObject? roundClockObj;
 
@@ -49,6 +51,10 @@ public class ArenaResult : Behaviour
             copy.SetActive(false);
             copy.name = "Item" + N(i);
         }
+        GameManager? gm = GameManager.Instance;
+        // The arena's places and times are not a normal round's: no personal bests here.
+        if (gains != null && gm?.carsController is CarsController books)
+            gains.Show(RoundProgress.Of(books.startTotals, gm.GetKillNum(), gm.Victory()), (false, false, false));
         pannelObj?.SetActive(false);
         if (GameManager.Instance?.Victory() == true) ShowPanel();
         else StartCoroutine(DelayVisiblePannel());
@@ -89,7 +95,9 @@ public class ArenaResult : Behaviour
         ShowRoundWait();
         if (!paid)
         {
-            iconNum = ArenaReward.Coins(GameManager.Instance?.GetKillNum() ?? 0, PlayerPlace(sorted));
+            // The kills and place the report shows are the ones paid for.
+            CarInfoItem? me = sorted.Find(c => c.isPlayer);
+            iconNum = ArenaReward.Coins(me?.killed ?? GameManager.Instance?.GetKillNum() ?? 0, PlayerPlace(sorted));
             UiKit.SetText(iconObj, N(iconNum));
         }
 

@@ -30,13 +30,25 @@ public static class ResultTemplate
         r.rankOfText = UiKit.Title(card, "RankOfText", "of 12", 28, UiKit.Top, new Vector2(-22f, -196f), new Vector2(90f, 34f),
             ScreenSprites.Rgb(140, 150, 180), 0f, align: TextAnchor.MiddleLeft).gameObject;
         r.rankOfText.GetComponent<Outline>()!.enabled = false;
-        r.killerText = UiKit.Title(card, "KillerText", "Killed by Max", 30, UiKit.Top, new Vector2(0f, -236f), new Vector2(460f, 40f),
-            ScreenSprites.Rgb(214, 72, 72), 0f).gameObject;
+        // The killer's flag and model before the name: two cars may carry the same name.
+        r.killerText = UiKit.Title(card, "KillerText", "Killed by Max", 30, UiKit.Top, new Vector2(75f, -236f), new Vector2(320f, 40f),
+            ScreenSprites.Rgb(214, 72, 72), 0f, align: TextAnchor.MiddleLeft).gameObject;
         r.killerText.GetComponent<Outline>()!.enabled = false;
+        Text killer = UiKit.TextOf(r.killerText)!;
+        killer.resizeTextForBestFit = true;
+        killer.resizeTextMinSize = 20;
+        killer.resizeTextMaxSize = 30;
+        r.killerFlagObj = KillItemTemplate.FlagImage(card, Vector2.Zero).gameObject;
+        r.killerFlagObj.name = "KillerFlag";
+        RectTransform flag = RectTransform.Of(r.killerFlagObj);
+        flag.anchorMin = flag.anchorMax = UiKit.Top;
+        flag.anchoredPosition = new Vector2(-175f, -236f);
+        r.killerCarObj = UiKit.Node(card, "KillerCar", UiKit.Top, UiKit.Top, new Vector2(-120f, -236f), new Vector2(56f, 40f));
 
-        GameObject list = UiKit.Node(card, "KillList", UiKit.BottomLeft, new Vector2(1f, 0f), new Vector2(0f, 82f), new Vector2(-40f, 140f));
+        GameObject list = UiKit.Node(card, "KillList", UiKit.BottomLeft, new Vector2(1f, 0f), new Vector2(0f, 82f + RoundGainsTemplate.Height), new Vector2(-40f, 140f));
         r.scrollContent = ScrollList(list, new Vector2(460f, KillRowHeight));
         r.killItemPrefab = KillItemTemplate.Build();
+        r.gains = RoundGainsTemplate.Build(card, 6f);
 
         GameObject buttons = UiKit.Node(card, "BottomPannel", UiKit.Bottom, UiKit.Bottom, new Vector2(0f, -72f), new Vector2(640f, 100f));
         HorizontalLayoutGroup row = buttons.AddComponent<HorizontalLayoutGroup>();

@@ -23,8 +23,17 @@ public class ResultUI : Behaviour
     public GameObject? killItemPrefab;
     public Transform? bottomPannel;
 
-    public static readonly Vector2 PanelWithKills = new(500f, 460f);
-    public static readonly Vector2 PanelWithoutKills = new(500f, 320f);
+    /// <summary>The killer's flag and model picture beside "Killed by …".</summary>
+    public GameObject? killerFlagObj;
+    public GameObject? killerCarObj;
+    /// <summary>What the round gave, in the card's lower part.</summary>
+    public RoundGains? gains;
+    public GameObject? killerCar;
+
+    // The card's lower part adds its height to both sizes.
+    public static readonly Vector2 PanelWithKills = new(500f, 460f + RoundGainsTemplate.Height);
+    public static readonly Vector2 PanelWithoutKills = new(500f, 320f + RoundGainsTemplate.Height);
+    public static readonly Vector3 KillerCarScale = new(13f, 13f, 13f);
 
     private static string N(int v) => v.ToString(CultureInfo.InvariantCulture);
 
@@ -48,6 +57,8 @@ public class ResultUI : Behaviour
         UiKit.SetText(killText, N(gm.GetKillNum()));
         string killer = gm.GetKillerName() ?? "";
         UiKit.SetText(killerText, killer.Length == 0 ? "" : "Killed by " + killer);
+        ShowKiller(killer.Length == 0 ? null : gm.carsController);
+        ShowGains(gm, rank);
 
         UiKit.DestroyChildren(scrollContent);
         List<CarInfoItem> kills = gm.GetKillCarInfo();
@@ -75,6 +86,33 @@ public class ResultUI : Behaviour
         // A revive bought after the round's end would leave the loop waiting for a continue no screen gives.
         GameManager? gm = GameManager.Instance;
         if (reviveBtn != null && reviveBtn.activeSelf && gm != null && RoundOver(gm)) reviveBtn.SetActive(false);
+    }
+
+    private void ShowKiller(CarsController? books)
+    {
+        if (killerCar != null) GameObject.Destroy(killerCar);
+        killerCar = null;
+        CarInfoItem? info = books?.killerInfo;
+        if (info != null) ShowFlag(killerFlagObj, info.Country);
+        else killerFlagObj?.SetActive(false);
+        GameObject? template = books != null && books.killerModelID > 0 ? Resources.Load(CarModels.GaragePath(books.killerModelID)) : null;
+        if (template == null || killerCarObj == null) return;
+        killerCar = GameObject.Instantiate(template, killerCarObj.transform);
+        killerCar.transform.localScale = KillerCarScale;
+        killerCar.transform.localPosition = new Vector3(0f, -12f, 0f);
+        killerCar.transform.localEulerAngles = new Vector3(0f, WaitingUI.StandHeading, 0f);
+    }
+
+    /// <summary>The round's gains against the profile and bests as it began; a normal round's figures may set new bests.</summary>
+    private void ShowGains(GameManager gm, int rank)
+    {
+        CarsController? books = gm.carsController;
+        if (gains == null || books == null) return;
+        int kills = gm.GetKillNum();
+        float seconds = books.SurvivalSeconds();
+        var beaten = books.startBests.BeatenBy(rank, kills, seconds);
+        PersonalBests.Keep(world.App.Settings, rank, kills, seconds);
+        gains.Show(RoundProgress.Of(books.startTotals, kills, gm.Victory()), beaten);
     }
 
     /// <summary>"of 12"; empty before a round has begun.</summary>

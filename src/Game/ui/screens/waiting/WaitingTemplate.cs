@@ -18,18 +18,20 @@ public static class WaitingTemplate
         Text logo = UiKit.Title(root, "Logo", "Zindle.io", 88, UiKit.Top, new Vector2(0f, -72f), new Vector2(640f, 120f),
             ScreenSprites.Rgb(255, 214, 40), 6f, ScreenSprites.Rgb(30, 42, 110));
         logo.resizeTextForBestFit = true;
-        logo.resizeTextMinSize = 40;
         logo.resizeTextMaxSize = 88;
         RectTransform logoRect = RectTransform.Of(logo.gameObject);
         logoRect.anchorMin = new Vector2(0f, 1f);
         logoRect.anchorMax = new Vector2(1f, 1f);
-        logoRect.offsetMin = new Vector2(380f, -132f);
+        // Clear of the rank card (to 376) and the coins (from 350 off the right), with room for the outline.
+        logoRect.offsetMin = new Vector2(400f, -132f);
         logoRect.offsetMax = new Vector2(-380f, -12f);
+        logo.resizeTextMinSize = 28;
 
         BuildRankCard(root, w);
         BuildNameBox(root, w);
         BuildTopRight(root, w);
 
+        BuildCarStand(root, w);
         w.skinLeftBtn = UiKit.SkinButton(root, "SkinLeftBtn", "", UiKit.Center, new Vector2(-250f, -40f), new Vector2(100f, 100f),
             ScreenSprites.RoundOrange, icon: ScreenSprites.ArrowLeft, sliced: false).gameObject;
         w.skinRightBtn = UiKit.SkinButton(root, "SkinRightBtn", "", UiKit.Center, new Vector2(250f, -40f), new Vector2(100f, 100f),
@@ -68,6 +70,22 @@ public static class WaitingTemplate
             .Upright(w.coinBox!, position: new Vector2(-230f, -62f))
             .ClearOfBanner(bottom);
         return root;
+    }
+
+    /// <summary>The lobby's own view of the player's car: the model on a lit disc between the arrows, its name under it.</summary>
+    private static void BuildCarStand(GameObject root, WaitingUI w)
+    {
+        GameObject stand = UiKit.Node(root, "CarStand", UiKit.Center, UiKit.Center, new Vector2(0f, -14f), new Vector2(380f, 236f));
+        w.carStandObj = stand;
+        UiKit.Icon(stand, "Glow", ScreenSprites.Glow, UiKit.Center, new Vector2(0f, 24f), new Vector2(400f, 260f)).color = ScreenSprites.Rgb(255, 250, 220, 0.8f);
+        // A lit disc over the spot where the round's car waits, so the stand's model is the one car in view.
+        UiKit.Icon(stand, "Disc", ScreenSprites.Circle, UiKit.Center, new Vector2(0f, 26f), new Vector2(210f, 210f)).color = ScreenSprites.Rgb(214, 240, 255, 0.95f);
+        Image shadow = UiKit.Icon(stand, "Shadow", PickCarSprites.StandShadow, UiKit.Center, new Vector2(0f, -30f), new Vector2(330f, 70f));
+        shadow.preserveAspect = false;
+        w.carContentObj = UiKit.Node(stand, "CarContent", UiKit.Center, UiKit.Center, new Vector2(0f, 14f), new Vector2(300f, 150f));
+        Text name = UiKit.Title(stand, "CarName", "Pumbaa", 36, UiKit.Bottom, new Vector2(0f, 22f), new Vector2(340f, 44f),
+            Color.white, 3f, ScreenSprites.Rgb(20, 30, 90));
+        w.carNameObj = name.gameObject;
     }
 
     private static void ArenaBadge(GameObject button)

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Zindle.Engine;
 
 namespace Zindle.Game;
@@ -25,6 +26,19 @@ public class WaitingUI : Behaviour
     public GameObject? skinRightBtn;
     public int playerLevelID;
     public CarLevelItem? currentPlayerLevel;
+    /// <summary>The lobby's own view of the player's car: its holder, the model's parent, the name under it.</summary>
+    public GameObject? carStandObj;
+    public GameObject? carContentObj;
+    public GameObject? carNameObj;
+    /// <summary>The model on the stand and the model number it shows; 0 before the first.</summary>
+    public GameObject? standCar;
+    public int standCarID;
+
+    public static readonly Vector3 StandScale = new(40f, 40f, 40f);
+    public static readonly Vector3 StandPosition = new(0f, -40f, 0f);
+    /// <summary>A three-quarter view from the front, turning slowly.</summary>
+    public const float StandHeading = 215f;
+    public const float StandTurnDegreesPerSecond = 24f;
 
     /// <summary>The longest name the box takes, whatever its template allows; a smaller template limit holds.</summary>
     public const int MaxNameLength = 24;
@@ -57,6 +71,8 @@ public class WaitingUI : Behaviour
         SaveManager? save = SaveManager.Instance;
         if (save == null) return;
         if (save.coinCount != shownCoins) UpdateCoin(save.coinCount);
+        if (save.playerCarID != standCarID) ShowStandCar(save.playerCarID);
+        if (standCar.Alive()) standCar!.transform.Rotate(0f, StandTurnDegreesPerSecond * Time.deltaTime, 0f);
         int level = save.playerLevel;
         if (level == playerLevelID) return;
         playerLevelID = level;
@@ -71,6 +87,22 @@ public class WaitingUI : Behaviour
         }
         UiKit.SetSprite(levelImage, Resources.LoadSprite(ScreenSprites.TierBadgePath + currentPlayerLevel.icon.ToString(CultureInfo.InvariantCulture)));
         UiKit.SetSprite(levelGradeImage, Resources.LoadSprite(ScreenSprites.StepMarkPath + (currentPlayerLevel.id % 5).ToString(CultureInfo.InvariantCulture)));
+    }
+
+    /// <summary>Puts model <paramref name="id"/> on the stand with its name; a model without a garage copy leaves the stand empty.</summary>
+    public void ShowStandCar(int id)
+    {
+        standCarID = id;
+        if (standCar != null) GameObject.Destroy(standCar);
+        standCar = null;
+        CarUnlockItem.LoadJson();
+        UiKit.SetText(carNameObj, CarUnlockItem.GetCarUnlockItem(id)?.name ?? "");
+        GameObject? template = Resources.Load(CarModels.GaragePath(id));
+        if (template == null || carContentObj == null) return;
+        standCar = GameObject.Instantiate(template, carContentObj.transform);
+        standCar.transform.localScale = StandScale;
+        standCar.transform.localPosition = StandPosition;
+        standCar.transform.localEulerAngles = new Vector3(0f, StandHeading, 0f);
     }
 
     public void PlayAction()

@@ -44,8 +44,9 @@ public sealed class DesktopHost(World world, DesktopOptions options)
         var sprites = new SpriteTextures(fonts);
         // Without the driver's thread a software renderer reads the vertices inside the draw calls anyway.
         var scene3D = new SceneRenderer(fonts, sprites, aa == AntiAliasingMode.Fxaa, software, pinBatches: software && driverThread);
+        var pictures = new CameraPictures(() => new SceneRenderer(fonts, sprites, fxaa: false, software, pinBatches: software && driverThread));
         var text = new TextDrawer(fonts);
-        var ui = new UiRenderer(text, sprites, scene3D.UiModels);
+        var ui = new UiRenderer(text, sprites, scene3D.UiModels, pictures);
         world.Ui.textMeasurer = new DesktopTextMeasurer(text);
         RaylibAudioOutput? sound = options.Sound ? RaylibAudioOutput.TryOpen(Console.Error) : null;
         if (sound != null) world.Audio.AddSink(sound);
@@ -88,10 +89,10 @@ public sealed class DesktopHost(World world, DesktopOptions options)
                 world.Step(dt, () =>
                 {
                     drew = true;
-                    DrawFrame(scene3D, ui, screenshots, number);
+                    DrawFrame(scene3D, pictures, ui, screenshots, number);
                 });
                 // A frame that skipped its draw still has to swap, or the window stops answering.
-                if (!drew) DrawFrame(scene3D, ui, screenshots, number);
+                if (!drew) DrawFrame(scene3D, pictures, ui, screenshots, number);
                 RaylibInput.ApplyRumble(world.Input);
                 fonts.EndFrame();
                 frame = number;
@@ -120,6 +121,7 @@ public sealed class DesktopHost(World world, DesktopOptions options)
             }
             sprites.Dispose();
             fonts.Dispose();
+            pictures.Dispose();
             scene3D.Dispose();
             gui.Dispose();
             if (options.RememberWindow && Raylib.IsWindowReady()) SavePlacement(world.Screen.fullScreen);
@@ -201,12 +203,14 @@ public sealed class DesktopHost(World world, DesktopOptions options)
         world.Screen.height = Math.Max(1, Raylib.GetScreenHeight());
     }
 
-    private void DrawFrame(SceneRenderer scene3D, UiRenderer ui, ScreenshotPlan screenshots, int frame)
+    private void DrawFrame(SceneRenderer scene3D, CameraPictures pictures, UiRenderer ui, ScreenshotPlan screenshots, int frame)
     {
         Raylib.BeginDrawing();
         long t0 = Stopwatch.GetTimestamp(), gl0 = RenderCounters.GlTicks;
         try
         {
+            // Cameras' pictures first: the UI shows them over the scene.
+            pictures.Draw(world);
             scene3D.Draw(world, world.Screen.width, world.Screen.height);
             long t1 = Stopwatch.GetTimestamp();
             submitGlTicks += RenderCounters.GlTicks - gl0;

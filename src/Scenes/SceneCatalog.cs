@@ -32,6 +32,8 @@ public static class SceneCatalog
         ["screen-score"] = ScreenScenes.ScoreBar,
         ["screen-result-kills"] = ScreenScenes.ResultKills,
         ["screen-result-second"] = ScreenScenes.ResultSecond,
+        ["screen-result-killcam"] = ScreenScenes.ResultKillCam,
+        ["screen-result-killcam-magma"] = ScreenScenes.ResultKillCamMagma,
         ["screen-arena-score"] = ScreenScenes.ArenaScoreboard,
         ["screen-arena-result"] = ScreenScenes.ArenaReportScreen,
         ["screen-arena-result-waiting"] = ScreenScenes.ArenaReportWaiting,

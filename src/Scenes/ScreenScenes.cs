@@ -17,6 +17,8 @@ public static class ScreenScenes
     public static void ScoreBar(World w) => Build(w, Score);
     public static void ResultKills(World w) => Build(w, ResultWithKills);
     public static void ResultSecond(World w) => Build(w, ResultAfterSecondDeath, scene: MagmaLevel);
+    public static void ResultKillCam(World w) => Build(w, PlayUntilBookedOut, scene: 1);
+    public static void ResultKillCamMagma(World w) => Build(w, PlayUntilBookedOut, scene: MagmaLevel);
     public static void ArenaScoreboard(World w) => Build(w, ArenaFourth, scene: MagmaLevel);
     public static void ArenaReportScreen(World w) => Build(w, ArenaReport);
     public static void ArenaReportWaiting(World w) => Build(w, ArenaReportContinued);
@@ -94,6 +96,14 @@ public static class ScreenScenes
         p.KilledBy(0);
         p.Game.dieCount = 0;
         p.Books.CarDie(p.Books.playerCar!);
+    }
+
+    // A real round at its own pace, so the kill-cam has every frame: the player's car drives on untouched by the
+    // script until it is booked out, and the result stays.
+    private static IEnumerator PlayUntilBookedOut(ScreenScenePose p)
+    {
+        yield return p.PlayNormal();
+        while (p.Game.gameState != GameState.GameStateResult) yield return null;
     }
 
     private static IEnumerator ResultAfterSecondDeath(ScreenScenePose p)

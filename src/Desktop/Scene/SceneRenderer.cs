@@ -62,13 +62,21 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Submits the scene; under the anti-aliasing pass into its off-screen picture, which <see cref="Finish"/> then shows.</summary>
     public void Draw(World world, int width, int height)
     {
+        Camera? cam = world.Render.ActiveCamera;
         if (fxaa == null || width <= 0 || height <= 0)
         {
-            DrawScene(world, width, height);
+            DrawScene(world, cam, width, height);
             return;
         }
         fxaa.Pass.Begin(width, height);
-        fxaa.Waiting = DrawScene(world, width, height) ?? default(View);
+        fxaa.Waiting = DrawScene(world, cam, width, height) ?? default(View);
+    }
+
+    /// <summary>Submits the scene as <paramref name="cam"/> sees it into whatever is bound now (a camera's picture); no anti-aliasing pass.</summary>
+    public void DrawCamera(World world, Camera cam, int width, int height)
+    {
+        if (fxaa != null) throw new InvalidOperationException("A camera's picture is drawn by a renderer without the anti-aliasing pass.");
+        DrawScene(world, cam, width, height);
     }
 
     /// <summary>Runs the anti-aliasing pass over the off-screen picture (a software renderer rasterises the scene here) and puts the labels on.</summary>
@@ -99,9 +107,8 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>Draws the scene's passes in turn; returns the view, or null when there is no camera to draw from.</summary>
-    private View? DrawScene(World world, int width, int height)
+    private View? DrawScene(World world, Camera? cam, int width, int height)
     {
-        Camera? cam = world.Render.ActiveCamera;
         Raylib.ClearBackground((cam?.backgroundColor ?? Zindle.Engine.Color.black).ToRl());
         queues.Clear();
         if (cam == null || width <= 0 || height <= 0) return null;
@@ -114,8 +121,8 @@ internal sealed class SceneRenderer : IDisposable
 
         using (GlScope.Mode3D(proj, matrix))
         {
-            ScenePass.CollectLights(world.Render, lights);
-            ScenePass.CollectRenderables(world.Render, drawn);
+            ScenePass.CollectLights(world.Render, lights, cam.cullingMask);
+            ScenePass.CollectRenderables(world.Render, drawn, cam.cullingMask);
             opaque.Begin(matrix, proj, height, view.Eye, forward, lights);
             Zindle.Engine.Light? sun = Sun(lights);
             lit.SetFrame(sun, opaque.PointLights, view.Eye, cam.backgroundColor, cam.farClipPlane);

@@ -9,10 +9,11 @@ namespace Zindle.Desktop;
 /// <summary>
 /// Draws the UI draw list over the 3D scene: images (plain, sliced, filled, radial), text lines with their
 /// outline and shadow, the input caret, clipping by scissor, rotation about each item's pivot, and the 3D
-/// content under UI elements in its place in the order (through <paramref name="models"/>, when given).
+/// content under UI elements in its place in the order (through <paramref name="models"/>, when given) and
+/// cameras' pictures (through <paramref name="pictures"/>).
 /// The draw list counts from the bottom-left corner, raylib from the top-left.
 /// </summary>
-internal sealed class UiRenderer(TextDrawer text, SpriteTextures sprites, UiModelRenderer? models = null)
+internal sealed class UiRenderer(TextDrawer text, SpriteTextures sprites, UiModelRenderer? models = null, CameraPictures? pictures = null)
 {
     private readonly List<Vector2> pie = [];
     private Rect? scissor;
@@ -38,6 +39,11 @@ internal sealed class UiRenderer(TextDrawer text, SpriteTextures sprites, UiMode
                 Rlgl.DisableBackfaceCulling();
                 continue;
             }
+            if (item.kind == UiDrawKind.Texture)
+            {
+                DrawPicture(item);
+                continue;
+            }
             bool turned = item.rotation != 0f;
             if (turned)
             {
@@ -54,6 +60,13 @@ internal sealed class UiRenderer(TextDrawer text, SpriteTextures sprites, UiMode
         SetScissor(null);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    // A camera's picture is stored bottom-up: the negative height turns it the right way.
+    private void DrawPicture(in UiDrawItem item)
+    {
+        if (item.texture == null || pictures?.Get(item.texture) is not Texture2D t) return;
+        Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, -t.Height), Down(item.rect), Vector2.Zero, 0f, item.color.ToRl());
     }
 
     private Vector2 Down(Vector2 p) => new(p.X, height - p.Y);

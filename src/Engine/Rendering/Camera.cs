@@ -5,7 +5,8 @@ namespace Zindle.Engine;
 /// <summary>
 /// A perspective camera looking along its +z with +x to the right of the picture. Screen points are in
 /// pixels from the bottom-left corner; their z is the view-space depth. The enabled camera of the highest
-/// depth draws the scene.
+/// depth draws the scene; a camera with a <see cref="targetTexture"/> draws into that picture instead, and only
+/// while it is enabled.
 /// </summary>
 public sealed class Camera : RenderComponent
 {
@@ -21,6 +22,29 @@ public sealed class Camera : RenderComponent
     /// </summary>
     public Color? skyTopColor { get; set; }
 
+    /// <summary>Where this camera draws; null for the screen. A camera with a target never draws the screen.</summary>
+    public RenderTexture? targetTexture { get; set; }
+
+    /// <summary>
+    /// Bits of the layers this camera draws (all by default). An object on layer 0 takes the layer of its
+    /// nearest ancestor on another, so a whole subtree follows its root (see <see cref="ScenePass.LayerOf"/>).
+    /// </summary>
+    public int cullingMask { get; set; } = -1;
+
+    /// <summary>Just before the backend draws this camera: a chance to pose the scene for it alone.</summary>
+    public event Action<Camera>? PreRender;
+
+    /// <summary>Just after the backend has drawn this camera: put back what <see cref="PreRender"/> posed.</summary>
+    public event Action<Camera>? PostRender;
+
+    /// <summary>Whether this camera draws objects on <paramref name="layer"/>.</summary>
+    public bool Draws(int layer) => (cullingMask & (1 << layer)) != 0;
+
+    /// <summary>Raised by the backend around its drawing of this camera.</summary>
+    public void NotifyPreRender() => PreRender?.Invoke(this);
+
+    public void NotifyPostRender() => PostRender?.Invoke(this);
+
     /// <summary>The enabled camera tagged "MainCamera", else the camera that draws.</summary>
     public static Camera? main
     {
@@ -29,13 +53,16 @@ public sealed class Camera : RenderComponent
             World? w = World.Current;
             if (w == null) return null;
             foreach (Camera c in w.Render.Cameras)
-                if (c.enabled && c.tag == "MainCamera") return c;
+                if (c.enabled && c.targetTexture == null && c.tag == "MainCamera") return c;
             return w.Render.ActiveCamera;
         }
     }
 
     private Screen ScreenOf => owner?.world?.Screen ?? new Screen();
-    public float aspect => ScreenOf.height == 0 ? 1f : ScreenOf.width / (float)ScreenOf.height;
+
+    /// <summary>The pixels this camera draws: its target's, or the screen's.</summary>
+    private (int width, int height) PixelSize => targetTexture is RenderTexture t ? (t.width, t.height) : (ScreenOf.width, ScreenOf.height);
+    public float aspect => targetTexture?.aspect ?? (ScreenOf.height == 0 ? 1f : ScreenOf.width / (float)ScreenOf.height);
 
     /// <summary>World to view space (row vectors: v * M); view space has x right, y up, z forward.</summary>
     public Matrix4x4 worldToCameraMatrix
@@ -73,17 +100,17 @@ public sealed class Camera : RenderComponent
     public Vector3 WorldToScreenPoint(Vector3 world)
     {
         Vector3 vp = WorldToViewportPoint(world);
-        Screen s = ScreenOf;
-        return new Vector3(vp.X * s.width, vp.Y * s.height, vp.Z);
+        (int w, int h) = PixelSize;
+        return new Vector3(vp.X * w, vp.Y * h, vp.Z);
     }
 
     /// <summary>The world point seen at screen point (x, y) at view depth z.</summary>
     public Vector3 ScreenToWorldPoint(Vector3 screen)
     {
-        Screen s = ScreenOf;
+        (int w, int h) = PixelSize;
         float t = MathF.Tan(fieldOfView * Euler.Deg2Rad * 0.5f);
-        float nx = screen.X / s.width * 2f - 1f;
-        float ny = screen.Y / s.height * 2f - 1f;
+        float nx = screen.X / w * 2f - 1f;
+        float ny = screen.Y / h * 2f - 1f;
         var view = new Vector3(nx * t * aspect * screen.Z, ny * t * screen.Z, screen.Z);
         return transform.position + Vector3.Transform(view, transform.rotation);
     }

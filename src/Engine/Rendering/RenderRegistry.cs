@@ -15,14 +15,14 @@ public sealed class RenderRegistry
     /// <summary>Randomness of particle effects, apart from the game's source so effects never change its draws.</summary>
     public RandomSource EffectsRandom { get; } = new(0x5EED);
 
-    /// <summary>The enabled camera of the highest depth (the last registered wins a tie), or null.</summary>
+    /// <summary>The enabled camera of the highest depth that draws the screen (the last registered wins a tie), or null.</summary>
     public Camera? ActiveCamera
     {
         get
         {
             Camera? best = null;
             foreach (Camera c in Cameras)
-                if (c.enabled && (best == null || c.depth >= best.depth)) best = c;
+                if (c.enabled && c.targetTexture == null && (best == null || c.depth >= best.depth)) best = c;
             return best;
         }
     }

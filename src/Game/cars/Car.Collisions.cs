@@ -24,6 +24,7 @@ public partial class Car
 
         StopResumeAuto();
         lastCollisionCar = other;
+        lastCollisionTime = world.Clock.time;
         float otherHeading = otherCar.heading;
         float otherMass = otherCar.rb?.mass ?? 1f;
         float mass = rb?.mass ?? 1f;

@@ -156,6 +156,7 @@ public partial class Car
     {
         StopResumeAuto();
         lastCollisionCar = targetCar;
+        lastCollisionTime = world.Clock.time;
         disableAuto = true;
         if (rb != null) rb.velocity = Vector3.Zero;
         float mass = rb?.mass ?? 1f;

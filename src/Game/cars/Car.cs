@@ -43,6 +43,8 @@ public partial class Car : Behaviour
 
     // Round state.
     public GameObject? lastCollisionCar;
+    /// <summary>Game time at which <see cref="lastCollisionCar"/> last touched this car.</summary>
+    public double lastCollisionTime = double.NegativeInfinity;
     public CarsController? carsController;
     public CarInfoItem? carInfoItem;
     public CarInfoItem? killerCarInfoItem;

@@ -67,6 +67,7 @@ public static class FirstScene
         cam.farClipPlane = 400f;
         cam.backgroundColor = Palette.Sky;
         cam.skyTopColor = Palette.SkyTop;
+        cam.cullingMask = GameLayers.RoundMask;
         float k = MathF.Tan((90f - CameraPitch) * Mathf.Deg2Rad);
         camObj.transform.position = new Vector3(0f, CameraHeight, -k * CameraHeight - FollowCamera.Offset);
         camObj.transform.eulerAngles = new Vector3(CameraPitch, 0f, 0f);
@@ -81,6 +82,7 @@ public static class FirstScene
         // Near enough that the far sea fogs into the haze of the horizon.
         vc.farClipPlane = 260f;
         vc.skyTopColor = Palette.SkyTop;
+        vc.cullingMask = GameLayers.RoundMask;
         victory.transform.position = new Vector3(0f, 7f, -24f);
         victory.transform.LookAt(new Vector3(0f, 0.5f, 0f));
         victory.SetActive(false);

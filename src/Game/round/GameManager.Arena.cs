@@ -25,6 +25,7 @@ public partial class GameManager
 
         CarsController controller = arena.AddComponent<CarsController>();
         carsController = controller;
+        arena.AddComponent<KillCamRecorder>().carsController = controller;
         var markers = new List<GameObject>();
         var usedInfo = new List<CarInfoItem>();
 

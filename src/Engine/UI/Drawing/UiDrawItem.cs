@@ -91,6 +91,9 @@ public struct UiDrawItem
     public float caretHeight;
     public Color caretColor;
 
+    /// <summary>The picture of a <see cref="UiDrawKind.Texture"/> item; without one nothing is drawn.</summary>
+    public RenderTexture? texture;
+
     /// <summary>The root of the 3D content of a <see cref="UiDrawKind.Model"/> item.</summary>
     public GameObject? model;
     /// <summary>

@@ -41,6 +41,12 @@ internal sealed class UiDrawListBuilder
             };
             if (g is Image img) FillImage(ref item, img, n.rect);
             else if (g is Text txt) FillText(ref item, txt, n.rect, measurer, now);
+            else if (g is RawImage raw)
+            {
+                item.kind = UiDrawKind.Texture;
+                item.texture = raw.texture;
+                item.rect = ToScreen(n.rect, pivot, scale);
+            }
             else item.rect = ToScreen(n.rect, pivot, scale);
             FillEffects(ref item, g);
             items.Add(item);

@@ -51,6 +51,8 @@ internal static class CarTemplateBuilder
     {
         GameObject root = GameObject.CreateTemplate(name);
         root.tag = "Car";
+        // The kill-cam draws stand-ins in the cars' place, never the cars as they are now.
+        root.layer = GameLayers.Cars;
         root.transform.localScale = new Vector3(StartScale);
         // The island's top is at height 0; the patch is a little wider than the car's body.
         ContactShadow.AddTo(root, ShadowRadius, groundHeight: 0f, opacity: 0.72f);

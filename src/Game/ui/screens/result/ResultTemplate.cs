@@ -64,6 +64,7 @@ public static class ResultTemplate
         Button go = r.continueBtn.GetComponent<Button>()!;
         DialogCard.ScreenKeys(root, go, r.reviveBtn.GetComponent<Button>()!, go);
         ScreenFit.Of(root).ClearOfBanner(buttons);
+        r.killCam = KillCamPanelTemplate.Build(root, card, buttons);
         return root;
     }
 

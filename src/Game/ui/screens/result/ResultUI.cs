@@ -22,6 +22,8 @@ public class ResultUI : Behaviour
     public GameObject? scrollContent;
     public GameObject? killItemPrefab;
     public Transform? bottomPannel;
+    /// <summary>The fall played again beside the card; a button's press stops it.</summary>
+    public KillCamPanel? killCam;
 
     /// <summary>The killer's flag and model picture beside "Killed by …".</summary>
     public GameObject? killerFlagObj;
@@ -120,12 +122,17 @@ public class ResultUI : Behaviour
 
     public void ContinueAction()
     {
+        killCam?.Stop();
         // Also after the round's end: the car leaves the finished round and the interstitial is asked for.
         GameManager.Instance?.Continue();
         if (UIManager.Instance != null) UIManager.Instance.hasContinue = true;
     }
 
-    public void ReviveAction() => GameManager.Instance?.Revive();
+    public void ReviveAction()
+    {
+        killCam?.Stop();
+        GameManager.Instance?.Revive();
+    }
 
     public void RemoveAdsAction() { }
 

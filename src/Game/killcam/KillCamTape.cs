@@ -14,6 +14,9 @@ public sealed class KillCamTape
     /// <summary>Frames closer together than this are not recorded: an uncapped window would only fill the ring faster.</summary>
     public const double MinInterval = 1.0 / 61.0;
 
+    /// <summary>Share of a frame's interval within which a moment counts as that frame.</summary>
+    private const double Snap = 1e-3;
+
     private readonly int capacity;
     private readonly double[] times;
     private readonly Vector3[] mapScales;
@@ -119,7 +122,11 @@ public sealed class KillCamTape
             else hi = mid;
         }
         double a = TimeAt(lo), b = TimeAt(hi);
-        toNext = b > a ? (float)((time - a) / (b - a)) : 0f;
+        double share = b > a ? (time - a) / (b - a) : 0.0;
+        // A moment within a hair of a frame (a clock's rounding) shows that frame exactly.
+        if (share < Snap) return lo;
+        if (share > 1.0 - Snap) return hi;
+        toNext = (float)share;
         return lo;
     }
 

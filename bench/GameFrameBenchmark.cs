@@ -89,6 +89,7 @@ public sealed class GameFrameBenchmark : IBenchmark
         int collections = GC.CollectionCount(0) - gcBefore;
         int liveAfter = cc.LiveCarCount();
         if (report == null) return;
+        (double recP50, double recP90) = KillCamRecording(cc, world.Clock.time);
 
         double mean = single.Average();
         Array.Sort(single);
@@ -103,5 +104,24 @@ public sealed class GameFrameBenchmark : IBenchmark
             $"p50 {p50:0.00} ms",
             $"p90 {p90:0.00}, p99 {p99:0.0}, mean {mean:0.00} ms{cpuFigures}; {perCar:0.0} µs/car; {allocated / Frames / 1024.0:0.0} KB/frame, {collections} GCs; scene {sceneHash:x16}",
             target);
+        report.Add($"kill-cam recording per frame (inside the frame above), {name}, {cc.cars.Count} cars",
+            $"p50 {recP50 * 1000:0.0} µs", $"p90 {recP90 * 1000:0.0} µs", "≤ 0.1 ms");
+    }
+
+    // The kill-cam's share of a frame: one frame of its tape over the round's cars as they stand, timed alone,
+    // as many times as the frames above (each a new moment, so none is skipped as too close to the last).
+    private static (double p50, double p90) KillCamRecording(CarsController cc, double now)
+    {
+        KillCamRecorder recorder = cc.GetComponent<KillCamRecorder>()!;
+        var times = new double[Frames];
+        var sw = new Stopwatch();
+        for (int i = 0; i < times.Length; i++)
+        {
+            sw.Restart();
+            recorder.Record(now + (i + 1) / 60.0);
+            times[i] = sw.Elapsed.TotalMilliseconds;
+        }
+        Array.Sort(times);
+        return (times[times.Length / 2], times[(int)(times.Length * 0.9)]);
     }
 }

@@ -85,7 +85,7 @@ public class PlayerViewTests
     }
 
     [Fact]
-    public void The_marker_and_tag_show_from_the_countdown_over_everything_and_go_when_the_car_falls()
+    public void The_marker_and_tag_show_from_the_countdown_over_everything_and_fade_out_over_the_fall()
     {
         using var g = new LiveGame();
         PlayerCar car = g.PlayerCar.GetComponent<PlayerCar>()!;
@@ -105,9 +105,28 @@ public class PlayerViewTests
         Assert.All(car.tagGameObject.GetComponentsInChildren<TextMesh>(true), t => Assert.True(t.drawOnTop && t.sortingOrder > botOrder));
 
         Assert.True(g.Host.RunUntil(() => g.Game.gameState == GameState.GameStatePlaying, 600));
+        MeshRenderer ring = car.markerGameObject.GetComponentInChildren<MeshRenderer>()!;
+        TextMesh name = car.tagGameObject.GetComponentInChildren<TextMesh>()!;
+        Color nameColour = name.color;
         car.CarWillExit();
+        double fell = g.World.Clock.time;
+        // (seconds into the fall, share of the ring and tag still showing)
+        foreach ((float at, float shown) in new[] { (0.1f, 0.8f), (0.25f, 0.5f), (0.4f, 0.2f) })
+        {
+            g.Host.RunUntil(() => g.World.Clock.time - fell >= at - 1e-4, 60);
+            float alpha = 1f - (float)(g.World.Clock.time - fell) / PlayerCar.FallFadeSeconds;
+            Assert.Equal(shown, alpha, 1);
+            Assert.True(car.markerGameObject.activeSelf && car.tagGameObject.activeSelf, $"gone {at} s into the fall");
+            Assert.Equal(alpha * nameColour.a, name.color.a, 2);
+            Assert.True(ring.color.a <= alpha + 1e-3f, $"the ring shows {ring.color.a} at {at} s");
+        }
+        g.Seconds(PlayerCar.FallFadeSeconds);
+        Assert.False(car.markerGameObject.activeSelf, "the marker stays over a fallen car");
+        Assert.False(car.tagGameObject.activeSelf, "the tag stays over a fallen car");
+        // Back on the map (as a revive brings it), both show in full again.
+        car.willDie = false;
         g.Frame();
-        Assert.False(car.markerGameObject.activeSelf, "the marker stays over a falling car");
-        Assert.False(car.tagGameObject.activeSelf, "the tag stays over a falling car");
+        Assert.True(car.tagGameObject.activeSelf);
+        Assert.Equal(nameColour, name.color);
     }
 }

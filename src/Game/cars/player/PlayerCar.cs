@@ -142,6 +142,7 @@ public partial class PlayerCar : Car
 
     public override void CarWillExit()
     {
+        if (!willDie) StartFade();
         base.CarWillExit();
         if (carsController == null) return;
         carsController.killerName = killerCarInfoItem?.Name;

@@ -17,6 +17,7 @@ public sealed class AudioMixer
     private readonly Voice[] effects;
     private readonly Voice[] music;
     private readonly Dictionary<AudioClip, long[]> recentStarts = new(ReferenceEqualityComparer.Instance);
+    private readonly PeakLimiter limiter = new();
 
     /// <summary>Samples (per channel) mixed so far: the position of the next block in a recording.</summary>
     public long sampleClock { get; private set; }
@@ -63,7 +64,8 @@ public sealed class AudioMixer
         if (slot == null) return default;
         if (slot.active) slot.Stop();
         slot.Start(clip, options, sampleClock);
-        started?.Invoke(new VoiceStart(clip, sampleClock, options.layer, options.bus, slot.pitch, slot.volume));
+        // Heard in the output once it has passed the limiter's look-ahead.
+        started?.Invoke(new VoiceStart(clip, sampleClock + PeakLimiter.LatencyFrames, options.layer, options.bus, slot.pitch, slot.volume));
         return new VoiceHandle(slot);
     }
 
@@ -115,21 +117,8 @@ public sealed class AudioMixer
         if (render) output[..(frames * 2)].Clear();
         MixPool(effects, output, frames, worldHeld, volumes, listener, render);
         MixPool(music, output, frames, worldHeld, volumes, listener, render);
-        if (render)
-        {
-            Span<float> o = output[..(frames * 2)];
-            for (int i = 0; i < o.Length; i++) o[i] = Limit(o[i]);
-        }
+        if (render) limiter.Process(output[..(frames * 2)]);
         sampleClock += frames;
-    }
-
-    /// <summary>Passes the signal unchanged up to the knee, then bends it softly towards full scale instead of clipping.</summary>
-    internal static float Limit(float x)
-    {
-        const float knee = 0.8f, room = 1f - knee;
-        float a = MathF.Abs(x);
-        if (a <= knee) return x;
-        return MathF.CopySign(knee + room * MathF.Tanh((a - knee) / room), x);
     }
 
     private static void MixPool(Voice[] pool, Span<float> output, int frames, bool worldHeld, AudioVolumes volumes, AudioListener listener, bool render)

@@ -10,6 +10,9 @@ public class HeldAudioTests
         public void Tick(float unscaledDeltaTime) { }
     }
 
+    // The limiter's look-ahead: what goes in at a sample comes out this many later.
+    private const int L = PeakLimiter.LatencyFrames;
+
     private static AudioClip Ramp(string name) => new(name, Enumerable.Range(0, 44100).Select(i => 0.1f + i / 88200f).ToArray());
 
     [Theory]
@@ -31,23 +34,23 @@ public class HeldAudioTests
 
         overlay.isShowing = true;
         host.RunFrames(30);
-        Assert.Equal(0f, capture.Rms(735, 30 * 735), 5);
+        Assert.Equal(0f, capture.Rms(735 + L, 30 * 735 - L), 5);
         audio.Play(Ramp("click"), new VoiceOptions { layer = AudioLayer.Overlay, pan = 1f });
         host.RunFrame();
-        Assert.True(capture[31 * 735 + 100, 1] > 0.05f, "a button above the held world is heard");
-        Assert.Equal(0f, capture[31 * 735 + 100, 0], 5);
+        Assert.True(capture[31 * 735 + 100 + L, 1] > 0.05f, "a button above the held world is heard");
+        Assert.Equal(0f, capture[31 * 735 + 100 + L, 0], 5);
 
         overlay.isShowing = false;
         host.World.Clock.timeScale = 0f;
         int pausedStart = capture.frames;
         host.RunFrames(5);
-        Assert.Equal(0f, capture.Mono(pausedStart).Select((v, i) => capture[pausedStart + i, 0]).Max(), 5);
+        Assert.Equal(0f, capture.Mono(pausedStart + L).Select((v, i) => capture[pausedStart + L + i, 0]).Max(), 5);
 
         host.World.Clock.timeScale = 1f;
         int resumed = capture.frames;
         host.RunFrame();
         // The crash resumes from its place, not from the start, and not skipped ahead by the held time.
-        Assert.InRange(capture[resumed, 0] - before, -0.02f, 0.02f);
+        Assert.InRange(capture[resumed + L, 0] - before, -0.02f, 0.02f);
     }
 
     [Fact]

@@ -5,6 +5,9 @@ namespace Zindle.Engine.Tests.Audio;
 
 public class MixerTests
 {
+    // The limiter's look-ahead: what goes in at a sample comes out this many later.
+    private const int L = PeakLimiter.LatencyFrames;
+
     private static AudioClip Dc(string name, int frames, float value = 0.5f) => new(name, Enumerable.Repeat(value, frames).ToArray());
 
     private static (HeadlessHost host, AudioCapture capture) Recording()
@@ -25,8 +28,8 @@ public class MixerTests
         host.World.Audio.Play(Dc("dc", 44100), new VoiceOptions { pan = pan });
         host.RunFrame();
         Assert.Equal(735, capture.frames);
-        Assert.Equal(0.5f * left, capture[100, 0], 3);
-        Assert.Equal(0.5f * right, capture[100, 1], 3);
+        Assert.Equal(0.5f * left, capture[100 + L, 0], 3);
+        Assert.Equal(0.5f * right, capture[100 + L, 1], 3);
     }
 
     [Fact]
@@ -57,10 +60,10 @@ public class MixerTests
         // A ramp, so the read position shows in the values.
         float[] ramp = Enumerable.Range(0, 735).Select(i => i / 735f).ToArray();
         host.World.Audio.Play(new AudioClip("ramp", ramp), new VoiceOptions { pan = -1f, pitch = pitch });
-        host.RunFrames(2);
+        host.RunFrames(3);
         int sounding = Enumerable.Range(1, capture.frames - 1).Count(i => capture[i, 0] > 0f);
         Assert.InRange(sounding, soundingFrames - 3, soundingFrames + 1);
-        Assert.Equal(Math.Min(1f, 100 * pitch / 735f), capture[100, 0], 2);
+        Assert.Equal(Math.Min(1f, 100 * pitch / 735f), capture[100 + L, 0], 2);
     }
 
     [Fact]
@@ -121,13 +124,13 @@ public class MixerTests
         audio.Volumes.masterVolume = 0.5f;
         host.RunFrame();
         audio.Volumes.muted = true;
-        host.RunFrame();
+        host.RunFrames(2);
         // Gains ramp across a block, so the ends of the blocks show the settled values.
-        Assert.Equal(0.5f, capture[734, 0], 3);
-        Assert.Equal(0.25f, capture[734, 1], 3);
-        Assert.Equal(0.125f, capture[1469, 0], 3);
-        Assert.Equal(0.125f, capture[1469, 1], 3);
-        Assert.Equal(0f, capture.Rms(2204, 1), 4);
+        Assert.Equal(0.5f, capture[734 + L, 0], 3);
+        Assert.Equal(0.25f, capture[734 + L, 1], 3);
+        Assert.Equal(0.125f, capture[1469 + L, 0], 3);
+        Assert.Equal(0.125f, capture[1469 + L, 1], 3);
+        Assert.Equal(0f, capture.Rms(2204 + L, 1), 4);
     }
 }
 

@@ -104,6 +104,14 @@ public sealed class AudioMixer
         foreach (Voice v in effects) if (v.active && v.layer == layer) v.Stop();
     }
 
+    /// <summary>True while a voice of <paramref name="clip"/> is playing (tests and meters).</summary>
+    public bool IsPlaying(AudioClip clip)
+    {
+        foreach (Voice v in effects) if (v.active && v.clip == clip) return true;
+        foreach (Voice v in music) if (v.active && v.clip == clip) return true;
+        return false;
+    }
+
     /// <summary>Music voices playing now: two while a crossfade runs.</summary>
     public int activeMusicVoices => music.Count(v => v.active);
 

@@ -11,7 +11,9 @@ public sealed class MusicPlayer
     private float currentLevel, leavingLevel, fadeRate = 1f, duckLevel = 1f, duckDepth, duckHold;
 
     /// <summary>Seconds the level takes to come back after a duck.</summary>
-    public float duckRecovery { get; set; } = 0.6f;
+    public float duckRecovery { get; set; } = 0.4f;
+    /// <summary>The deepest a duck goes: just under 6 dB, so the music dips under a crash and is never lost.</summary>
+    public const float MaxDuckDepth = 0.49f;
     /// <summary>Volume of the music against the effects.</summary>
     public float volume { get; set; } = 1f;
 
@@ -35,10 +37,10 @@ public sealed class MusicPlayer
         Advance(0f);
     }
 
-    /// <summary>Lowers the music by <paramref name="depth"/> (0 to 1) for <paramref name="seconds"/>, then lets it come back.</summary>
+    /// <summary>Lowers the music by <paramref name="depth"/> (0 to <see cref="MaxDuckDepth"/>) for <paramref name="seconds"/>, then lets it come back.</summary>
     public void Duck(float depth, float seconds = 0.15f)
     {
-        duckDepth = Math.Max(duckDepth, Math.Clamp(depth, 0f, 1f));
+        duckDepth = Math.Max(duckDepth, Math.Clamp(depth, 0f, MaxDuckDepth));
         duckHold = Math.Max(duckHold, seconds);
     }
 

@@ -9,7 +9,7 @@ namespace Zindle.Game;
 /// </summary>
 public sealed class SoundDirector : Behaviour
 {
-    public const float HumVolume = 0.22f;
+    public const float HumVolume = 0.13f;
     public const float AmbienceVolume = 0.35f;
     public const float MusicFade = 1.2f;
 

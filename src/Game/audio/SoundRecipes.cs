@@ -9,10 +9,14 @@ internal static class SoundRecipes
 
     public static AudioClip Make(GameSound sound) => sound switch
     {
+        // A thump with a bright crack of metal on top, so a hit cuts through the beat.
         GameSound.Ram => new SoundBuilder(0.3f, 11)
-            .Tone(Waveform.Sine, 150f, 45f, 0f, 0.22f, Envelope.Pluck(0.22f), 0.9f)
-            .Noise(0f, 0.09f, Envelope.Pluck(0.09f), 0.8f, 4000f, 400f)
-            .Drive(2.5f).Normalize(0.95f).Build("ram"),
+            .Tone(Waveform.Sine, 170f, 70f, 0f, 0.16f, Envelope.Pluck(0.16f), 0.7f)
+            .Noise(0f, 0.07f, Envelope.Pluck(0.07f), 0.5f, 4000f, 600f)
+            .Drive(2f)
+            .Add(Crack(0.05f, 111), 0f, 0.9f)
+            .Tone(Waveform.Square, 1450f, 1150f, 0f, 0.035f, Envelope.Pluck(0.04f, 0.0005f), 0.22f)
+            .Normalize(0.95f).Build("ram"),
         GameSound.TailBoost => new SoundBuilder(0.4f, 12)
             .Noise(0f, 0.35f, new Envelope(0.08f, 0.27f, 0f, 0.03f), 0.9f, 400f, 7000f)
             .Tone(Waveform.Saw, 180f, 900f, 0f, 0.3f, new Envelope(0.05f, 0.25f, 0f, 0.02f), 0.25f)
@@ -32,7 +36,10 @@ internal static class SoundRecipes
             .Tone(Waveform.Sine, 70f, 40f, 0f, 0.6f, Envelope.Pluck(0.6f), 0.6f)
             .Noise(0.05f, 0.3f, Envelope.Pluck(0.3f), 0.5f, 600f, 200f)
             .Normalize(0.8f).Build("magma-hiss"),
-        GameSound.Kill => Notes(0.35f, 17, Waveform.Square, 0.08f, [(76, 0f), (83, 0.07f)], 0.6f).Build("kill"),
+        // A clear bell-like pair in the middle of the range, over the beat and under the hisses.
+        GameSound.Kill => Notes(0.45f, 17, Waveform.Triangle, 0.12f, [(76, 0f), (83, 0.08f)], 0.8f)
+            .Tone(Waveform.Sine, SoundBuilder.NoteHz(83), SoundBuilder.NoteHz(83), 0.08f, 0.2f, Envelope.Pluck(0.3f), 0.3f)
+            .Normalize(0.85f).Build("kill"),
         GameSound.PlayerKill => Notes(0.7f, 18, Waveform.Square, 0.1f, [(72, 0f), (76, 0.06f), (79, 0.12f), (84, 0.18f), (88, 0.24f)], 0.9f)
             .Tone(Waveform.Sine, 2093f, 2093f, 0.24f, 0.3f, Envelope.Pluck(0.4f), 0.25f, 12f, 0.01f)
             .Normalize(0.95f).Build("player-kill"),
@@ -78,10 +85,12 @@ internal static class SoundRecipes
             .Tone(Waveform.Square, 330f, 330f, 0.06f, 0.15f, Envelope.Pluck(0.2f), 0.5f)
             .Noise(0f, 0.03f, Envelope.Pluck(0.03f), 0.5f, 3000f, 800f)
             .LowPass(3500f).Normalize(0.75f).Build("unlock-use"),
-        GameSound.Coins => new SoundBuilder(0.35f, 32)
-            .Tone(Waveform.Square, 988f, 988f, 0f, 0.05f, Flat, 0.4f)
-            .Tone(Waveform.Square, 1319f, 1319f, 0.06f, 0.2f, Envelope.Pluck(0.25f), 0.4f)
-            .LowPass(7000f).Normalize(0.6f).Build("coins"),
+        GameSound.Coins => new SoundBuilder(0.4f, 32)
+            .Tone(Waveform.Triangle, 988f, 988f, 0f, 0.06f, Flat, 0.5f)
+            .Tone(Waveform.Square, 988f, 988f, 0f, 0.05f, Flat, 0.08f)
+            .Tone(Waveform.Triangle, 1319f, 1319f, 0.07f, 0.22f, Envelope.Pluck(0.28f), 0.5f)
+            .Tone(Waveform.Sine, 1319f, 1319f, 0.07f, 0.22f, Envelope.Pluck(0.3f), 0.25f)
+            .LowPass(6000f).Normalize(0.7f).Build("coins"),
         GameSound.Alert => new SoundBuilder(0.55f, 33)
             .Tone(Waveform.Saw, 880f, 880f, 0f, 0.12f, Flat, 0.4f)
             .Tone(Waveform.Saw, 660f, 660f, 0.14f, 0.12f, Flat, 0.4f)
@@ -92,11 +101,12 @@ internal static class SoundRecipes
             .Tone(Waveform.Saw, 140f, 105f, 0.2f, 0.16f, new Envelope(0.02f, 0.1f, 0.3f, 0.05f), 0.8f, 30f, 0.25f)
             .LowPass(900f).Normalize(0.8f).Build("croak"),
         // Loops: whole numbers of periods, so they join cleanly.
+        // A purr an octave over the old rumble: heard on small speakers, still under the music.
         GameSound.EngineHum => new SoundBuilder(1f, 35, looping: true)
-            .Tone(Waveform.Saw, 55f, 55f, 0f, 1f, new Envelope(0f, 0f, 1f, 0f), 0.5f)
-            .Tone(Waveform.Square, 110f, 110f, 0f, 1f, new Envelope(0f, 0f, 1f, 0f), 0.2f)
-            .Noise(0f, 1f, new Envelope(0f, 0f, 1f, 0f), 0.15f, 300f, 300f)
-            .LowPass(700f).Normalize(0.6f).Build("engine-hum"),
+            .Tone(Waveform.Saw, 82f, 82f, 0f, 1f, new Envelope(0f, 0f, 1f, 0f), 0.4f)
+            .Tone(Waveform.Square, 164f, 164f, 0f, 1f, new Envelope(0f, 0f, 1f, 0f), 0.15f)
+            .Tone(Waveform.Triangle, 41f, 41f, 0f, 1f, new Envelope(0f, 0f, 1f, 0f), 0.2f)
+            .LowPass(600f).LowPass(1200f).Normalize(0.6f).Build("engine-hum"),
         GameSound.Waves => Waves(),
         GameSound.Lava => Lava(),
         _ => throw new ArgumentOutOfRangeException(nameof(sound), sound, null),
@@ -114,6 +124,10 @@ internal static class SoundRecipes
         return b.LowPass(8000f).Normalize(0.8f);
     }
 
+    // A burst of bright noise: the edge of a hit.
+    private static SoundBuilder Crack(float seconds, int seed) =>
+        new SoundBuilder(seconds, seed).Noise(0f, seconds * 0.3f, Envelope.Pluck(seconds * 0.3f, 0.0005f), 1f).HighPass(2500f).HighPass(1500f);
+
     private static AudioClip Splash()
     {
         var b = new SoundBuilder(0.9f, 15)
@@ -126,7 +140,7 @@ internal static class SoundRecipes
             float hz = 500f + 130f * ((i * 7) % 5);
             b.Tone(Waveform.Sine, hz, hz * 1.8f, at[i], 0.05f, Envelope.Pluck(0.06f), 0.25f);
         }
-        return b.Normalize(0.85f).Build("splash");
+        return b.Normalize(0.85f).Build("splash-water");
     }
 
     private static AudioClip Fanfare()
@@ -150,7 +164,8 @@ internal static class SoundRecipes
         b.Noise(0f, 3.5f, new Envelope(1.8f, 1.7f, 0.2f, 0.5f), 0.8f, 400f, 1400f);
         b.Noise(4f, 3.5f, new Envelope(1.6f, 1.9f, 0.2f, 0.5f), 0.7f, 500f, 1200f);
         b.Noise(0f, seconds, new Envelope(0f, 0f, 1f, 0f), 0.12f, 300f, 300f);
-        return b.Normalize(0.5f).Build("waves");
+        // Two more poles: the surf keeps its wash and loses the hiss above it.
+        return b.LowPass(1200f).LowPass(1600f).Normalize(0.5f).Build("waves");
     }
 
     private static AudioClip Lava()
@@ -165,6 +180,6 @@ internal static class SoundRecipes
             float hz = 160f + 40f * (i % 3);
             b.Tone(Waveform.Sine, hz, hz * 2.2f, pops[i], 0.07f, Envelope.Pluck(0.09f), 0.5f);
         }
-        return b.Normalize(0.5f).Build("lava");
+        return b.LowPass(500f).LowPass(900f).Normalize(0.5f).Build("lava");
     }
 }

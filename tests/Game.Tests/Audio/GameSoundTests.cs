@@ -33,6 +33,9 @@ public class GameSoundTests
         { "the arena clock's last ten seconds", GameSound.ClockTick },
         { "the revive countdown", GameSound.ReviveTick },
         { "the last bot gone", GameSound.Victory },
+        { "a frog on its lily pad", GameSound.Croak },
+        { "the arena report's coins", GameSound.Coins },
+        { "a locked car in the garage", GameSound.UnlockProgress },
     };
 
     private static void Cause(LiveGame g, string what)
@@ -42,6 +45,29 @@ public class GameSoundTests
             case "a button": g.Tap("SetBtn"); break;
             case "the vibration switch": g.Tap("SetBtn"); g.Tap("ShakeBtn"); break;
             case "the garage arrows": g.Tap("GarageBtn"); g.Seconds(0.5f); g.Tap("RightBtn"); break;
+            case "a locked car in the garage":
+                // The first two models are free; the third waits for 50 kills.
+                g.Tap("GarageBtn");
+                g.Seconds(0.5f);
+                g.Tap("RightBtn");
+                g.Seconds(0.3f);
+                g.Tap("RightBtn");
+                break;
+            case "a frog on its lily pad":
+                FrogAnimation frog = g.World.FindObjectOfType<FrogAnimation>() ?? throw new InvalidOperationException("no frog on this island");
+                frog.timeOff = FrogAnimation.CroakEvery - 0.1f;
+                g.Seconds(0.2f);
+                break;
+            case "the arena report's coins":
+                g.Tap("ArenaBtn");
+                g.Tap("TimeLimitBtn");
+                g.Tap("NoBtn");
+                Assert.True(g.Host.RunUntil(() => g.Game.gameState == GameState.GameStatePlaying, 600));
+                g.Seconds(1f);
+                g.Game.leftTime = 1;
+                Assert.True(g.Host.RunUntil(() => g.Game.gameState == GameState.GameStateResult, 60 * 10));
+                g.Seconds(1.1f);
+                break;
             case "the alert": g.Ui.ShowAlert("Network error"); g.Frame(); break;
             case "the countdown's READY": Play(g); break;
             case "the countdown's GO": Play(g); g.Seconds(2.3f); break;
@@ -153,7 +179,8 @@ public class GameSoundTests
         Assert.True(probe.Capture.Rms(probe.Capture.frames - 44100) > 0.01f, "the round is heard");
         var overlay = new HoldingOverlay();
         g.World.overlay = overlay;
-        int from = probe.Capture.frames;
+        // What was in the limiter's look-ahead when the ad came still plays out.
+        int from = probe.Capture.frames + PeakLimiter.LatencyFrames;
         g.Seconds(2f);
         Assert.Equal(0f, probe.Capture.Rms(from), 6);
         overlay.isShowing = false;

@@ -53,7 +53,7 @@ public class RecordedRoundTests
                 int firstHeld = held.IndexOf(true);
                 Assert.True(Rms(mono, (firstHeld + 2) * 735, 735 * 10) < 1e-6f, "an ad holds the sound too");
             }
-            Assert.Contains(starts, s => s.clip == SoundBank.Shared[GameMusic.Lobby] && s.sample == 0);
+            Assert.Contains(starts, s => s.clip == SoundBank.Shared[GameMusic.Lobby] && s.sample == PeakLimiter.LatencyFrames);
             Assert.Contains(starts, s => s.clip == SoundBank.Shared[GameMusic.Round]);
 
             var marks = starts.Where(s => Marks.Any(m => SoundBank.Shared[m] == s.clip)).ToList();

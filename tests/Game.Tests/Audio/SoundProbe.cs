@@ -8,7 +8,8 @@ public sealed class SoundProbe : IDisposable
     private readonly World world;
     public AudioCapture Capture { get; } = new();
     public List<VoiceStart> Starts { get; } = [];
-    private readonly long origin;
+    /// <summary>The mixer's sample at the first frame of <see cref="Capture"/>.</summary>
+    public long origin { get; }
 
     public SoundProbe(World world)
     {

@@ -78,7 +78,8 @@ public class VolumeSettingsTests
         g.Frame();
         Assert.True(g.World.Audio.Volumes.muted);
         Assert.True(g.World.App.Settings.Get(AudioSettings.Muted));
-        int from = probe.Capture.frames;
+        // What was in the limiter's look-ahead when the key came still plays out.
+        int from = probe.Capture.frames + PeakLimiter.LatencyFrames;
         g.Seconds(0.5f);
         Assert.Equal(0f, probe.Capture.Rms(from), 6);
         g.Tap("SetBtn");

@@ -49,6 +49,20 @@ public sealed class LoudnessMeter
     /// <summary>Gated loudness of everything heard.</summary>
     public double Integrated() => Integrated([(0, steps.Count)]);
 
+    /// <summary>Loudness of a mono clip as heard played in the middle (half its power in each speaker).</summary>
+    public static double OfMono(ReadOnlySpan<float> mono)
+    {
+        var m = new LoudnessMeter();
+        var stereo = new float[4096];
+        for (int at = 0; at < mono.Length; at += 2048)
+        {
+            int n = Math.Min(2048, mono.Length - at);
+            for (int i = 0; i < n; i++) stereo[2 * i] = stereo[2 * i + 1] = mono[at + i] * MathF.Sqrt(0.5f);
+            m.Add(stereo.AsSpan(0, 2 * n));
+        }
+        return m.Integrated();
+    }
+
     /// <summary>Short-term loudness (3 s) ending at each step from the 30th on.</summary>
     public double[] ShortTerm()
     {

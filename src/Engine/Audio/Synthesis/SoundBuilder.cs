@@ -83,24 +83,34 @@ public sealed class SoundBuilder
         return this;
     }
 
-    /// <summary>A one-pole low-pass over the whole buffer.</summary>
+    /// <summary>A one-pole low-pass over the whole buffer; a loop is filtered round its seam.</summary>
     public SoundBuilder LowPass(float hz)
     {
-        float a = Coefficient(hz), y = 0f;
+        float a = Coefficient(hz), y = Settled(a);
         for (int i = 0; i < buffer.Length; i++) buffer[i] = y += a * (buffer[i] - y);
         return this;
     }
 
-    /// <summary>A one-pole high-pass over the whole buffer (takes the rumble out).</summary>
+    /// <summary>A one-pole high-pass over the whole buffer (takes the rumble out); a loop is filtered round its seam.</summary>
     public SoundBuilder HighPass(float hz)
     {
-        float a = Coefficient(hz), y = 0f;
+        float a = Coefficient(hz), y = Settled(a);
         for (int i = 0; i < buffer.Length; i++)
         {
             y += a * (buffer[i] - y);
             buffer[i] -= y;
         }
         return this;
+    }
+
+    // The filter's state at the start: silence for a one-shot; for a loop, where a run over the loop's end
+    // leaves it (eight time constants are plenty), so the filtered end runs on into the filtered start.
+    private float Settled(float a)
+    {
+        if (!looping) return 0f;
+        float y = 0f;
+        for (int i = Math.Max(0, buffer.Length - Math.Max(64, (int)(8f / a))); i < buffer.Length; i++) y += a * (buffer[i] - y);
+        return y;
     }
 
     /// <summary>Soft saturation: gives hits their crunch and keeps peaks round.</summary>
@@ -136,6 +146,53 @@ public sealed class SoundBuilder
         }
         return this;
     }
+
+    /// <summary>Scales the sound so it measures <paramref name="lufs"/> (integrated loudness) played in the middle.</summary>
+    public SoundBuilder NormalizeLoudness(float lufs)
+    {
+        double now = LoudnessMeter.OfMono(buffer);
+        if (double.IsFinite(now))
+        {
+            float k = (float)Math.Pow(10, (lufs - now) / 20);
+            for (int i = 0; i < buffer.Length; i++) buffer[i] *= k;
+        }
+        return this;
+    }
+
+    /// <summary>
+    /// Holds the peaks under <paramref name="ceiling"/> with the master bus's look-ahead limiter, so a loud
+    /// passage is turned down smoothly instead of clipped. A loop is limited round its seam.
+    /// </summary>
+    public SoundBuilder Limit(float ceiling)
+    {
+        var limiter = new PeakLimiter(ceiling);
+        int n = buffer.Length, lag = PeakLimiter.LatencyFrames;
+        // A loop runs once to settle the limiter, then again for the result; a one-shot runs out into silence.
+        int passes = looping ? 2 : 1, total = passes * n + lag;
+        var block = new float[2048];
+        var result = new float[n];
+        for (int at = 0; at < total; at += block.Length / 2)
+        {
+            int count = Math.Min(block.Length / 2, total - at);
+            for (int i = 0; i < count; i++)
+            {
+                int src = at + i;
+                float x = src < passes * n ? buffer[src % n] : 0f;
+                block[2 * i] = block[2 * i + 1] = x;
+            }
+            limiter.Process(block.AsSpan(0, 2 * count));
+            for (int i = 0; i < count; i++)
+            {
+                int dst = at + i - lag - (passes - 1) * n;
+                if (dst >= 0 && dst < n) result[dst] = block[2 * i];
+            }
+        }
+        result.CopyTo(buffer, 0);
+        return this;
+    }
+
+    /// <summary>The samples drawn so far.</summary>
+    public ReadOnlySpan<float> samples => buffer;
 
     public AudioClip Build(string name)
     {

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Zindle.Engine;
 
@@ -5,23 +7,27 @@ namespace Zindle.Desktop;
 
 /// <summary>
 /// Plays the mixed sound through raylib's audio device as one stream. The world mixes on the main thread each
-/// frame; the blocks wait in a short queue and go to the device whenever one of its buffers has been played.
+/// frame into an <see cref="AudioFeed"/>; raylib's own audio thread takes from it whenever the device needs
+/// sound, so a slow frame never leaves the device waiting for the next one.
 /// </summary>
-public sealed unsafe class RaylibAudioOutput : IAudioSink, IDisposable
+public sealed unsafe class RaylibAudioOutput : IAudioDevice, IDisposable
 {
-    /// <summary>Frames per device buffer (raylib plays two in turn): about 46 ms each.</summary>
-    public const int BufferFrames = 2048;
-    /// <summary>The queue never holds more than this, so a fast window never lets the sound lag behind the picture.</summary>
-    public const float MaxLatencySeconds = 0.15f;
+    /// <summary>Frames per device buffer (raylib plays two in turn): about 23 ms each.</summary>
+    public const int BufferFrames = AudioFeed.DeviceBlockFrames;
 
     public const string NoDeviceWarning = "zindle: no audio device found; the game runs silent.";
 
+    // The device thread's way back to the feed: raylib's callback carries no user pointer.
+    private static AudioFeed? playing;
+
     private readonly AudioStream stream;
-    private readonly AudioQueue queue = new((int)(MaxLatencySeconds * AudioFormat.SampleRate));
-    private readonly short[] buffer = new short[BufferFrames * AudioFormat.Channels];
+    private readonly AudioFeed feed = new();
     private bool disposed;
 
     private RaylibAudioOutput(AudioStream stream) => this.stream = stream;
+
+    /// <summary>Pulls that found the queue short since the device opened.</summary>
+    public int underruns => feed.underruns;
 
     /// <summary>
     /// Opens the device and its stream; with no device it writes one warning to <paramref name="warnings"/> and
@@ -51,8 +57,11 @@ public sealed unsafe class RaylibAudioOutput : IAudioSink, IDisposable
             warnings.WriteLine(NoDeviceWarning);
             return null;
         }
+        var output = new RaylibAudioOutput(stream);
+        Volatile.Write(ref playing, output.feed);
+        Raylib.SetAudioStreamCallback(stream, &Fill);
         Raylib.PlayAudioStream(stream);
-        return new RaylibAudioOutput(stream);
+        return output;
     }
 
     // Raylib reports a missing device in several lines of its own; the game says it once, in its words.
@@ -73,20 +82,20 @@ public sealed unsafe class RaylibAudioOutput : IAudioSink, IDisposable
         }
     }
 
+    public int FramesWanted(int frameLength) => feed.FramesWanted(frameLength);
+
     public void Write(ReadOnlySpan<float> stereo)
     {
-        if (disposed) return;
-        queue.Push(stereo);
-        Pump();
+        if (!disposed) feed.Write(stereo);
     }
 
-    private void Pump()
+    // On raylib's audio thread: 16-bit stereo frames, as the stream was opened.
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void Fill(void* data, uint frames)
     {
-        while (Raylib.IsAudioStreamProcessed(stream))
-        {
-            queue.Pop(buffer);
-            fixed (short* p = buffer) Raylib.UpdateAudioStream(stream, p, BufferFrames);
-        }
+        var into = new Span<short>(data, (int)frames * AudioFormat.Channels);
+        if (Volatile.Read(ref playing) is { } f) f.Pull(into);
+        else into.Clear();
     }
 
     public void Dispose()
@@ -94,6 +103,7 @@ public sealed unsafe class RaylibAudioOutput : IAudioSink, IDisposable
         if (disposed) return;
         disposed = true;
         Raylib.StopAudioStream(stream);
+        Volatile.Write(ref playing, null);
         Raylib.UnloadAudioStream(stream);
         Raylib.CloseAudioDevice();
     }

@@ -36,11 +36,18 @@ public sealed class AudioSystem
     /// <summary>Starts a clip; see <see cref="AudioMixer.Play"/>.</summary>
     public VoiceHandle Play(AudioClip clip, in VoiceOptions options) => Mixer.Play(clip, options);
 
-    /// <summary>Mixes the frame's share of samples; called by the world at the end of each frame.</summary>
+    /// <summary>
+    /// Mixes the frame's share of samples; called by the world at the end of each frame. A device that plays
+    /// on its own thread may ask for more, to keep a queue ahead of slow frames; what is mixed ahead is owed
+    /// back by the next frames, so a recording keeps the run's length.
+    /// </summary>
     internal void EndFrame(float realSeconds)
     {
         owed += realSeconds * AudioFormat.SampleRate;
-        int frames = (int)owed;
+        int frames = Math.Max(0, (int)owed);
+        int frameLength = (int)(realSeconds * AudioFormat.SampleRate);
+        foreach (IAudioSink s in sinks)
+            if (s is IAudioDevice d) frames = Math.Max(frames, d.FramesWanted(frameLength));
         if (frames <= 0) return;
         owed -= frames;
 

@@ -14,7 +14,7 @@ public static class GameSounds
     {
         AudioSystem? audio = World.Current?.Audio;
         if (audio == null) return default;
-        AudioClip clip = SoundBank.Shared[sound];
+        AudioClip clip = SoundBank.Current[sound];
         VoiceHandle v = audio.Play(clip, new VoiceOptions { position = at, volume = volume, pitch = pitch, priority = priority });
         if (duck > 0f && v.isPlaying) audio.Music.Duck(duck, Math.Min(0.4f, clip.length * 0.5f));
         return v;
@@ -24,13 +24,13 @@ public static class GameSounds
     public static void PlayUi(GameSound sound, float volume = 1f)
     {
         AudioSystem? audio = World.Current?.Audio;
-        audio?.Play(SoundBank.Shared[sound], new VoiceOptions { volume = volume, layer = AudioLayer.Overlay, priority = 1 });
+        audio?.Play(SoundBank.Current[sound], new VoiceOptions { volume = volume, layer = AudioLayer.Overlay, priority = 1 });
     }
 
     /// <summary>Starts a looping sound (hum, ambience); the caller keeps the handle to steer and stop it.</summary>
     public static VoiceHandle Loop(GameSound sound, float volume, Vector3? at = null)
     {
         AudioSystem? audio = World.Current?.Audio;
-        return audio?.Play(SoundBank.Shared[sound], new VoiceOptions { loop = true, volume = volume, position = at, priority = 2 }) ?? default;
+        return audio?.Play(SoundBank.Current[sound], new VoiceOptions { loop = true, volume = volume, position = at, priority = 2 }) ?? default;
     }
 }

@@ -29,7 +29,8 @@ public sealed class SoundDirector : Behaviour
     /// <summary>The loop of water or lava that plays now, if any.</summary>
     public AudioClip? ambienceClip => ambience.clip;
 
-    protected override void Awake() => _ = SoundBank.Shared;
+    // The clips are made (and the sound files read) before the first frame, not in the middle of a round.
+    protected override void Awake() => _ = SoundBank.Current;
 
     protected override void OnEnable()
     {
@@ -102,7 +103,7 @@ public sealed class SoundDirector : Behaviour
         // The victory view and the results keep the round's beat until the lobby comes back.
         if (gm.gameState is GameState.GameStateVictory or GameState.GameStateResult && before is not null and not GameState.GameStateWaiting)
             music = arena ? GameMusic.ArenaRound : GameMusic.Round;
-        World.Current?.Audio.Music.Play(SoundBank.Shared[music], MusicFade);
+        World.Current?.Audio.Music.Play(SoundBank.Current[music], MusicFade);
 
         if (gm.gameState == GameState.GameStateVictory)
             GameSounds.Play(GameSound.Victory, duck: 0.6f, priority: 5);

@@ -15,13 +15,13 @@ public sealed class LiveGame : IDisposable
     public World World => Host.World;
     public Preferences Prefs { get; }
 
-    public LiveGame(Preferences? prefs = null, int seed = 5, SettingsStore? settings = null)
+    public LiveGame(Preferences? prefs = null, int seed = 5, SettingsStore? settings = null, string? dataFolder = null)
     {
         Prefs = prefs ?? Preferences.InMemory();
         ServiceSink.Clear();
         // The ad units are set up once per process; each game here is a process of its own.
         MediationAdsManager.isInited = false;
-        Host = new HeadlessHost(new World(new AppInfo { Prefs = Prefs, Settings = settings ?? SettingsStore.InMemory(), persistentDataPath = GameTestWorld.DataFolder() }, seed));
+        Host = new HeadlessHost(new World(new AppInfo { Prefs = Prefs, Settings = settings ?? SettingsStore.InMemory(), persistentDataPath = dataFolder ?? GameTestWorld.DataFolder() }, seed));
         // Navigation rebuilt in the calling thread, so a game plays the same way every run.
         World.Navigation.buildInBackground = false;
         World.LoadScene(FirstScene.Build);

@@ -33,7 +33,9 @@ dotnet build Zindle.slnx -c Release -nologo -v quiet
 results="${TEST_RESULTS:-$(mktemp -d)}"
 mkdir -p "$results"
 status=0
-dotnet test Zindle.slnx -c Release --no-build -nologo "${filter[@]}" --logger "trx" --results-directory "$results" || status=$?
+# A hung test fails the run within minutes, naming itself, instead of holding it.
+dotnet test Zindle.slnx -c Release --no-build -nologo "${filter[@]}" --logger "trx" --results-directory "$results" \
+  --blame-hang-timeout 3m --blame-hang-dump-type none || status=$?
 
 # One plain closing line over all test projects.
 passed=0; failed=0; skipped=0

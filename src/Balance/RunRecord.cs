@@ -35,6 +35,7 @@ public sealed record RunRecord
     {
         string path = Path.Combine(dir, RecordFile);
         if (!File.Exists(path)) throw new FileNotFoundException($"{path} is missing: is {dir} the folder of a simulation run?");
+        Readable(path);
         try
         {
             return JsonSerializer.Deserialize<RunRecord>(File.ReadAllText(path), Json) ?? throw new InvalidDataException($"{path} is empty.");
@@ -43,6 +44,12 @@ public sealed record RunRecord
         {
             throw new InvalidDataException($"{path} is not a run record: {e.Message}");
         }
+    }
+
+    // A named pipe in a shard's folder would hold the merge until something wrote to it.
+    private static void Readable(string path)
+    {
+        if (Zindle.Engine.FileKinds.WhyNotReadable(path) is string why) throw new InvalidDataException($"{path} {why}.");
     }
 
     public static void SaveRows(string dir, IEnumerable<RoundRow> rows)
@@ -57,6 +64,7 @@ public sealed record RunRecord
     {
         string path = Path.Combine(dir, RowsFile);
         if (!File.Exists(path)) throw new FileNotFoundException($"{path} is missing.");
+        Readable(path);
         var rows = new List<RoundRow>();
         int n = 0;
         foreach (string line in File.ReadLines(path))

@@ -63,17 +63,65 @@ public sealed record ReplayFile
         Write(w);
     }
 
-    /// <summary>Reads a recording; a malformed one is refused with the line that is wrong.</summary>
+    /// <summary>A recording larger than this is refused: an hour of a played window is about 10 MB.</summary>
+    public const long MaxBytes = 512L << 20;
+
+    /// <summary>The file the events are read from as they play, when the recording was loaded from one.</summary>
+    public string? eventsFile { get; init; }
+
+    /// <summary>What the checked events hold (last frame, input or not, the line they begin on).</summary>
+    public TapeSummary summary { get; init; }
+
+    /// <summary>
+    /// Reads a recording's header and checks every event line without keeping them; a malformed recording is
+    /// refused with its file and the line that is wrong, before anything plays.
+    /// </summary>
     public static ReplayFile Load(string path)
     {
-        string[] lines = File.ReadAllLines(path);
-        if (lines.Length == 0 || lines[0] != Magic) throw new InvalidDataException($"{path} is not a Zindle recording (its first line is not \"{Magic}\").");
+        if (FileKinds.WhyNotReadable(path) is string why) throw new InvalidDataException($"the recording {path} {why}.");
+        long size = new FileInfo(path).Length;
+        if (size > MaxBytes)
+            throw new InvalidDataException($"the recording {path} is {size >> 20} MB, more than the {MaxBytes >> 20} MB a recording may be.");
+        using var reader = new StreamReader(path, Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+        (ReplayFile r, int eventsLine) = ReadHeader(reader, path);
+        TapeSummary summary;
+        try
+        {
+            summary = InputTape.Check(reader, n => $"{path} line {n}", eventsLine + 1);
+        }
+        catch (FormatException e)
+        {
+            throw new InvalidDataException(e.Message, e);
+        }
+        return r with { eventsFile = path, summary = summary };
+    }
+
+    /// <summary>A player of the events: read from the file as they play, or from <see cref="events"/>.</summary>
+    public InputTape OpenTape(bool replaceInput, out TextReader source)
+    {
+        if (eventsFile == null)
+        {
+            source = new StringReader(events);
+            return InputTape.Player(source, InputTape.Check(new StringReader(events)), replaceInput);
+        }
+        var reader = new StreamReader(eventsFile, Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+        for (int i = 1; i < summary.firstLine; i++) reader.ReadLine();
+        source = reader;
+        string file = eventsFile;
+        return InputTape.Player(reader, summary, replaceInput, n => $"{file} line {n}");
+    }
+
+    private static (ReplayFile header, int eventsLine) ReadHeader(TextReader reader, string path)
+    {
+        if (reader.ReadLine() != Magic) throw new InvalidDataException($"{path} is not a Zindle recording (its first line is not \"{Magic}\").");
         var inv = CultureInfo.InvariantCulture;
         var r = new ReplayFile();
         int i = 1;
-        for (; i < lines.Length && lines[i] != EventsLine; i++)
+        for (string? line = reader.ReadLine(); ; line = reader.ReadLine())
         {
-            string line = lines[i];
+            i++;
+            if (line == null) throw new InvalidDataException($"{path} has no \"{EventsLine}\" line.");
+            if (line == EventsLine) return (r, i);
             int sp = line.IndexOf(' ');
             string key = sp < 0 ? line : line[..sp], value = sp < 0 ? "" : line[(sp + 1)..];
             try
@@ -94,13 +142,8 @@ public sealed record ReplayFile
             }
             catch (Exception e) when (e is FormatException or OverflowException or JsonException)
             {
-                throw new InvalidDataException($"{path} line {i + 1}: {e.Message}", e);
+                throw new InvalidDataException($"{path} line {i}: {e.Message}", e);
             }
         }
-        if (i >= lines.Length) throw new InvalidDataException($"{path} has no \"{EventsLine}\" line.");
-        var ev = new StringBuilder();
-        for (int j = i + 1; j < lines.Length; j++)
-            if (lines[j].Length > 0) ev.Append(lines[j]).Append('\n');
-        return r with { events = ev.ToString() };
     }
 }

@@ -80,6 +80,9 @@ public static class Runner
 
     private static WavFileSink OpenRecording(string file)
     {
+        // The file is written in place and its header rewritten as it grows: a pipe would wait, a device cannot seek.
+        if (FileKinds.Of(file) is not (FileKind.Missing or FileKind.Regular))
+            throw new InvalidOperationException($"cannot write the recording {file}: it {FileKinds.WhyNotWritable(file) ?? "is not a regular file"}.");
         try
         {
             return new WavFileSink(file);

@@ -17,8 +17,11 @@ internal sealed class WorldRun : IDisposable
 
     private ReplayFile header = new();
     private string replayFolder = "";
-    private StreamWriter? recording;
+    private RecordingWriter? recording;
     private InputTape? tape;
+    // A scripted run's frame times and screen sizes, for a stall's replay, which plays the scripted player again.
+    private readonly StringWriter times = new();
+    private TextReader? tapeSource;
     private string? scratch;
     private AutoPlayer? player;
 
@@ -68,10 +71,12 @@ internal sealed class WorldRun : IDisposable
         string scratch = Directory.CreateTempSubdirectory("zindle-replay-").FullName;
         if (r.profile != null) File.WriteAllText(Path.Combine(scratch, "prefs.json"), r.profile);
         if (r.settings != null) File.WriteAllText(Path.Combine(scratch, SettingsStore.FileName), r.settings);
-        InputTape tape = InputTape.Player(r.events);
-        // The scripted player always reports the rounds; it plays only when the recording holds no input.
+        // The scripted player always reports the rounds; it plays again when its recording holds no input (the
+        // watchdog's), and the recorded times and screen sizes are played under it.
+        bool recordedInput = !r.scripted || (r.eventsFile != null ? r.summary.hasInput : InputTape.Check(new StringReader(r.events)).hasInput);
+        InputTape tape = r.OpenTape(recordedInput, out TextReader source);
         List<string> flags = ["autoplay"];
-        if (tape.HasInput) flags.Add("replay");
+        if (recordedInput) flags.Add("replay");
         LaunchOptions opts = o with
         {
             Seed = r.seed, Level = r.level, DataDirectory = scratch, FixedFrameTime = true, Autoplay = true,
@@ -84,7 +89,9 @@ internal sealed class WorldRun : IDisposable
             replayFolder = Path.GetDirectoryName(Path.GetFullPath(o.Replay!)) ?? ".",
             scratch = scratch,
             tape = tape,
+            tapeSource = source,
         };
+        tape.times = run.times;
         run.world = new World(NewApp(opts, scratch, r.localStart, flags, r.ads), r.seed);
         run.world.Input.tape = tape;
         run.scene = run.Wrap(Scene(opts));
@@ -112,7 +119,14 @@ internal sealed class WorldRun : IDisposable
         {
             header.WriteHeader(recording);
             tape = InputTape.Recorder(recording);
+            tape.times = times;
             w.Input.tape = tape;
+        }
+        else if (options.Autoplay && options.Replay == null && w.FindObjectOfType<StallWatchdog>() != null)
+        {
+            InputTape timesOnly = InputTape.Recorder(TextWriter.Null);
+            timesOnly.times = times;
+            w.Input.tape = timesOnly;
         }
         if (w.FindObjectOfType<StallWatchdog>() is StallWatchdog dog)
         {
@@ -128,7 +142,7 @@ internal sealed class WorldRun : IDisposable
     {
         int frame = w.Clock.frameCount;
         string path = Path.Combine(replayFolder, $"stall-seed{header.seed}-frame{frame}.replay");
-        (header with { scripted = true, watchdog = options.WatchdogSeconds, events = $"{frame} end\n" }).Save(path);
+        (header with { scripted = true, watchdog = options.WatchdogSeconds, events = times + $"{frame} end\n", eventsFile = null }).Save(path);
         return path;
     }
 
@@ -147,6 +161,7 @@ internal sealed class WorldRun : IDisposable
     public void Dispose()
     {
         recording?.Dispose();
+        tapeSource?.Dispose();
         if (scratch != null)
         {
             try { Directory.Delete(scratch, recursive: true); }
@@ -172,16 +187,18 @@ internal sealed class WorldRun : IDisposable
         return app;
     }
 
-    // A FIFO or a device in the data folder would hang the start if it were read; the profile store keeps it aside.
-    private static string? ReadIfThere(string path) => FileKinds.Of(path) == FileKind.Regular ? File.ReadAllText(path) : null;
+    // What the stores will start from: a FIFO, a link to nothing or a file we may not read is none, as for them.
+    private static string? ReadIfThere(string path) => JsonDataFile.TextIfReadable(path);
 
-    private static StreamWriter OpenRecording(string file)
+    private static RecordingWriter OpenRecording(string file)
     {
+        // A FIFO would hold the start until something reads it.
+        if (FileKinds.WhyNotWritable(file) is string why) throw new InvalidOperationException($"cannot write the recording {file}: it {why}.");
         try
         {
             string? dir = Path.GetDirectoryName(Path.GetFullPath(file));
             if (dir != null) Directory.CreateDirectory(dir);
-            return new StreamWriter(file, false, new System.Text.UTF8Encoding(false));
+            return new RecordingWriter(new StreamWriter(file, false, new System.Text.UTF8Encoding(false)), file);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

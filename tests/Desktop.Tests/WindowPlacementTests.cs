@@ -37,4 +37,16 @@ public class WindowPlacementTests
         Assert.Equal((900, 500), WindowPlacement.SavedSize(s));
         Assert.Equal((50, 60), WindowPlacement.SavedPosition(s));
     }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(0, 300)]
+    [InlineData(200, 0)]
+    public void A_window_closed_on_the_monitors_edge_comes_back_there_not_centred(int x, int y)
+    {
+        var s = Zindle.Engine.SettingsStore.InMemory();
+        WindowPlacement.Save(s, new ScreenRect(x, y, 1000, 600), fullScreen: false);
+        Assert.Equal((x, y), WindowPlacement.SavedPosition(s));
+        Assert.True(new ScreenRect(x, y, 1000, 600) == WindowPlacement.Place(1000, 600, WindowPlacement.SavedPosition(s), [Left, Right]));
+    }
 }

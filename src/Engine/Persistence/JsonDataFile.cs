@@ -61,6 +61,23 @@ public sealed class JsonDataFile
         lock (gate) return LoadLocked();
     }
 
+    /// <summary>
+    /// The file's text as a store would read it, or null when a store would not (missing, not a regular file,
+    /// unreadable, too large); never opens what could hang and never throws for what stands there.
+    /// </summary>
+    public static string? TextIfReadable(string path)
+    {
+        if (FileKinds.Of(path) != FileKind.Regular) return null;
+        try
+        {
+            return new FileInfo(path).Length > MaxBytes ? null : File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
     private JsonObject LoadLocked()
     {
         RemoveLeftoverTemporary();
@@ -72,6 +89,8 @@ public sealed class JsonDataFile
             case FileKind.Other:
                 SetAsideUnusable("is not a regular file");
                 return new JsonObject();
+            case FileKind.Unreadable:
+                return Unreadable("it cannot be looked at: a link to nothing?");
         }
 
         byte[] bytes;
@@ -86,10 +105,7 @@ public sealed class JsonDataFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // Unreadable is not damaged: leave it in place and never write over it.
-            blocked = $"'{FilePath}' cannot be read ({e.Message})";
-            Reporter.Report(Topic("read"), $"The {What} in '{FilePath}' cannot be read ({e.Message}); starting from defaults, and the file is left as it is.");
-            return new JsonObject();
+            return Unreadable(e.Message);
         }
 
         try
@@ -107,6 +123,16 @@ public sealed class JsonDataFile
             SetAsideUnusable($"is not readable ({e.Message})");
             return new JsonObject();
         }
+    }
+
+    // Unreadable is not damaged: it is left in place and never written over; the game plays on in memory, and
+    // that is said once, here.
+    private JsonObject Unreadable(string why)
+    {
+        blocked = $"'{FilePath}' cannot be read ({why})";
+        SaveProblem = blocked;
+        Reporter.Report(Topic("read"), $"The {What} in '{FilePath}' cannot be read ({why}); starting from defaults, keeping changes in memory only, and the file is left as it is.");
+        return new JsonObject();
     }
 
     /// <summary>
@@ -142,6 +168,8 @@ public sealed class JsonDataFile
             {
                 if (pendingAside() == null) return Failed($"the damaged original could not be kept aside next to '{FilePath}'");
                 pendingAside = null;
+                // The original is kept once; whatever else of it is mended later is already in that copy.
+                loaded = null;
             }
             string tmp = FilePath + ".tmp";
             try

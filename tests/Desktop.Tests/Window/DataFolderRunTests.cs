@@ -49,4 +49,29 @@ public sealed class DataFolderRunTests : IDisposable
         Assert.Single(Directory.GetFileSystemEntries(data, "prefs.json.corrupt-*"));
         Assert.True(File.Exists(Path.Combine(data, "prefs.json")), "the profile was not started again");
     }
+
+    [Fact]
+    public void Links_to_nothing_in_place_of_the_profile_and_the_settings_start_from_defaults_said_once_and_stay()
+    {
+        string data = Path.Combine(dir, "data");
+        Directory.CreateDirectory(data);
+        string[] names = ["prefs.json", SettingsFileName];
+        foreach (string name in names) File.CreateSymbolicLink(Path.Combine(data, name), Path.Combine(dir, "elsewhere", name));
+
+        (int code, string output) = ZindleProgram.Run("dotnet",
+            $"\"{ZindleProgram.Locate()}\" --headless --autoplay --frames 2400 --seed 3 --data-dir \"{data}\"",
+            new Dictionary<string, string>(), TimeSpan.FromMinutes(2));
+
+        Assert.True(code == 0, output);
+        Assert.Contains(output.Split('\n'), l => l.StartsWith("round ", StringComparison.OrdinalIgnoreCase));
+        foreach (string name in names)
+        {
+            string line = Assert.Single(output.Split('\n'), l => l.Contains(name, StringComparison.Ordinal));
+            Assert.StartsWith("zindle: ", line, StringComparison.Ordinal);
+            Assert.Contains("cannot be read", line, StringComparison.Ordinal);
+            Assert.NotNull(new FileInfo(Path.Combine(data, name)).LinkTarget);
+        }
+    }
+
+    private const string SettingsFileName = "settings.json";
 }

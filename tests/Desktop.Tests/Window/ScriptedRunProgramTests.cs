@@ -54,19 +54,78 @@ public class ScriptedRunProgramTests
             Assert.Equal(lines.SkipWhile(l => l != "seed 8 start").Where(l => l.StartsWith("round ", StringComparison.Ordinal)),
                 own.Where(l => l.StartsWith("round ", StringComparison.Ordinal)));
 
-            // A watchdog this impatient trips in the first lobby, where nothing moves for a moment.
-            var (stalled, report) = Zindle($"--headless --autoplay --seed 7 --watchdog 0.2 --data-dir \"{dir}/stall\"");
+            // A watchdog this impatient trips in the first countdown, after the scripted player pressed play: its
+            // replay has to press it again, at the same frame.
+            var (stalled, report) = Zindle($"--headless --autoplay --seed 7 --watchdog 2 --data-dir \"{dir}/stall\"");
             Assert.Equal(3, stalled);
             string line = Assert.Single(report, l => l.StartsWith("watchdog: ", StringComparison.Ordinal));
             string replay = line[(line.LastIndexOf("; replay ", StringComparison.Ordinal) + 9)..];
             var (again, replayed) = Zindle($"--headless --replay \"{replay}\"");
             Assert.Equal(3, again);
             string second = Assert.Single(replayed, l => l.StartsWith("watchdog: ", StringComparison.Ordinal));
+            Assert.Contains("state GameStateReadying", line, StringComparison.Ordinal);
             Assert.Equal(line[..line.IndexOf("; replay ", StringComparison.Ordinal)], second[..second.IndexOf("; replay ", StringComparison.Ordinal)]);
         }
         finally
         {
             Directory.Delete(dir, recursive: true);
         }
+    }
+
+    public static TheoryData<string, string, string> Hostile => new()
+    {
+        // what, the arguments ({0} is a scratch folder holding p.fifo, a.wav as a FIFO, cut.replay, nan.replay
+        // and big.replay), what the one line says
+        { "a replay that is a FIFO", "--headless --replay {0}/p.fifo", "is a named pipe" },
+        { "a recording into a FIFO", "--headless --frames 10 --record-input {0}/p.fifo", "is a named pipe" },
+        { "sound into a FIFO", "--headless --frames 10 --record-audio {0}/a.wav", "is a named pipe" },
+        { "a replay cut in the middle of a line", "--headless --replay {0}/cut.replay", "cut.replay line 13: " },
+        { "a replay with a value that is no number", "--headless --replay {0}/nan.replay", "nan.replay line 11: '1 stick 0.5 x': 'x' is not a number" },
+        { "a replay too big to be one", "--headless --replay {0}/big.replay", "more than the 512 MB a recording may be" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Hostile))]
+    public void Inputs_from_outside_that_would_hang_or_break_a_run_are_refused_at_once_in_one_line(string what, string args, string says)
+    {
+        string dir = Directory.CreateTempSubdirectory("zindle-hostile-").FullName;
+        try
+        {
+            foreach (string fifo in new[] { "p.fifo", "a.wav" })
+            {
+                using var mk = System.Diagnostics.Process.Start("mkfifo", Path.Combine(dir, fifo))!;
+                mk.WaitForExit();
+            }
+            const string head = "zindle replay 1\nseed 3\nstart 2026-06-01T09:30:00.0000000\nscripted no\nads {}\nprofile none\nsettings none\nevents\n";
+            File.WriteAllText(Path.Combine(dir, "cut.replay"), head + "1 dt 0.016666668\n1 screen 1280 720\n1 pointer 0 0 0\n4 keys Left\n40 poin");
+            File.WriteAllText(Path.Combine(dir, "nan.replay"), head + "1 dt 0.016666668\n1 pointer 0 0 0\n1 stick 0.5 x\n40 end\n");
+            using (var big = File.Create(Path.Combine(dir, "big.replay"))) big.SetLength(600L << 20);
+
+            string dll = ZindleProgram.Locate();
+            (int code, string output) = ZindleProgram.Run("dotnet", $"\"{dll}\" " + string.Format(System.Globalization.CultureInfo.InvariantCulture, args, dir),
+                new Dictionary<string, string>(), TimeSpan.FromSeconds(40));
+
+            Assert.True(code is 1 or 2, $"{what}: exit {code}: {output}");
+            string line = Assert.Single(output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+            Assert.StartsWith("zindle: ", line, StringComparison.Ordinal);
+            Assert.Contains(says, line, StringComparison.Ordinal);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_recording_whose_writes_fail_is_said_to_have_failed_once_and_the_rounds_play_on()
+    {
+        string dir = Directory.CreateTempSubdirectory("zindle-full-").FullName;
+        var (code, lines) = Zindle($"--headless --autoplay --seed 3 --frames 3000 --data-dir \"{dir}\" --record-input /dev/full");
+        Directory.Delete(dir, recursive: true);
+
+        Assert.True(code == 0, string.Join('\n', lines));
+        string said = Assert.Single(lines, l => l.Contains("/dev/full", StringComparison.Ordinal));
+        Assert.StartsWith("zindle: The recording /dev/full failed (", said, StringComparison.Ordinal);
+        Assert.Contains(lines, l => l.StartsWith("round 1 ", StringComparison.Ordinal));
     }
 }

@@ -148,6 +148,47 @@ public sealed class DamagedFileTests : IDisposable
         Assert.Contains(reports.Lines, l => l.Contains("saved again", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData("prefs.json")]
+    [InlineData("settings.json")]
+    public void A_link_to_nothing_in_its_place_is_said_once_left_as_it_is_and_the_game_plays_on_in_memory(string name)
+    {
+        string path = folder.File(name);
+        string target = folder.File("gone/" + name);
+        File.CreateSymbolicLink(path, target);
+
+        IStore store = Open(name);
+        store.Change(6);
+        store.Change(7);
+
+        Assert.Equal(7, store.Value);
+        Assert.NotNull(store.SaveProblem);
+        // Never written over nor moved: the link still points where it did.
+        Assert.Equal(target, new FileInfo(path).LinkTarget);
+        Assert.Empty(folder.Names(name + ".corrupt-"));
+        string said = Assert.Single(reports.Lines);
+        Assert.Contains("cannot be read", said, StringComparison.Ordinal);
+        Assert.Contains(path, said, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_mended_file_is_kept_aside_once_however_many_changes_and_mended_values_follow()
+    {
+        File.WriteAllText(folder.File("settings.json"), "{\"grade\": \"three\", \"name\": 12}");
+        var store = new SettingsFile(SettingsStore.Open(folder.File("settings.json"), reports.Reporter));
+
+        Assert.Equal(0, store.Value);
+        store.Change(1);
+        // A second value found wrong after the first rewrite is in the same kept copy already.
+        Assert.Equal("", store.Other);
+        store.ChangeOther("after");
+        store.Change(2);
+
+        string aside = Assert.Single(folder.Names("settings.json.corrupt-"));
+        Assert.Contains("three", File.ReadAllText(folder.File(aside)), StringComparison.Ordinal);
+        Assert.Equal(2, Open("settings.json").Value);
+    }
+
     private IStore Open(string name) => name == "prefs.json"
         ? new ProfileStore(Preferences.Open(folder.File(name), reports.Reporter))
         : new SettingsFile(SettingsStore.Open(folder.File(name), reports.Reporter));

@@ -90,6 +90,20 @@ public sealed class SettingsStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_value_set_equal_to_its_default_while_absent_is_stored()
+    {
+        // A window closed at x = 0 must reopen there, not as if it had never been placed.
+        Setting<int> x = Setting.Int("window.x", 0);
+        Open().Set(x, 0);
+        Open().Set(Rumble, true);
+
+        SettingsStore again = Open();
+        Assert.True(again.Has(x));
+        Assert.True(again.Has(Rumble));
+        Assert.False(again.Has(Volume));
+    }
+
+    [Fact]
     public void Settings_never_touch_the_profile()
     {
         const string profile = "{\"ints\": {\"killCount\": 9}, \"strings\": {}}";

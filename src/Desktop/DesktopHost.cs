@@ -164,7 +164,9 @@ public sealed class DesktopHost(World world, DesktopOptions options)
         if (multisample) flags |= ConfigFlags.Msaa4xHint;
         if (hidden) flags |= ConfigFlags.HiddenWindow;
         Raylib.SetConfigFlags(flags);
-        (int width, int height) = options.RememberWindow ? WindowPlacement.SavedSize(world.App.Settings) : (options.Width, options.Height);
+        (int width, int height) = options.RememberWindow
+            ? WindowPlacement.OpeningSize(WindowPlacement.SavedSize(world.App.Settings), DisplaySize.Current())
+            : (options.Width, options.Height);
         Raylib.InitWindow(width, height, options.Title);
         if (!Raylib.IsWindowReady()) return false;
         Raylib.SetWindowMinSize(DesktopOptions.MinWidth, DesktopOptions.MinHeight);

@@ -83,4 +83,26 @@ public class SimulateRunTests(SmallRuns runs) : IClassFixture<SmallRuns>
         Assert.Contains("another run", other.Message);
         Assert.False(File.Exists(Path.Combine(outDir, RunRecord.RowsFile)));
     }
+
+    [Fact]
+    public async Task Merging_into_one_of_its_shards_or_from_rows_that_are_a_fifo_is_refused_and_changes_nothing()
+    {
+        var quiet = new StringWriter();
+        string before = Csv(runs.Shards[1]);
+        // The same folder written another way still is that shard.
+        string again = runs.Shards[1] + Path.DirectorySeparatorChar;
+        var own = Assert.Throws<ArgumentException>(() => Simulation.Merge(again, [runs.Shards[0], runs.Shards[1]], false, quiet));
+        Assert.Contains("is the shard folder", own.Message);
+        Assert.Equal(before, Csv(runs.Shards[1]));
+
+        // A copy of the first shard whose rows are a named pipe: reading it would wait for a writer forever.
+        string piped = TestWorkers.TempDir("piped-shard");
+        File.Copy(Path.Combine(runs.Shards[0], RunRecord.RecordFile), Path.Combine(piped, RunRecord.RecordFile));
+        using (var mk = System.Diagnostics.Process.Start("mkfifo", Path.Combine(piped, RunRecord.RowsFile))!) mk.WaitForExit();
+        string outDir = TestWorkers.TempDir("piped-merge");
+        var fifo = await Assert.ThrowsAsync<InvalidDataException>(() =>
+            Task.Run(() => Simulation.Merge(outDir, [piped, runs.Shards[1]], false, quiet)).WaitAsync(TimeSpan.FromSeconds(20)));
+        Assert.Contains("named pipe", fifo.Message);
+        Assert.False(File.Exists(Path.Combine(outDir, RunRecord.RowsFile)));
+    }
 }

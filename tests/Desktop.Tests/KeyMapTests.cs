@@ -30,4 +30,31 @@ public class KeyMapTests
     {
         Assert.Equal(expected, KeyMap.Pairs.Single(p => p.key == key).raylib);
     }
+
+    public static TheoryData<GamepadButton, string> PadButtons => new()
+    {
+        // a button by its place on the pad, and what it does
+        { GamepadButton.RightFaceDown, "confirm" },
+        { GamepadButton.RightFaceRight, "back" },
+        { GamepadButton.LeftTrigger1, "previous" },
+        { GamepadButton.RightTrigger1, "next" },
+        { GamepadButton.LeftFaceLeft, "previous" },
+        { GamepadButton.LeftFaceRight, "next" },
+        { GamepadButton.LeftFaceUp, "up" },
+        { GamepadButton.LeftFaceDown, "down" },
+        { GamepadButton.MiddleRight, "pause" },
+    };
+
+    [Theory]
+    [MemberData(nameof(PadButtons))]
+    public void Each_pad_button_does_what_its_place_says_and_nothing_else(GamepadButton button, string does)
+    {
+        Key key = KeyMap.PadPairs.Single(p => p.raylib == button).key;
+        var roles = new (string role, Key[] keys)[]
+        {
+            ("confirm", KeyRouter.ConfirmKeys), ("back", KeyRouter.BackKeys), ("previous", KeyRouter.PreviousKeys),
+            ("next", KeyRouter.NextKeys), ("up", KeyRouter.UpKeys), ("down", KeyRouter.DownKeys), ("pause", [Key.GamepadStart]),
+        };
+        Assert.Equal([does], roles.Where(r => r.keys.Contains(key)).Select(r => r.role));
+    }
 }

@@ -67,4 +67,30 @@ public class OpaquePassTests
     [Fact]
     public void Projected_radius_halves_with_twice_the_depth() =>
         Assert.Equal(2f * OpaquePass.ProjectedRadius(1f, 20f, 600f), OpaquePass.ProjectedRadius(1f, 10f, 600f), 3);
+
+    [Theory]
+    [InlineData(9)]
+    [InlineData(12)]
+    [InlineData(30)]
+    public void With_more_car_lights_in_view_than_the_shader_takes_the_nearest_ones_stay_lit(int count)
+    {
+        (OpaquePass pass, Matrix4x4 view, Matrix4x4 proj) = LookingDownZ();
+        // Shuffled distances down the view, so neither the order they come in nor their number decides.
+        var rng = new Random(count);
+        var lights = Enumerable.Range(0, count).OrderBy(_ => rng.Next()).Select(i =>
+        {
+            var go = new GameObject("light " + i);
+            go.transform.position = new Vector3(0.1f * (i % 3), 0f, 3f + 2f * i);
+            Light l = go.AddComponent<Light>();
+            l.type = LightType.Point;
+            l.range = 2f;
+            return l;
+        }).ToList();
+
+        pass.Begin(view, proj, 720, Vector3.Zero, Vector3.UnitZ, lights);
+
+        var nearest = lights.OrderBy(l => l.transform.position.Z).Take(LitShaderSource.MaxPointLights).ToHashSet();
+        Assert.Equal(LitShaderSource.MaxPointLights, pass.PointLights.Count);
+        Assert.True(nearest.SetEquals(pass.PointLights), "lit: " + string.Join(", ", pass.PointLights.Select(l => l.gameObject.name)));
+    }
 }

@@ -49,4 +49,15 @@ public class WindowPlacementTests
         Assert.Equal((x, y), WindowPlacement.SavedPosition(s));
         Assert.True(new ScreenRect(x, y, 1000, 600) == WindowPlacement.Place(1000, 600, WindowPlacement.SavedPosition(s), [Left, Right]));
     }
+
+    [Theory]
+    [InlineData(16384, 16384, 1920, 1080, 1920, 1080)]
+    [InlineData(1000, 600, 1920, 1080, 1000, 600)]
+    [InlineData(16384, 700, 1280, 720, 1280, 700)]
+    [InlineData(16384, 16384, null, null, WindowPlacement.UnknownDisplayWidth, WindowPlacement.UnknownDisplayHeight)]
+    public void A_saved_size_is_brought_down_to_the_display_before_the_window_opens(int w, int h, int? dw, int? dh, int ew, int eh)
+    {
+        (int, int)? display = dw is int x && dh is int y ? (x, y) : null;
+        Assert.Equal((ew, eh), WindowPlacement.OpeningSize((w, h), display));
+    }
 }

@@ -31,8 +31,7 @@ internal sealed class ContactShadowPass : IDisposable
     /// </summary>
     public void Draw(IReadOnlyList<ContactShadow> shadows, Vector3 sunDirection)
     {
-        var flat = new Vector2(sunDirection.X, sunDirection.Z);
-        flat = flat.LengthSquared() > 1e-6f ? Vector2.Normalize(flat) : Vector2.Zero;
+        Vector2 flat = Lean(sunDirection);
         if (shadows.Count == 0) return;
         Batch.Draw();
         using GlScope noDepthWrites = GlScope.Off(GlSwitch.DepthWrites);
@@ -42,12 +41,24 @@ internal sealed class ContactShadowPass : IDisposable
             if (!s.Placement(out Vector3 c, out float r, out float a)) continue;
             var across = new Vector3(2f * r, 0f, 0f);
             var down = new Vector3(0f, 0f, -2f * r);
-            Vector3 topLeft = new Vector3(c.X - r + flat.X * r * Push, c.Y + Lift, c.Z + r + flat.Y * r * Push);
+            Vector3 m = Centre(c, r, flat);
+            var topLeft = new Vector3(m.X - r, m.Y, m.Z + r);
             WorldQuad.Draw(disc.Id, topLeft, across, down, 0f, 0f, 1f, 1f, new Raylib_cs.Color(255, 255, 255, (int)(a * 255f)));
         }
         Batch.Draw();
         RenderCounters.Mesh(2 * shadows.Count);
     }
+
+    /// <summary>The way the sun's light travels along the ground, of length 1 (0 for a sun straight above).</summary>
+    internal static Vector2 Lean(Vector3 sunDirection)
+    {
+        var flat = new Vector2(sunDirection.X, sunDirection.Z);
+        return flat.LengthSquared() > 1e-6f ? Vector2.Normalize(flat) : Vector2.Zero;
+    }
+
+    /// <summary>The middle of a shadow of radius <paramref name="r"/> under <paramref name="c"/>: lifted, and pushed along <paramref name="lean"/>.</summary>
+    internal static Vector3 Centre(Vector3 c, float r, Vector2 lean) =>
+        new(c.X + lean.X * r * Push, c.Y + Lift, c.Z + lean.Y * r * Push);
 
     public void Dispose() => Raylib.UnloadTexture(disc);
 }

@@ -33,6 +33,20 @@ public static class WindowPlacement
     /// <summary>The saved size, or the default one when nothing was saved.</summary>
     public static (int width, int height) SavedSize(SettingsStore s) => (s.Get(Width), s.Get(Height));
 
+    /// <summary>The largest window opened where the display's size is not known before opening.</summary>
+    public const int UnknownDisplayWidth = 3840, UnknownDisplayHeight = 2160;
+
+    /// <summary>
+    /// The size to open a saved window at: no larger than the display (or a large monitor where the display
+    /// cannot be asked), so a damaged or foreign settings file never opens a window of gigabytes. The monitor
+    /// it lands on brings it down further once it is open.
+    /// </summary>
+    public static (int width, int height) OpeningSize((int width, int height) saved, (int width, int height)? display)
+    {
+        (int dw, int dh) = display ?? (UnknownDisplayWidth, UnknownDisplayHeight);
+        return (Math.Clamp(saved.width, Math.Min(MinWidth, dw), dw), Math.Clamp(saved.height, Math.Min(MinHeight, dh), dh));
+    }
+
     /// <summary>
     /// The window's rectangle for a saved one: no larger than the monitor its title bar is on, and with enough
     /// of it on that monitor to be grabbed; centred on the first monitor when its title bar is on none (the

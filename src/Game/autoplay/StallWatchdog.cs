@@ -116,7 +116,7 @@ public class StallWatchdog : Behaviour
         if (ui != null)
             s.Append(inv, $"; screens [{string.Join(", ", ui.activeUIList.Where(g => g.Alive()).Select(g => g.name))}] hasReady {ui.hasReady} hasContinue {ui.hasContinue}");
         AdView? ad = TestAdNetwork.Find(world)?.overlay.shown;
-        s.Append(inv, $"; held {world.overlay?.isShowing == true} ad {ad?.GetType().Name ?? "none"}");
+        s.Append(inv, $"; held {world.isHeld} ad {ad?.GetType().Name ?? "none"}{(world.menu is { isShowing: true } m ? " menu " + m.GetType().Name : "")}");
         s.Append("; cars");
         foreach (GameObject c in Cars())
         {

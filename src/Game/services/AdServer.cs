@@ -70,6 +70,7 @@ public class AdServer : Behaviour
         if (!ReplyJson.TryParse(text, out AdConf? conf, out string error))
         {
             Log.Error("AdServer reply is not valid JSON, nothing changed: " + error);
+            Failures.Report("service:ad-config-reply", $"The ad configuration reply was refused, nothing changed: {error}.");
             return;
         }
         GameContext game = GameContext.Of(world);

@@ -18,6 +18,7 @@ public partial class GameServer
         if (!ReplyJson.TryParse(text, out GameModel? model, out string error))
         {
             Log.Error("GameServer reply is not valid JSON, nothing changed: " + error);
+            Failures.Report("service:account-reply", $"The account reply was refused, nothing changed: {error}.");
             return;
         }
         if (!AccountId.IsAcceptable(model.uid))
@@ -42,6 +43,7 @@ public partial class GameServer
             case 1 when string.IsNullOrEmpty(model.uid):
                 // Storing it would erase a kept id, and the next event would register again and again.
                 Log.Error("game reg without uid: the stored id is kept");
+                Failures.Report("service:account-reply", "The account reply registered no id; the stored one is kept.");
                 break;
             case 1:
                 SaveManager.Instance?.SaveUid(model.uid);
@@ -49,6 +51,7 @@ public partial class GameServer
                 break;
             default:
                 Log.Error("game act error:" + model.act);
+                Failures.Report("service:account-reply", $"The account reply's act {model.act} means nothing; nothing else changed.");
                 break;
         }
     }

@@ -59,7 +59,7 @@ public sealed class DataFolderRunTests : IDisposable
         foreach (string name in names) File.CreateSymbolicLink(Path.Combine(data, name), Path.Combine(dir, "elsewhere", name));
 
         (int code, string output) = ZindleProgram.Run("dotnet",
-            $"\"{ZindleProgram.Locate()}\" --headless --autoplay --frames 2400 --seed 3 --data-dir \"{data}\"",
+            $"\"{ZindleProgram.Locate()}\" --headless --autoplay --rounds 1 --seed 3 --data-dir \"{data}\"",
             new Dictionary<string, string>(), TimeSpan.FromMinutes(2));
 
         Assert.True(code == 0, output);

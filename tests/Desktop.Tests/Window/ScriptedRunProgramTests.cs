@@ -120,7 +120,7 @@ public class ScriptedRunProgramTests
     public void A_recording_whose_writes_fail_is_said_to_have_failed_once_and_the_rounds_play_on()
     {
         string dir = Directory.CreateTempSubdirectory("zindle-full-").FullName;
-        var (code, lines) = Zindle($"--headless --autoplay --seed 3 --frames 3000 --data-dir \"{dir}\" --record-input /dev/full");
+        var (code, lines) = Zindle($"--headless --autoplay --seed 3 --rounds 1 --data-dir \"{dir}\" --record-input /dev/full");
         Directory.Delete(dir, recursive: true);
 
         Assert.True(code == 0, string.Join('\n', lines));

@@ -68,6 +68,72 @@ public class NameTagLayoutTests
         Assert.Contains(placed, p => p.alpha < 0.5f);
     }
 
+    [Theory]
+    [InlineData(1, 2.5f)]
+    [InlineData(5, 3f)]
+    [InlineData(8, 4f)]
+    [InlineData(13, 6f)]
+    public void Readable_tags_keep_the_gap_on_every_side_and_none_lies_over_the_players_car(int seed, float spread)
+    {
+        using LiveGame g = Countdown();
+        Vector3 c = PlayerAt(g);
+        var rng = new Random(seed);
+        List<Vector3> pile = g.Books.cars.Select(_ => c + new Vector3(((float)rng.NextDouble() - 0.5f) * spread, 0f, ((float)rng.NextDouble() - 0.5f) * spread)).ToList();
+        pile[^1] = c;
+        var placed = Place(g, pile);
+
+        var readable = placed.Where(p => p.alpha > 0.5f).ToList();
+        const float gap = NameTagLayout.Gap - 0.01f;
+        static bool Apart(Rect a, Rect b, float by) =>
+            b.xMin >= a.xMax + by || a.xMin >= b.xMax + by || b.yMin >= a.yMax + by || a.yMin >= b.yMax + by;
+        for (int i = 0; i < readable.Count; i++)
+            for (int j = i + 1; j < readable.Count; j++)
+                Assert.True(Apart(readable[i].box, readable[j].box, gap), $"{readable[i].car.name} {readable[i].box} and {readable[j].car.name} {readable[j].box} are closer than the gap");
+
+        // The player's car itself: its ring's square on screen.
+        Transform me = g.PlayerCar.transform;
+        float r = 1.4f * me.localScale.X / 0.5f;
+        Vector3 lo = Camera.main!.WorldToScreenPoint(me.position - new Vector3(r, 0f, r)), hi = Camera.main!.WorldToScreenPoint(me.position + new Vector3(r, 0f, r));
+        Rect car = Rect.MinMaxRect(MathF.Min(lo.X, hi.X), MathF.Min(lo.Y, hi.Y), MathF.Max(lo.X, hi.X), MathF.Max(lo.Y, hi.Y));
+        foreach (var t in readable.Where(p => p.car != g.PlayerCar))
+            Assert.False(t.box.Overlaps(car), $"{t.car.name}'s tag {t.box} lies over the player's car {car}");
+    }
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(1)]
+    public void A_tag_that_would_stand_closer_than_the_gap_beside_another_moves_on_either_side(int side)
+    {
+        using LiveGame g = Countdown();
+        // From the middle of the island, where everyone stands on the ground.
+        Vector3 me = PlayerAt(g) with { X = 0f, Z = 0f };
+        List<GameObject> bots = g.Books.cars.Where(c => c != g.PlayerCar).ToList();
+        Vector3 right = Camera.main!.transform.right with { Y = 0f };
+        right = Vector3.Normalize(right);
+        Vector3 ahead = me + Vector3.Normalize(Camera.main!.transform.forward with { Y = 0f }) * 6f;
+        // Everyone else in a row a little behind the players car.
+        List<Vector3> At(float d) => g.Books.cars.Select(c =>
+            c == g.PlayerCar ? me
+            : c == bots[0] ? ahead
+            : c == bots[1] ? ahead + right * d
+            : me - Vector3.Normalize(Camera.main!.transform.forward with { Y = 0f }) * 2.5f + right * (3f * bots.IndexOf(c) - 12f)).ToList();
+
+        // Apart first, to measure the two tags and how many pixels a unit sideways is there.
+        var apart = Place(g, At(side * 6f));
+        Rect a = apart.Single(p => p.car == bots[0]).box, b = apart.Single(p => p.car == bots[1]).box;
+        float pixelsPerUnit = MathF.Abs(b.center.X - a.center.X) / 6f;
+        // Then the second one's tag just short of the gap beside the first's.
+        float edge = (a.width + b.width) / 2f + NameTagLayout.Gap - 1.5f;
+        var near = Place(g, At(side * edge / pixelsPerUnit));
+
+        var first = near.Single(p => p.car == bots[0]);
+        var second = near.Single(p => p.car == bots[1]);
+        Assert.True(first.alpha > 0.5f);
+        bool apartEnough = second.box.xMin >= first.box.xMax + NameTagLayout.Gap - 0.01f || first.box.xMin >= second.box.xMax + NameTagLayout.Gap - 0.01f
+            || second.box.yMin >= first.box.yMax + NameTagLayout.Gap - 0.01f || first.box.yMin >= second.box.yMax + NameTagLayout.Gap - 0.01f;
+        Assert.True(second.alpha < 0.5f || apartEnough, $"{first.box} and {second.box} stand closer than the gap");
+    }
+
     [Fact]
     public void Of_two_cars_one_behind_the_other_the_farther_cars_tag_gives_way()
     {

@@ -53,6 +53,42 @@ public class PauseMenuTests
         Assert.True(g.World.Clock.time > t + 0.4f, "game time did not go on after resume");
     }
 
+    [Theory]
+    [InlineData("escape")]
+    [InlineData("start")]
+    [InlineData("focus")]
+    public void The_countdown_pauses_as_the_round_does_and_goes_on_from_where_it_stood(string how)
+    {
+        using var g = new LiveGame();
+        g.Press(Key.Enter);
+        Assert.True(g.Host.RunUntil(() => g.Game.gameState == GameState.GameStateReadying, 600), "the countdown did not start");
+        g.Seconds(1f);
+        switch (how)
+        {
+            case "escape": g.Press(Key.Escape); break;
+            case "start": g.Press(Key.GamepadStart); break;
+            default:
+                g.World.App.isFocused = false;
+                g.Frame();
+                g.World.App.isFocused = true;
+                break;
+        }
+        Assert.NotNull(Menu(g));
+        Assert.True(g.World.isHeld);
+
+        // Longer than the whole countdown: held, it neither ends nor moves on.
+        double t = g.World.Clock.time;
+        g.Seconds(5f);
+        Assert.Equal(GameState.GameStateReadying, g.Game.gameState);
+        Assert.Equal(t, g.World.Clock.time);
+
+        if (how == "start") g.Press(Key.GamepadStart);
+        else g.Press(Key.Escape);
+        Assert.Null(Menu(g));
+        Assert.Equal(GameState.GameStateReadying, g.Game.gameState);
+        Assert.True(g.Host.RunUntil(() => g.Game.gameState == GameState.GameStatePlaying, 60 * 3), "the round did not follow the countdown");
+    }
+
     [Fact]
     public void Keys_move_through_the_menu_and_Enter_presses_the_focused_button()
     {

@@ -26,6 +26,34 @@ public class OutsideValueTests
         Assert.Single(failures.Lines, l => l.Contains("account reply was refused", StringComparison.Ordinal));
     }
 
+    public static TheoryData<string, string, string> BadReplies => new()
+    {
+        // which service, the reply, what the one failure line says
+        { "account", "<html>502 Bad Gateway</html>", "account reply was refused" },
+        { "account", "{\"act\":\"one\",\"uid\":\"u2\"}", "account reply was refused" },
+        { "account", "[1, 2]", "account reply was refused" },
+        { "account", "{\"act\":1}", "registered no id" },
+        { "account", "{\"act\":9,\"uid\":\"u1\"}", "act 9 means nothing" },
+        { "ads", "not json", "ad configuration reply was refused" },
+        { "ads", "{\"bannerAd\": 5}", "ad configuration reply was refused" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadReplies))]
+    public void A_garbled_or_mistyped_reply_is_reported_as_a_failure_even_with_the_engine_log_off(string service, string reply, string says)
+    {
+        using var failures = new FailureCapture();
+        using var w = new ServicesWorld("u1", level: 3);
+        w.Host.RunFrame();
+
+        if (service == "account") w.AccountReply(reply);
+        else w.AdReply(reply);
+
+        Assert.Equal("u1", w.Host.World.App.Prefs.GetString("uid"));
+        string line = Assert.Single(failures.Lines);
+        Assert.Contains(says, line, StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData(64, true)]
     [InlineData(65, false)]

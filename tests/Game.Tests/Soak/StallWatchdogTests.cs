@@ -48,4 +48,40 @@ public class StallWatchdogTests
         Assert.False(dog.stalled, dog.report);
         Assert.True(run.Lines.Count >= 2);
     }
+
+    [Fact]
+    public void A_stall_while_the_pause_menu_holds_the_game_is_reported_too()
+    {
+        var run = new AutoplayRun(seed: 3, Start);
+        StallWatchdog dog = run.Host.World.FindObjectOfType<StallWatchdog>()!;
+        dog.output = new StringWriter();
+        dog.limitSeconds = 5f;
+        Assert.True(run.Host.RunUntil(() => GameManager.Instance!.gameState == GameState.GameStatePlaying, 60 * 60));
+        run.Run(60);
+
+        // The scripted player closes ads, never the menu: the game stays held and only held frames run.
+        Assert.NotNull(PauseMenu.Open(run.Host.World));
+        run.Run(60 * 4);
+        Assert.False(dog.stalled);
+        run.Run(60 * 2);
+
+        Assert.True(dog.stalled);
+        Assert.Contains("held True", dog.report, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_new_game_state_counts_as_progress()
+    {
+        // In the lobby and the countdown nothing moves: only the state announced in between is progress.
+        var run = new AutoplayRun(seed: 7, Start);
+        StallWatchdog dog = run.Host.World.FindObjectOfType<StallWatchdog>()!;
+        dog.output = new StringWriter();
+        dog.limitSeconds = 2f;
+        Assert.True(run.Host.RunUntil(() => GameManager.Instance!.gameState == GameState.GameStateReadying, 60 * 10));
+        int readying = run.Host.World.Clock.frameCount;
+        Assert.True(run.Host.RunUntil(() => dog.stalled, 60 * 10));
+
+        Assert.Contains("state GameStateReadying", dog.report, StringComparison.Ordinal);
+        Assert.True(run.Host.World.Clock.frameCount - readying >= 118, $"stalled {run.Host.World.Clock.frameCount - readying} frames into the countdown");
+    }
 }

@@ -108,12 +108,19 @@ public sealed class ScreenFit : Behaviour
         for (int i = 0; i < parts.Count; i++)
         {
             if (!clearOfBanner[i] || parts[i].gameObject.IsDestroyed) continue;
-            Rect r = parts[i].GetScreenRect();
-            // A part beside the banner keeps its place.
-            if (r.xMax <= banner.xMin || r.xMin >= banner.xMax) continue;
-            float lift = banner.yMax + BannerGap * scale - r.yMin;
+            float lift = Lift(parts[i].GetScreenRect(), banner, scale);
             if (lift > 0f) parts[i].anchoredPosition += new Vector2(0f, lift / scale);
         }
+    }
+
+    /// <summary>
+    /// How many screen pixels a part must rise to clear the banner with the gap: none for a part beside it or
+    /// already high enough.
+    /// </summary>
+    public static float Lift(Rect part, Rect banner, float scale)
+    {
+        if (part.xMax <= banner.xMin || part.xMin >= banner.xMax) return 0f;
+        return MathF.Max(0f, banner.yMax + BannerGap * scale - part.yMin);
     }
 
     /// <summary>Where the banner shows, in screen pixels from the bottom left, or null while it is hidden.</summary>

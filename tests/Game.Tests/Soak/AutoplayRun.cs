@@ -50,7 +50,7 @@ internal sealed class AutoplayRun
     }
 
     /// <summary>Runs <paramref name="frames"/> frames; exceptions the game caught are noted as faults.</summary>
-    public AutoplayRun Run(int frames)
+    public AutoplayRun Run(int frames, Func<int, float>? frameTime = null)
     {
         // Other tests' worlds may run meanwhile; a fault is this run's when it was caught in its frame.
         void OnFault(Exception e, string? where)
@@ -62,7 +62,7 @@ internal sealed class AutoplayRun
         {
             for (int i = 0; i < frames; i++)
             {
-                Host.RunFrame();
+                Host.RunFrame(frameTime?.Invoke(Host.World.Clock.frameCount + 1) ?? HeadlessHost.FrameTime);
                 while (Lines.Count < Player.reports.Count) Lines.Add(Player.reports[Lines.Count].ToString());
                 if (Host.World.Clock.frameCount % 60 == 0) PositionHashes.Add(HashCars(Host.World));
             }

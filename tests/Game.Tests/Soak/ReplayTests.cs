@@ -1,3 +1,4 @@
+using System.Numerics;
 using Zindle.Engine;
 
 namespace Zindle.Game.Tests.Soak;
@@ -21,6 +22,39 @@ public class ReplayTests
         Assert.True(recorded.Lines.Count >= 2, $"only {recorded.Lines.Count} rounds recorded");
         Assert.Equal(recorded.Lines, replayed.Lines);
         Assert.Equal(recorded.PositionHashes, replayed.PositionHashes);
+    }
+
+    [Fact]
+    public void A_run_played_with_keys_a_pad_and_uneven_frames_replays_to_the_same_rounds_and_cars()
+    {
+        const int frames = 60 * 60 * 3;
+        // The scripted player goes through the screens; on top of it a person leans on the arrow keys and the
+        // pad (its stick, its shoulder buttons), in frames of uneven length as a window gives them.
+        static void Person(InputState input, int frame)
+        {
+            int beat = frame % 300;
+            float angle = frame * 0.013f;
+            input.SetLeftStick(beat is > 150 and < 260 ? new Vector2(MathF.Cos(angle), MathF.Sin(angle)) : Vector2.Zero);
+            input.SetKey(Key.Left, beat is > 20 and < 90);
+            input.SetKey(Key.Up, beat is > 60 and < 140);
+            input.SetKey(Key.GamepadRightShoulder, beat is 200 or 201);
+        }
+        static float Uneven(int frame) => frame == 1 ? 0.04f : frame % 7 == 0 ? 0.031f : frame % 3 == 0 ? 0.011f : 1f / 60f;
+
+        var tape = new StringWriter();
+        var recorded = new AutoplayRun(seed: 6, Start, tape: InputTape.Recorder(tape));
+        recorded.Host.InputScript = Person;
+        recorded.Run(frames, Uneven);
+        recorded.Host.World.Input.tape!.End(recorded.Host.World.Clock.frameCount);
+
+        InputTape player = InputTape.Player(tape.ToString());
+        AutoplayRun replayed = new AutoplayRun(seed: 6, Start, tape: player).Run(player.LastFrame);
+
+        Assert.True(recorded.Lines.Count >= 2, $"only {recorded.Lines.Count} rounds played by frame {recorded.Host.World.Clock.frameCount}, state {GameManager.Instance?.gameState}, faults {string.Join("; ", recorded.Faults)}");
+        Assert.Contains(tape.ToString().Split('\n'), l => l.Contains(" stick ", StringComparison.Ordinal));
+        Assert.Equal(recorded.Lines, replayed.Lines);
+        Assert.Equal(-1, AutoplayRun.FirstDifference(recorded.PositionHashes, replayed.PositionHashes));
+        Assert.Equal(CarPositionHash.Of(recorded.Host.World), CarPositionHash.Of(replayed.Host.World));
     }
 
     [Fact]

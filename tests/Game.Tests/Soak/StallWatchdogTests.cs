@@ -77,9 +77,12 @@ public class StallWatchdogTests
         StallWatchdog dog = run.Host.World.FindObjectOfType<StallWatchdog>()!;
         dog.output = new StringWriter();
         dog.limitSeconds = 2f;
-        Assert.True(run.Host.RunUntil(() => GameManager.Instance!.gameState == GameState.GameStateReadying, 60 * 10));
+        // Stepped through the run, which gives the engine log back after the ad manager switched it off.
+        for (int f = 0; f < 60 * 10 && GameManager.Instance!.gameState != GameState.GameStateReadying; f++) run.Run(1);
+        Assert.Equal(GameState.GameStateReadying, GameManager.Instance!.gameState);
         int readying = run.Host.World.Clock.frameCount;
-        Assert.True(run.Host.RunUntil(() => dog.stalled, 60 * 10));
+        for (int f = 0; f < 60 * 10 && !dog.stalled; f++) run.Run(1);
+        Assert.True(dog.stalled);
 
         Assert.Contains("state GameStateReadying", dog.report, StringComparison.Ordinal);
         Assert.True(run.Host.World.Clock.frameCount - readying >= 118, $"stalled {run.Host.World.Clock.frameCount - readying} frames into the countdown");

@@ -43,7 +43,7 @@ public partial class GameManager
                 {
                     ai.carsController = controller;
                     ai.carInfoItem = GetCarInfo(usedInfo);
-                    ai.carModelID = Rng.Int(1, 9);
+                    ai.carModelID = CarModels.DrawComputerModel();
                 }
                 controller.cars.Add(car);
                 markers.Add(marker.gameObject);

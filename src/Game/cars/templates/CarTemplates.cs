@@ -8,7 +8,7 @@ public static class CarTemplates
     public const string PlayerCarPath = "Prefab/Game/PlayerCar";
     public const string AiCarPath = "Prefab/Game/AICar";
     public const string BodyPath = CarBody.Path;
-    public const int ModelCount = CarModels.Count;
+    public static int ModelCount => CarModels.Count;
 
     /// <summary>The player's car template, root named "PlayerCar" (copies are "PlayerCar(Clone)").</summary>
     public static GameObject PlayerCar => Load(PlayerCarPath);

@@ -96,13 +96,21 @@ public class AdsManager : Behaviour
         Log.Info("OnRewardedVideoClosedEvent: " + adUnitId);
     }
 
+    /// <summary>Empty on purpose: the mediation manager initialises the ad service.</summary>
     public void InitAds() { }
+
+    /// <summary>Empty on purpose: the mediation manager shows the banner.</summary>
     public void RequestBanner() { }
+
+    /// <summary>Empty on purpose: the mediation manager shows and hides the banner.</summary>
     public void SwitchBanner(bool on) { }
+
+    /// <summary>Empty on purpose: the mediation manager keeps the interstitial loaded.</summary>
     public void LoadInterstitialAd() { }
 
     /// <summary>The round loop's end-of-round interstitial entry; the policy allows none, so it does nothing.</summary>
     public void ShowInterstitialAd() { }
 
+    /// <summary>Empty on purpose: the mediation manager keeps the rewarded video loaded.</summary>
     public void LoadRewardVideo() { }
 }

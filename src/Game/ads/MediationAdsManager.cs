@@ -116,6 +116,7 @@ public partial class MediationAdsManager : Behaviour, IAdInitListener
 
     public void HideBanner() => service?.banner.Hide();
 
+    /// <summary>Empty on purpose: the banner lives as long as the game and is only hidden.</summary>
     public void DestroyBanner() { }
 
     public void ShowInterstitial(int _index)

@@ -274,7 +274,10 @@ public partial class GameManager : Behaviour
     public int PlayerLeftLife() => carsController?.PlayerLeftLife() ?? 0;
     public void SetPlayerLeftLife(int life) => carsController?.SetPlayerLeftLife(life);
     public void DebugVictory() => carsController?.DebugVictory();
+    /// <summary>The lobby's remove-ads button lands here; empty on purpose, the game sells nothing.</summary>
     public void RemoveAds() { }
+
+    /// <summary>Restoring purchases; empty on purpose, the game sells nothing.</summary>
     public void IAPRestore() { }
 
     private static UIManager UI => UIManager.Instance ?? throw new InvalidOperationException("No screen manager.");

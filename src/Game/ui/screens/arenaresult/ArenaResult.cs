@@ -182,6 +182,7 @@ public class ArenaResult : Behaviour
         return i < 0 ? 1 : i + 1;
     }
 
+    /// <summary>Empty on purpose: the game sells nothing.</summary>
     public void RemoveAdsAction() { }
 
     public void DoubleIcon(float delay)

@@ -70,6 +70,7 @@ public partial class DebugGMUI : Behaviour
         Hide();
     }
 
+    /// <summary>Empty on purpose: the game sells nothing, so the panel's button has nothing to take away.</summary>
     public void RemoveAdsAction() { }
 
     private void Hide() => itemsObj?.SetActive(false);

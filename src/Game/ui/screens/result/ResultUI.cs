@@ -134,6 +134,7 @@ public class ResultUI : Behaviour
         GameManager.Instance?.Revive();
     }
 
+    /// <summary>Empty on purpose: the game sells nothing.</summary>
     public void RemoveAdsAction() { }
 
     private static bool RoundOver(GameManager gm) => gm.carsController == null || gm.carsController.GameOver();

@@ -65,8 +65,10 @@ public class SettingUI : Behaviour, IPointerDownHandler
         if (b != null) b.spriteState = new SpriteState(null, on ? SettingSprites.OnPressed : SettingSprites.OffPressed, null, null);
     }
 
+    /// <summary>Empty on purpose: there are no purchases to restore.</summary>
     public void RestoreAction() { }
 
+    /// <summary>Empty on purpose: the game has no leaderboard, and its entry is never shown.</summary>
     public void LeaderboardAction() { }
 
     public void CloseAction() => GameObject.Destroy(gameObject);

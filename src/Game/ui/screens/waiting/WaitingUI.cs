@@ -151,6 +151,7 @@ public class WaitingUI : Behaviour
     // The figure on the coin label, so a change of the coins from anywhere shows in the next frame.
     private int shownCoins = -1;
 
+    /// <summary>Empty on purpose: the round driver shows the level-up alert itself.</summary>
     public void LevelUp() { }
 
     /// <summary>"r,g,b" with each part 0 to 255; null when the text is not three numbers.</summary>

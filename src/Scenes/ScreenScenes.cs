@@ -136,7 +136,8 @@ public static class ScreenScenes
     {
         yield return ArenaReport(p);
         // Continue pressed while the round still runs: the report waits for the round's end.
-        p.Ui.hasContinue = true;
+        yield return new WaitForSeconds(1.1f);
+        p.Ui.activeUIList.Select(s => s.GetComponent<ArenaResult>()).FirstOrDefault(r => r != null)?.ContinueAction();
     }
 
     private static IEnumerator Victory(ScreenScenePose p)

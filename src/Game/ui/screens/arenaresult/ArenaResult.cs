@@ -102,11 +102,11 @@ public class ArenaResult : Behaviour
         }
 
         AdsManager? ads = AdsManager.Instance;
-        bool allowed = ads != null && ads.IsAllowShowRewardVideo();
+        // Once Continue has paid, a video would pay nothing more: the button greys.
+        bool allowed = ads != null && ads.IsAllowShowRewardVideo() && !paid;
         UiKit.SetSprite(rewardAdBtn, Resources.LoadSprite(allowed ? ScreenSprites.RewardButtonPath : ScreenSprites.RewardButtonOffPath));
         Button? reward = rewardAdBtn?.GetComponent<Button>();
-        // Once Continue has paid, a video would pay nothing more.
-        if (reward != null) reward.interactable = allowed && !paid;
+        if (reward != null) reward.interactable = allowed;
 
         if (waitingReward && ads != null)
         {

@@ -27,7 +27,7 @@ public static class ResultTemplate
         Figure(card, "Rank", "PLACE", -110f, ScreenSprites.Rgb(255, 150, 30), out r.rankText);
         Figure(card, "Kill", "KILLS", 110f, ScreenSprites.Rgb(235, 70, 70), out r.killText);
         // The place reads "4 of 12": the number keeps its spot, "of N" stands to its lower right.
-        r.rankOfText = UiKit.Title(card, "RankOfText", "of 12", 28, UiKit.Top, new Vector2(-22f, -196f), new Vector2(90f, 34f),
+        r.rankOfText = UiKit.Title(card, "RankOfText", "of 12", 28, UiKit.Top, new Vector2(-12f, -196f), new Vector2(90f, 34f),
             ScreenSprites.Rgb(140, 150, 180), 0f, align: TextAnchor.MiddleLeft).gameObject;
         r.rankOfText.GetComponent<Outline>()!.enabled = false;
         // The killer's flag and model before the name: two cars may carry the same name.

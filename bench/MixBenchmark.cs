@@ -7,7 +7,8 @@ namespace Zindle.Bench;
 /// The mix as a player hears it: 10 minutes of scripted play recorded in memory and measured. Peak and
 /// clipping after 16-bit rounding, integrated loudness (gated, K-weighted) of the rounds and of the lobby, and
 /// where the energy lies in frequency. With ZINDLE_MIX_PLOTS=DIR it also draws a spectrogram of the first
-/// minute of a round and the loudness over the run (ZINDLE_MIX_LABEL names the pictures).
+/// minute of a round and the loudness over the run (ZINDLE_MIX_LABEL names the pictures). With
+/// ZINDLE_MIX_WAV=FILE it measures a recording made with <c>--record-audio</c> too (peak and loudness of all of it).
 /// </summary>
 public sealed class MixBenchmark : IBenchmark
 {
@@ -19,6 +20,7 @@ public sealed class MixBenchmark : IBenchmark
     {
         string? plots = Environment.GetEnvironmentVariable("ZINDLE_MIX_PLOTS");
         string label = Environment.GetEnvironmentVariable("ZINDLE_MIX_LABEL") ?? "mix";
+        if (Environment.GetEnvironmentVariable("ZINDLE_MIX_WAV") is { Length: > 0 } wav) MeasureFile(wav, report);
         // Seed 7 starts on an open island; the second run starts on the smallest, where cars pile up.
         (int seed, string? level)[] runs = [(7, null), (5, "Cinder")];
         MixMeter? first = null;
@@ -49,6 +51,30 @@ public sealed class MixBenchmark : IBenchmark
             MixPlots.LoudnessOverTime(first.meter.ShortTerm(), first.kinds, Path.Combine(plots, $"{label}-loudness.png"), $"Short-term loudness over 10 minutes of play ({label})");
             Console.Error.WriteLine($"  mix: pictures in {Path.GetFullPath(plots)}");
         }
+    }
+
+    private static void MeasureFile(string path, Report report)
+    {
+        // As the game writes it: a 44-byte header, then 16-bit stereo at 44.1 kHz.
+        byte[] bytes = File.ReadAllBytes(path);
+        var meter = new LoudnessMeter();
+        var block = new float[8192];
+        double peak = 0;
+        long over = 0;
+        int n = 0;
+        for (int at = 44; at + 1 < bytes.Length; at += 2)
+        {
+            float x = BitConverter.ToInt16(bytes, at) / 32768f;
+            peak = Math.Max(peak, Math.Abs(x));
+            if (Math.Abs(x) >= 0.891250938) over++;
+            block[n++] = x;
+            if (n == block.Length) { meter.Add(block); n = 0; }
+        }
+        meter.Add(block.AsSpan(0, n - n % 2));
+        string name = Path.GetFileName(path);
+        report.Add($"{name}: {(bytes.Length - 44) / 4.0 / AudioFormat.SampleRate / 60:F1} min, peak", $"{Db(peak):F2} dBFS", "", "< -1 dBFS");
+        report.Add($"{name}: samples at or over -1 dBFS", $"{over}", "", "0");
+        report.Add($"{name}: integrated loudness of all of it", $"{meter.Integrated():F1} LUFS", "", "");
     }
 
     private static double Db(double x) => 20 * Math.Log10(Math.Max(x, 1e-9));

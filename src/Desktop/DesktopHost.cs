@@ -45,6 +45,7 @@ public sealed class DesktopHost(World world, DesktopOptions options)
         // Without the driver's thread a software renderer reads the vertices inside the draw calls anyway.
         var scene3D = new SceneRenderer(fonts, sprites, aa == AntiAliasingMode.Fxaa, software, pinBatches: software && driverThread);
         var pictures = new CameraPictures(() => new SceneRenderer(fonts, sprites, fxaa: false, software, pinBatches: software && driverThread));
+        FloorScene? floor = observer?.MeasuresFloor == true ? new FloorScene(aa == AntiAliasingMode.Fxaa) : null;
         var text = new TextDrawer(fonts);
         var ui = new UiRenderer(text, sprites, scene3D.UiModels, pictures);
         world.Ui.textMeasurer = new DesktopTextMeasurer(text);
@@ -78,6 +79,15 @@ public sealed class DesktopHost(World world, DesktopOptions options)
                     Raylib.SetTargetFPS(fps);
                 }
                 UpdateScreen();
+                if (floor != null && observer!.FloorTurn)
+                {
+                    Raylib.BeginDrawing();
+                    floor.Draw(world.Screen.width, world.Screen.height);
+                    Raylib.EndDrawing();
+                    observer.ObserveFloor(Ms(Stopwatch.GetTimestamp() - frameStart));
+                    frameStart = Stopwatch.GetTimestamp();
+                    continue;
+                }
                 RaylibInput.Feed(world.Input, world.Screen.height, options.ScriptedPointer);
 
                 float dt = options.FixedFrameTime ? FixedFrameTime : Raylib.GetFrameTime();
@@ -119,6 +129,7 @@ public sealed class DesktopHost(World world, DesktopOptions options)
                 world.Audio.RemoveSink(sound);
                 sound.Dispose();
             }
+            floor?.Dispose();
             sprites.Dispose();
             fonts.Dispose();
             pictures.Dispose();

@@ -116,7 +116,7 @@ public static class Runner
             Uncapped = o.FrameStatsSeconds != null,
             AntiAliasing = o.AntiAliasing,
             FrameObserver = o.FrameStatsSeconds is float secs
-                ? new FrameStats(() => GameManager.Instance?.gameState == GameState.GameStatePlaying, secs, Console.Out)
+                ? new FrameStats(() => GameManager.Instance?.gameState == GameState.GameStatePlaying, secs, Console.Out, floor: true)
                 : null,
             StopRequested = stopRequested,
             // A size asked for on the command line is for this run only.

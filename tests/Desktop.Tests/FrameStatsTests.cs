@@ -62,4 +62,35 @@ public class FrameStatsTests
         int submission = Array.FindIndex(lines, l => l.StartsWith("submission"));
         Assert.Matches(@"^\s+in GL\s+1\.25\s+1\.25", lines[submission + 1]);
     }
+
+    [Fact]
+    public void With_the_floor_each_frame_in_play_is_followed_by_one_of_the_floor_and_the_ratio_is_of_the_medians()
+    {
+        bool playing = false;
+        var stats = new FrameStats(() => playing, playSeconds: 1000f, TextWriter.Null, floor: true);
+        Assert.True(stats.MeasuresFloor);
+        stats.Observe(Frame(10));
+        Assert.False(stats.FloorTurn);
+        playing = true;
+        // Game frames of 12, 15 and 18 ms (median 15) against floor frames of 9 and 10 ms (median 10, nearest rank).
+        for (int i = 0; i < 30; i++)
+        {
+            stats.Observe(Frame(12 + 3 * (i % 3)));
+            Assert.True(stats.FloorTurn);
+            stats.ObserveFloor(i % 3 == 0 ? 9 : 10);
+            Assert.False(stats.FloorTurn);
+        }
+        Assert.Equal(30, stats.FloorFrames.Count);
+        Assert.Equal(1.5, stats.FloorRatio, 6);
+        string[] lines = stats.Summary().ToArray();
+        Assert.Contains("floor-ratio: 1.50 (game p50 15.00 ms, floor p50 10.00 ms)", lines);
+        Assert.Matches(@"^floor\s+9\.67\s+10\.00\s+10\.00\s+10\.00 ", lines.Single(l => l.StartsWith("floor ", StringComparison.Ordinal)));
+        // The floor's frames are no frames of play.
+        Assert.Equal(30, stats.Frames.Count);
+
+        var without = new FrameStats(() => true, playSeconds: 1000f, TextWriter.Null);
+        without.Observe(Frame(10));
+        Assert.False(without.FloorTurn);
+        Assert.DoesNotContain(without.Summary(), l => l.StartsWith("floor", StringComparison.Ordinal));
+    }
 }

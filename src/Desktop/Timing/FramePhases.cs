@@ -22,6 +22,15 @@ public interface IFrameObserver
 
     /// <summary>Called once after the window closed.</summary>
     void Finished() { }
+
+    /// <summary>Whether this run also measures the floor (<see cref="FloorScene"/>) between the game's frames.</summary>
+    bool MeasuresFloor => false;
+
+    /// <summary>Asked before each frame: whether it is the floor's turn instead of the game's.</summary>
+    bool FloorTurn => false;
+
+    /// <summary>Called after each floor frame with its whole time, swap included.</summary>
+    void ObserveFloor(double totalMs) { }
 }
 
 /// <summary>What draws the window: the GL renderer's own name, the window's size, how edges are smoothed and whether the driver runs the GL on a thread of its own.</summary>

@@ -7,9 +7,15 @@ namespace Zindle.Desktop;
 /// <see cref="PlaySeconds"/> of it, and prints percentiles per phase and for whole frames. The last line
 /// is fixed so scripts can read it: <c>frame-stats: F fps in play, p50 X ms, p95 Y ms</c>.
 /// </summary>
-public sealed class FrameStats(Func<bool> inPlay, float playSeconds, TextWriter output, float giveUpSeconds = 0f) : IFrameObserver
+/// <remarks>
+/// With <paramref name="floor"/> every frame in play is followed by one of the floor (<see cref="FloorScene"/>),
+/// and the report gives the game's frame as a ratio to it: <c>floor-ratio: R (game p50 X ms, floor p50 Y ms)</c>.
+/// </remarks>
+public sealed class FrameStats(Func<bool> inPlay, float playSeconds, TextWriter output, float giveUpSeconds = 0f, bool floor = false) : IFrameObserver
 {
     private readonly List<FramePhases> frames = [];
+    private readonly List<double> floorFrames = [];
+    private bool gameFrameInPlay;
     private double playMs;
     private double wallMs;
     private RenderInfo? info;
@@ -24,11 +30,28 @@ public sealed class FrameStats(Func<bool> inPlay, float playSeconds, TextWriter 
 
     public void Started(RenderInfo renderInfo) => info = renderInfo;
 
+    public bool MeasuresFloor => floor;
+    public bool FloorTurn => floor && gameFrameInPlay;
+    public IReadOnlyList<double> FloorFrames => floorFrames;
+
+    public void ObserveFloor(double totalMs)
+    {
+        wallMs += totalMs;
+        floorFrames.Add(totalMs);
+        gameFrameInPlay = false;
+        // The floor's processor time is not the game's.
+        lastCpu = process.TotalProcessorTime;
+    }
+
+    /// <summary>The game's median frame over the floor's; 0 until both have frames.</summary>
+    public double FloorRatio => floorFrames.Count == 0 || frames.Count == 0 ? 0 : Percentile(f => f.Total, 50) / FloorPercentile(50);
+
     public bool Observe(in FramePhases frame)
     {
         wallMs += frame.Total;
         TimeSpan cpu = process.TotalProcessorTime;
-        if (inPlay())
+        gameFrameInPlay = inPlay();
+        if (gameFrameInPlay)
         {
             frames.Add(frame);
             playMs += frame.Total;
@@ -66,6 +89,12 @@ public sealed class FrameStats(Func<bool> inPlay, float playSeconds, TextWriter 
         if (frames.Count > 0) yield return string.Create(c, $"processor time per frame in play, all threads: {playCpuMs / frames.Count:0.0} ms");
         yield return Row("mesh draws", f => f.DrawCalls, "0");
         yield return Row("triangles", f => f.Triangles, "0");
+        if (floor)
+        {
+            yield return string.Format(c, "{0,-12} {1,8:0.00} {2,8:0.00} {3,8:0.00} {4,8:0.00}  (the floor: clear, {5:N0} flat-lit triangles, the same anti-aliasing; {6} frames between the game's)",
+                "floor", floorFrames.Count == 0 ? 0 : floorFrames.Average(), FloorPercentile(50), FloorPercentile(95), FloorPercentile(99), FloorScene.Triangles, floorFrames.Count);
+            yield return string.Create(c, $"floor-ratio: {FloorRatio:0.00} (game p50 {Percentile(f => f.Total, 50):0.00} ms, floor p50 {FloorPercentile(50):0.00} ms)");
+        }
         double fps = playMs > 0 ? frames.Count / (playMs / 1000.0) : 0;
         yield return string.Create(c, $"frame-stats: {fps:0.0} fps in play, p50 {Percentile(f => f.Total, 50):0.0} ms, p95 {Percentile(f => f.Total, 95):0.0} ms");
     }
@@ -80,10 +109,13 @@ public sealed class FrameStats(Func<bool> inPlay, float playSeconds, TextWriter 
     private double Mean(Func<FramePhases, double> pick) => frames.Count == 0 ? 0 : frames.Average(pick);
 
     /// <summary>Nearest-rank percentile of a phase over the frames in play; 0 without frames.</summary>
-    public double Percentile(Func<FramePhases, double> pick, double p)
+    public double Percentile(Func<FramePhases, double> pick, double p) => NearestRank(frames.Select(pick).ToArray(), p);
+
+    private double FloorPercentile(double p) => NearestRank(floorFrames.ToArray(), p);
+
+    private static double NearestRank(double[] v, double p)
     {
-        if (frames.Count == 0) return 0;
-        double[] v = frames.Select(pick).ToArray();
+        if (v.Length == 0) return 0;
         Array.Sort(v);
         int rank = (int)Math.Ceiling(p / 100.0 * v.Length);
         return v[Math.Clamp(rank - 1, 0, v.Length - 1)];

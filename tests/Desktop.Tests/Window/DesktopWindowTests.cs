@@ -109,6 +109,12 @@ public class DesktopWindowTests
         foreach (string phase in new[] { "logic", "submission", "ui", "swap", "frame", "mesh draws" })
             Assert.Contains(lines, l => Regex.IsMatch(l, $@"^{phase}\s+[\d.]+\s+[\d.]+\s+[\d.]+\s+[\d.]+$"));
         Assert.DoesNotContain("ended early", output);
+        // The floor is measured between the game's frames, and the ratio is the game's median over the floor's.
+        Match floor = Regex.Match(output, @"(?m)^floor-ratio: (\d+\.\d\d) \(game p50 (\d+\.\d\d) ms, floor p50 (\d+\.\d\d) ms\)\r?$");
+        Assert.True(floor.Success, output);
+        double[] f = [.. floor.Groups.Values.Skip(1).Select(g => double.Parse(g.Value, CultureInfo.InvariantCulture))];
+        Assert.True(f[2] > 0 && Math.Abs(f[0] - f[1] / f[2]) < 0.01, output);
+        Assert.Equal(p50, f[1], 0.051);
     }
 
     [Fact]

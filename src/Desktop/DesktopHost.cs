@@ -37,7 +37,9 @@ public sealed class DesktopHost(World world, DesktopOptions options)
         IFrameObserver? observer = options.FrameObserver;
         string renderer = GlCalls.Renderer();
         bool software = AntiAliasing.IsSoftwareRenderer(renderer);
-        observer?.Started(new RenderInfo(renderer, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), aa, driverThread));
+        RenderScale scaleSetting = options.RenderScale ?? world.App.Settings.Get(RenderScale.Setting);
+        var scale = new RenderScaleGovernor(scaleSetting, software);
+        observer?.Started(new RenderInfo(renderer, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), aa, driverThread, scaleSetting));
 
         var screenshots = new ScreenshotPlan(options);
         var fonts = new FontLibrary();
@@ -96,24 +98,27 @@ public sealed class DesktopHost(World world, DesktopOptions options)
                 submitTicks = submitGlTicks = resolveTicks = uiTicks = swapTicks = 0;
                 RenderCounters.Reset();
                 World.Current = world;
+                int percent = scale.Percent;
                 world.Step(dt, () =>
                 {
                     drew = true;
-                    DrawFrame(scene3D, pictures, ui, screenshots, number);
+                    DrawFrame(scene3D, pictures, ui, screenshots, number, percent);
                 });
                 // A frame that skipped its draw still has to swap, or the window stops answering.
-                if (!drew) DrawFrame(scene3D, pictures, ui, screenshots, number);
+                if (!drew) DrawFrame(scene3D, pictures, ui, screenshots, number, percent);
                 RaylibInput.ApplyRumble(world.Input);
                 fonts.EndFrame();
                 frame = number;
 
                 long now = Stopwatch.GetTimestamp();
+                // The frame cap's time is the budget (60 fps when uncapped): a capped frame never comes in under it.
+                scale.Observe(Ms(now - frameStart), 1000.0 / (fps > 0 ? fps : 60));
                 if (observer != null)
                 {
                     double total = Ms(now - frameStart);
                     double drawn = Ms(submitTicks) + Ms(resolveTicks) + Ms(uiTicks) + Ms(swapTicks);
                     var phases = new FramePhases(total - drawn, Ms(submitTicks), Ms(resolveTicks), Ms(uiTicks), Ms(swapTicks), total,
-                        RenderCounters.DrawCalls, RenderCounters.Triangles, Ms(submitGlTicks));
+                        RenderCounters.DrawCalls, RenderCounters.Triangles, Ms(submitGlTicks), percent);
                     if (!observer.Observe(phases)) break;
                     // The observer's own time belongs to no frame.
                     now = Stopwatch.GetTimestamp();
@@ -216,7 +221,7 @@ public sealed class DesktopHost(World world, DesktopOptions options)
         world.Screen.height = Math.Max(1, Raylib.GetScreenHeight());
     }
 
-    private void DrawFrame(SceneRenderer scene3D, CameraPictures pictures, UiRenderer ui, ScreenshotPlan screenshots, int frame)
+    private void DrawFrame(SceneRenderer scene3D, CameraPictures pictures, UiRenderer ui, ScreenshotPlan screenshots, int frame, int scalePercent)
     {
         Raylib.BeginDrawing();
         long t0 = Stopwatch.GetTimestamp(), gl0 = RenderCounters.GlTicks;
@@ -224,7 +229,7 @@ public sealed class DesktopHost(World world, DesktopOptions options)
         {
             // Cameras' pictures first: the UI shows them over the scene.
             pictures.Draw(world);
-            scene3D.Draw(world, world.Screen.width, world.Screen.height);
+            scene3D.Draw(world, world.Screen.width, world.Screen.height, scalePercent);
             long t1 = Stopwatch.GetTimestamp();
             submitGlTicks += RenderCounters.GlTicks - gl0;
             scene3D.Finish();

@@ -23,6 +23,8 @@ public sealed record DesktopOptions
     public bool Sound { get; init; } = true;
     /// <summary>Forces the anti-aliasing; null follows settings.json (by default chosen from the GL renderer).</summary>
     public AntiAliasingMode? AntiAliasing { get; init; }
+    /// <summary>Forces the 3D scene's scale; null follows settings.json (by default Auto).</summary>
+    public RenderScale? RenderScale { get; init; }
     /// <summary>The pointer belongs to a scripted player; the real mouse is ignored.</summary>
     public bool ScriptedPointer { get; init; }
     /// <summary>No frame cap: frames follow one another as fast as they are drawn (the window benchmark).</summary>

@@ -39,6 +39,11 @@ public static partial class LaunchCommand
         Description = "Edge smoothing for this run, over settings.json: Auto (multisampling on a GPU, the fast pass on a software renderer), Multisample, Fxaa or Off.",
         HelpName = "MODE",
     };
+    private static readonly Option<string?> RenderScale = new("--render-scale")
+    {
+        Description = "The 3D scene's scale for this run, over settings.json: Auto (full on a GPU; on a software renderer the highest that holds 60 fps) or 50 to 100 (per cent).",
+        HelpName = "SCALE",
+    };
     private static readonly Option<string?> Window = new("--window") { Description = "Window size at start, width x height in pixels (default 1280x720, at least 640x480).", HelpName = "WxH" };
     private static readonly Option<float?> AdFailRate = new("--ad-fail-rate") { Description = "Chance from 0 to 1 that a test ad fails to load, to see the retries.", HelpName = "P" };
 
@@ -50,7 +55,7 @@ public static partial class LaunchCommand
     {
         var root = new RootCommand("Zindle.io: toy cars ram each other on a floating island.")
         {
-            Headless, FixedFrameTime, Frames, Seed, DataDir, Screenshot, Screenshots, Every, Scene, Autoplay, Dev, ServicesUrl, AdFailRate, RecordAudio, WriteIcon, FrameStats, Level, AntiAliasing, Window,
+            Headless, FixedFrameTime, Frames, Seed, DataDir, Screenshot, Screenshots, Every, Scene, Autoplay, Dev, ServicesUrl, AdFailRate, RecordAudio, WriteIcon, FrameStats, Level, AntiAliasing, RenderScale, Window,
         };
         foreach (Option o in RunOptions) root.Options.Add(o);
         root.Validators.Add(Check);
@@ -102,6 +107,11 @@ public static partial class LaunchCommand
                 r.AddError($"--window must be at least {Zindle.Desktop.DesktopOptions.MinWidth}x{Zindle.Desktop.DesktopOptions.MinHeight}.");
             if (headless) r.AddError("--window sizes the window: drop --headless.");
         }
+        if (r.GetValue(RenderScale) is string scale)
+        {
+            if (Zindle.Desktop.RenderScale.Parse(scale) == null) r.AddError($"--render-scale takes Auto or a percentage from {Zindle.Desktop.RenderScale.Min} to {Zindle.Desktop.RenderScale.Max}, not '{scale}'.");
+            if (headless) r.AddError("--render-scale scales the window's scene: drop --headless.");
+        }
         if (r.GetValue(AdFailRate) is float rate && !(rate >= 0f && rate <= 1f)) r.AddError("--ad-fail-rate must be between 0 and 1.");
         CheckRunValues(r);
     }
@@ -141,6 +151,7 @@ public static partial class LaunchCommand
             Level = p.GetValue(Level),
             RecordAudio = p.GetValue(RecordAudio),
             AntiAliasing = p.GetValue(AntiAliasing),
+            RenderScale = p.GetValue(RenderScale) is string scale ? Zindle.Desktop.RenderScale.Parse(scale) : null,
             Window = window,
         });
     }

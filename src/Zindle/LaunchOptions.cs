@@ -27,6 +27,8 @@ public sealed record LaunchOptions
     public string? Level { get; init; }
     /// <summary>Edge smoothing for this run; null follows settings.json.</summary>
     public Zindle.Desktop.AntiAliasingMode? AntiAliasing { get; init; }
+    /// <summary>Forces the 3D scene's scale (Auto or 50–100 %); null follows settings.json.</summary>
+    public Zindle.Desktop.RenderScale? RenderScale { get; init; }
 
     /// <summary>The window's size in pixels at start; null opens it as it was last closed.</summary>
     public (int width, int height)? Window { get; init; }

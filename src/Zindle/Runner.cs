@@ -115,6 +115,7 @@ public static class Runner
             ScriptedPointer = o.Autoplay,
             Uncapped = o.FrameStatsSeconds != null,
             AntiAliasing = o.AntiAliasing,
+            RenderScale = o.RenderScale,
             FrameObserver = o.FrameStatsSeconds is float secs
                 ? new FrameStats(() => GameManager.Instance?.gameState == GameState.GameStatePlaying, secs, Console.Out, floor: true)
                 : null,

@@ -38,10 +38,26 @@ internal sealed class FxaaPass : IDisposable
         Raylib.BeginTextureMode(target);
     }
 
-    /// <summary>Ends the off-screen drawing and copies the picture to the screen through the shader.</summary>
-    public void End()
+    /// <summary>
+    /// Ends the off-screen drawing and copies the picture through the shader to the screen, or into
+    /// <paramref name="into"/> (of the same size), which the scaled scene is then shown from.
+    /// </summary>
+    public void End(ScaledPicture? into = null)
     {
         Raylib.EndTextureMode();
+        if (into != null) Raylib.BeginTextureMode(into.Target);
+        try
+        {
+            Filter();
+        }
+        finally
+        {
+            if (into != null) Raylib.EndTextureMode();
+        }
+    }
+
+    private void Filter()
+    {
         using GlScope opaqueCopy = GlScope.Off(GlSwitch.ColorBlend);
         if (!twoPasses)
         {

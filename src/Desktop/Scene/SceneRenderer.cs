@@ -33,15 +33,19 @@ internal sealed class SceneRenderer : IDisposable
     private readonly record struct View(Matrix4x4 Matrix, Matrix4x4 Projection, Vector3 Eye, Vector3 Right, Vector3 Up);
 
     /// <summary>
-    /// The anti-aliasing path: its pass, and while a frame's scene is in the off-screen picture, the view the
-    /// lettering and what goes on top wait to be drawn from onto the finished picture.
+    /// The off-screen path, taken under the anti-aliasing pass or at a reduced scale: while a frame's scene is in
+    /// the off-screen picture, the view the lettering and what goes on top wait to be drawn from onto the finished
+    /// picture at full resolution, and the window's size the picture is shown at.
     /// </summary>
-    private sealed record AntiAliasedPath(FxaaPass Pass)
+    private sealed record OffScreenPath(FxaaPass? Fxaa, ScaledPicture Scaled)
     {
         public View? Waiting { get; set; }
+        public bool IsScaled { get; set; }
+        public (int Width, int Height) Screen { get; set; }
     }
 
-    private readonly AntiAliasedPath? fxaa;
+    private readonly OffScreenPath offScreen;
+    private readonly bool fxaa;
 
     /// <param name="pinBatches">Whether the GL may read the batches from our memory in place (see <see cref="WorldBatch"/>).</param>
     public SceneRenderer(FontLibrary fonts, SpriteTextures sprites, bool fxaa = false, bool softwareRenderer = false, bool pinBatches = false)
@@ -50,7 +54,8 @@ internal sealed class SceneRenderer : IDisposable
         opaque = new OpaquePass(pinBatches);
         seeThroughBatch = new WorldBatch(8192, pinBatches);
         effects = new EffectRenderer(lit.EffectMaterial, pinBatches);
-        if (fxaa) this.fxaa = new AntiAliasedPath(new FxaaPass());
+        this.fxaa = fxaa;
+        offScreen = new OffScreenPath(fxaa ? new FxaaPass() : null, new ScaledPicture());
         texts = new WorldTextRenderer(fonts);
         this.sprites = sprites;
         UiModels = new UiModelRenderer(lit, meshes, supersample: fxaa);
@@ -59,32 +64,43 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Draws the 3D content under UI elements with this renderer's shader and meshes.</summary>
     public UiModelRenderer UiModels { get; }
 
-    /// <summary>Submits the scene; under the anti-aliasing pass into its off-screen picture, which <see cref="Finish"/> then shows.</summary>
-    public void Draw(World world, int width, int height)
+    /// <summary>
+    /// Submits the scene, at <paramref name="scalePercent"/> of the window's size; under the anti-aliasing pass or
+    /// at a reduced scale into an off-screen picture, which <see cref="Finish"/> then shows.
+    /// </summary>
+    public void Draw(World world, int width, int height, int scalePercent = RenderScale.Max)
     {
         Camera? cam = world.Render.ActiveCamera;
-        if (fxaa == null || width <= 0 || height <= 0)
+        (int w, int h) = RenderScale.Size(width, height, scalePercent);
+        bool scaled = (w, h) != (width, height);
+        if ((!fxaa && !scaled) || width <= 0 || height <= 0)
         {
-            DrawScene(world, cam, width, height);
+            DrawScene(world, cam, width, height, letteringApart: false);
             return;
         }
-        fxaa.Pass.Begin(width, height);
-        fxaa.Waiting = DrawScene(world, cam, width, height) ?? default(View);
+        if (scaled) offScreen.Scaled.Prepare(w, h);
+        if (offScreen.Fxaa != null) offScreen.Fxaa.Begin(w, h);
+        else Raylib.BeginTextureMode(offScreen.Scaled.Target);
+        offScreen.IsScaled = scaled;
+        offScreen.Screen = (width, height);
+        offScreen.Waiting = DrawScene(world, cam, w, h, letteringApart: true) ?? default(View);
     }
 
     /// <summary>Submits the scene as <paramref name="cam"/> sees it into whatever is bound now (a camera's picture); no anti-aliasing pass.</summary>
     public void DrawCamera(World world, Camera cam, int width, int height)
     {
-        if (fxaa != null) throw new InvalidOperationException("A camera's picture is drawn by a renderer without the anti-aliasing pass.");
-        DrawScene(world, cam, width, height);
+        if (fxaa) throw new InvalidOperationException("A camera's picture is drawn by a renderer without the anti-aliasing pass.");
+        DrawScene(world, cam, width, height, letteringApart: false);
     }
 
-    /// <summary>Runs the anti-aliasing pass over the off-screen picture (a software renderer rasterises the scene here) and puts the labels on.</summary>
+    /// <summary>Runs the anti-aliasing pass over the off-screen picture (a software renderer rasterises the scene here), scales it up and puts the labels on.</summary>
     public void Finish()
     {
-        if (fxaa?.Waiting is not View view) return;
-        fxaa.Waiting = null;
-        fxaa.Pass.End();
+        if (offScreen.Waiting is not View view) return;
+        offScreen.Waiting = null;
+        if (offScreen.Fxaa != null) offScreen.Fxaa.End(offScreen.IsScaled ? offScreen.Scaled : null);
+        else Raylib.EndTextureMode();
+        if (offScreen.IsScaled) offScreen.Scaled.Show(offScreen.Screen.Width, offScreen.Screen.Height);
         DrawLettering(view);
     }
 
@@ -106,8 +122,11 @@ internal sealed class SceneRenderer : IDisposable
         queues.OnTop.Clear();
     }
 
-    /// <summary>Draws the scene's passes in turn; returns the view, or null when there is no camera to draw from.</summary>
-    private View? DrawScene(World world, Camera? cam, int width, int height)
+    /// <summary>
+    /// Draws the scene's passes in turn; with <paramref name="letteringApart"/> lettering and what goes on top wait
+    /// for <see cref="DrawLettering"/>. Returns the view, or null when there is no camera to draw from.
+    /// </summary>
+    private View? DrawScene(World world, Camera? cam, int width, int height, bool letteringApart)
     {
         Raylib.ClearBackground((cam?.backgroundColor ?? Zindle.Engine.Color.black).ToRl());
         queues.Clear();
@@ -126,8 +145,8 @@ internal sealed class SceneRenderer : IDisposable
             opaque.Begin(matrix, proj, height, view.Eye, forward, lights);
             Zindle.Engine.Light? sun = Sun(lights);
             lit.SetFrame(sun, opaque.PointLights, view.Eye, cam.backgroundColor, cam.farClipPlane);
-            // Under the fast anti-aliasing pass, lettering and sprites wait for the finished picture.
-            queues.Sort(drawn, view.Eye, forward, letteringApart: fxaa != null, opaque);
+            // Off screen, lettering and sprites wait for the finished picture.
+            queues.Sort(drawn, view.Eye, forward, letteringApart, opaque);
             lit.SetSurroundings((float)(world.Clock.time % 3600.0), queues.Glow, queues.GlowLevel);
 
             DrawOpaque();
@@ -137,7 +156,7 @@ internal sealed class SceneRenderer : IDisposable
             using (GlScope.Off(GlSwitch.BackfaceCulling))
             {
                 DrawSeeThroughQueue(view);
-                if (fxaa == null) DrawOnTop(view);
+                if (!letteringApart) DrawOnTop(view);
                 Batch.Draw();
             }
         }
@@ -301,7 +320,8 @@ internal sealed class SceneRenderer : IDisposable
         meshes.Dispose();
         shadows.Dispose();
         effects.Dispose();
-        fxaa?.Pass.Dispose();
+        offScreen.Fxaa?.Dispose();
+        offScreen.Scaled.Dispose();
         opaque.Dispose();
         seeThroughBatch.Dispose();
         UiModels.Dispose();

@@ -6,10 +6,11 @@ namespace Zindle.Desktop;
 /// rasterises the scene there), the UI, and the buffer swap (where a software renderer rasterises the rest).
 /// <see cref="Total"/> runs from this frame's start to the next one's, so it includes everything.
 /// <see cref="SubmissionInGl"/> is the part of the submission spent inside the GL's draw calls and flushes:
-/// a software renderer does its vertex work there, which a real GPU does on its own.
+/// a software renderer does its vertex work there, which a real GPU does on its own. <see cref="RenderScale"/>
+/// is the percentage of the window's size the 3D scene was drawn at.
 /// </summary>
 public readonly record struct FramePhases(double Logic, double Submission, double Resolve, double Ui, double Swap, double Total, int DrawCalls, int Triangles,
-    double SubmissionInGl = 0);
+    double SubmissionInGl = 0, int RenderScale = Zindle.Desktop.RenderScale.Max);
 
 /// <summary>Watches every frame of a window run; answers false to end the run.</summary>
 public interface IFrameObserver
@@ -33,5 +34,5 @@ public interface IFrameObserver
     void ObserveFloor(double totalMs) { }
 }
 
-/// <summary>What draws the window: the GL renderer's own name, the window's size, how edges are smoothed and whether the driver runs the GL on a thread of its own.</summary>
-public sealed record RenderInfo(string Renderer, int Width, int Height, AntiAliasingMode AntiAliasing, bool DriverThread = false);
+/// <summary>What draws the window: the GL renderer's own name, the window's size, how edges are smoothed, whether the driver runs the GL on a thread of its own and the 3D scene's scale setting.</summary>
+public sealed record RenderInfo(string Renderer, int Width, int Height, AntiAliasingMode AntiAliasing, bool DriverThread = false, RenderScale? Scale = null);

@@ -95,8 +95,29 @@ public sealed class FrameStats(Func<bool> inPlay, float playSeconds, TextWriter 
                 "floor", floorFrames.Count == 0 ? 0 : floorFrames.Average(), FloorPercentile(50), FloorPercentile(95), FloorPercentile(99), FloorScene.Triangles, floorFrames.Count);
             yield return string.Create(c, $"floor-ratio: {FloorRatio:0.00} (game p50 {Percentile(f => f.Total, 50):0.00} ms, floor p50 {FloorPercentile(50):0.00} ms)");
         }
+        if (frames.Count > 0) yield return ScaleLine();
         double fps = playMs > 0 ? frames.Count / (playMs / 1000.0) : 0;
         yield return string.Create(c, $"frame-stats: {fps:0.0} fps in play, p50 {Percentile(f => f.Total, 50):0.0} ms, p95 {Percentile(f => f.Total, 95):0.0} ms");
+    }
+
+    // The scale the 3D scene settled on, and when in play it last changed.
+    private string ScaleLine()
+    {
+        var c = CultureInfo.InvariantCulture;
+        int last = frames[^1].RenderScale, changes = 0;
+        double at = 0, settledAt = 0;
+        for (int i = 0; i < frames.Count; i++)
+        {
+            if (i > 0 && frames[i].RenderScale != frames[i - 1].RenderScale)
+            {
+                changes++;
+                settledAt = at;
+            }
+            at += frames[i].Total;
+        }
+        string setting = info?.Scale is RenderScale s ? s.ToString() : "Auto";
+        string settled = changes == 0 ? "all through play" : string.Create(c, $"from {settledAt / 1000.0:0.0} s into play, after {changes} step{(changes == 1 ? "" : "s")} down");
+        return string.Create(c, $"render scale: {last} % ({setting}; {settled})");
     }
 
     private string Row(string name, Func<FramePhases, double> pick, string format = "0.00") =>

@@ -7,6 +7,14 @@ internal static class WindowShot
     /// <param name="environment">Variables set for the program besides the display's.</param>
     public static (Picture picture, string output) Take(string? scene, int frames, string extra = "", IReadOnlyDictionary<string, string>? environment = null)
     {
+        return Shoot(scene, frames, extra, environment, copyTo: null);
+    }
+
+    /// <summary>As <see cref="Take"/>, and keeps the picture itself at <paramref name="destination"/>.</summary>
+    public static void TakeTo(string destination, string? scene, int frames, string extra = "") => Shoot(scene, frames, extra, null, destination);
+
+    private static (Picture picture, string output) Shoot(string? scene, int frames, string extra, IReadOnlyDictionary<string, string>? environment, string? copyTo)
+    {
         string dll = ZindleProgram.Locate();
         string dir = Path.Combine(Path.GetTempPath(), "zindle-window-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
@@ -21,6 +29,7 @@ internal static class WindowShot
             (int code, string output) = ZindleProgram.Run("dotnet", args, env, TimeSpan.FromMinutes(3));
             Assert.True(code == 0, $"the program ended with {code}: {output}");
             Assert.True(File.Exists(png), $"no picture was saved: {output}");
+            if (copyTo != null) File.Copy(png, copyTo, overwrite: true);
             return (new Picture(png), output);
         }
         finally

@@ -112,7 +112,7 @@ public sealed class DesktopHost(World world, DesktopOptions options)
 
                 long now = Stopwatch.GetTimestamp();
                 // The frame cap's time is the budget (60 fps when uncapped): a capped frame never comes in under it.
-                scale.Observe(Ms(now - frameStart), 1000.0 / (fps > 0 ? fps : 60));
+                scale.Observe(Ms(now - frameStart), 1000.0 / (fps > 0 ? fps : 60), capped: fps > 0);
                 if (observer != null)
                 {
                     double total = Ms(now - frameStart);

@@ -54,7 +54,7 @@ public class RenderScaleTests
             double p = g.Percent / 100.0;
             double ms = fixedMs + sceneMs * p * p;
             if (noise != null) ms *= 0.9 + 0.2 * noise.NextDouble();
-            g.Observe(ms, Budget);
+            g.Observe(ms, Budget, capped: false);
             scales.Add(g.Percent);
             t += ms;
         }
@@ -63,8 +63,8 @@ public class RenderScaleTests
 
     [Theory]
     [InlineData(2, 10, 100)]  // holds at full scale
-    [InlineData(4, 20, 80)]   // 85 % takes 18.5 ms
-    [InlineData(8, 30, 55)]   // with a big share that does not scale, a few steps
+    [InlineData(4, 20, 75)]   // 80 % takes 16.8 ms
+    [InlineData(6, 30, 55)]   // with a big share that does not scale, a few steps
     [InlineData(1, 60, 50)]   // as low as it goes
     [InlineData(20, 10, 50)]  // not even the lowest holds: it stays there
     public void Auto_on_a_software_renderer_settles_on_the_highest_scale_that_holds_and_stays(double fixedMs, double sceneMs, int expected)
@@ -74,8 +74,8 @@ public class RenderScaleTests
         Assert.Equal(expected, g.Percent);
         // The highest step of 5 that holds: the next one up misses.
         double Cost(int percent) => fixedMs + sceneMs * percent * percent / 10000.0;
-        if (expected > RenderScale.Min) Assert.True(Cost(expected) <= Budget * RenderScaleGovernor.Tolerance);
-        if (expected < RenderScale.Max && expected > RenderScale.Min) Assert.True(Cost(expected + RenderScaleGovernor.Step) > Budget * RenderScaleGovernor.Tolerance);
+        if (expected > RenderScale.Min) Assert.True(Cost(expected) <= Budget * RenderScaleGovernor.UncappedTolerance);
+        if (expected < RenderScale.Max && expected > RenderScale.Min) Assert.True(Cost(expected + RenderScaleGovernor.Step) > Budget * RenderScaleGovernor.UncappedTolerance);
         // Full scale through the first seconds, settled well within ten.
         Assert.Equal(RenderScale.Max, scales[(int)(RenderScaleGovernor.WarmUpSeconds * 1000 / Cost(100)) - 2]);
         Assert.True(g.LastChangeSeconds < 10, $"settled only after {g.LastChangeSeconds} s");

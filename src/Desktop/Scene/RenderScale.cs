@@ -49,17 +49,20 @@ public readonly record struct RenderScale(int Percent)
 /// <summary>
 /// Chooses the scale frame by frame. A fixed setting holds; Auto on a real GPU stays at 100 %; Auto on a software
 /// renderer starts at 100 %, lets the first seconds pass (loading, the lobby's first frames), then judges the frames
-/// a second at a time: while most frames of a second miss the frame budget it steps down (by as much as the
+/// a second at a time: while more than one frame in twenty misses the frame budget it steps down (by as much as the
 /// pixels' share of the time suggests, at least 5 %), and it never steps back up, so it cannot flicker between scales.
 /// </summary>
 public sealed class RenderScaleGovernor
 {
     public const double WarmUpSeconds = 3.0, WindowSeconds = 1.0, SettleSeconds = 0.5;
     /// <summary>Of a second's frames, the share (by rank) that must come within the budget.</summary>
-    public const double Rank = 0.9;
+    public const double Rank = 0.95;
     public const int Step = 5;
-    /// <summary>How far past the budget a frame may come before it counts as missed.</summary>
-    public const double Tolerance = 1.04;
+    /// <summary>
+    /// The share of the budget a frame may take: under a frame cap every frame takes the budget at least, so only
+    /// those clearly past it miss; uncapped a frame is judged with a margin, so the run holds the rate with room.
+    /// </summary>
+    public const double CappedTolerance = 1.04, UncappedTolerance = 0.96;
 
     private readonly bool adapts;
     private readonly List<double> window = [];
@@ -80,10 +83,10 @@ public sealed class RenderScaleGovernor
     public double LastChangeSeconds { get; private set; }
 
     /// <summary>
-    /// Takes the whole time of the frame just drawn and the time a frame may take (the frame cap's, or 60 fps
-    /// uncapped); answers whether <see cref="Percent"/> changed.
+    /// Takes the whole time of the frame just drawn and the time a frame may take (the frame cap's when
+    /// <paramref name="capped"/>, or 60 fps); answers whether <see cref="Percent"/> changed.
     /// </summary>
-    public bool Observe(double frameMs, double budgetMs)
+    public bool Observe(double frameMs, double budgetMs, bool capped)
     {
         if (!adapts || Percent <= RenderScale.Min) return false;
         seconds += frameMs / 1000.0;
@@ -95,8 +98,7 @@ public sealed class RenderScaleGovernor
         double judged = window[Math.Clamp((int)Math.Ceiling(Rank * window.Count) - 1, 0, window.Count - 1)];
         window.Clear();
         windowSeconds = 0;
-        // A frame cap makes every frame take at least the budget: only frames clearly past it miss.
-        double budget = budgetMs * Tolerance;
+        double budget = budgetMs * (capped ? CappedTolerance : UncappedTolerance);
         if (judged <= budget) return false;
         // The scene's cost goes with its pixels, the square of the scale. The rest of the frame does not scale, so
         // this guess is never below the scale that holds: it may take a few steps, and never overshoots.

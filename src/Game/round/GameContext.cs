@@ -53,5 +53,6 @@ public sealed class GameContext
     /// <summary>The context of the world running on this thread; setting a singleton needs one.</summary>
     public static GameContext OfCurrent => Current ?? throw new InvalidOperationException("No current world.");
 
-    public static GameContext Of(World world) => world.Services.GetOrAdd<GameContext>();
+    // Read many times a frame: the lookup of the exact type is inlined, and only a world's first asks to make one.
+    public static GameContext Of(World world) => world.Services.Get<GameContext>() ?? world.Services.GetOrAdd<GameContext>();
 }

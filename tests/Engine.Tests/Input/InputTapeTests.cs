@@ -16,6 +16,7 @@ public class InputTapeTests
         input.SetLeftStick(frame is >= 10 and < 30 ? new Vector2(MathF.Sin(frame * 0.3f), -0.5f + frame * 0.01f) : Vector2.Zero);
         input.SetPointer(new Vector2(100 + frame * 3, 200), frame is >= 15 and < 18);
         if (frame == 25) input.Type("ab c");
+        if (frame is 27 or 28) input.AddScroll(frame == 27 ? 1.5f : -0.5f);
     }
 
     private static float FrameTime(int frame) => frame switch
@@ -26,7 +27,7 @@ public class InputTapeTests
         _ => 1f / 30f,
     };
 
-    private sealed record Seen(float dt, bool left, bool leftUp, bool a, bool aDown, bool enterDown, Vector2 stick, Vector2 pointer, bool pressed, string typed);
+    private sealed record Seen(float dt, bool left, bool leftUp, bool a, bool aDown, bool enterDown, Vector2 stick, Vector2 pointer, bool pressed, string typed, float scroll);
 
     private static List<Seen> Run(InputTape? tape, Action<InputState, int>? script, Func<int, float> frameTime)
     {
@@ -39,7 +40,7 @@ public class InputTapeTests
             host.RunFrame(frameTime(f));
             InputState i = world.Input;
             seen.Add(new Seen(world.Clock.unscaledDeltaTime, i.GetKey(Key.Left), i.GetKeyUp(Key.Left), i.GetKey(Key.GamepadA), i.GetKeyDown(Key.GamepadA),
-                i.GetKeyDown(Key.Enter), i.leftStick, i.mousePosition, i.pointerPressed, new string([.. i.TypedCharacters])));
+                i.GetKeyDown(Key.Enter), i.leftStick, i.mousePosition, i.pointerPressed, new string([.. i.TypedCharacters]), i.scrollDelta));
         }
         return seen;
     }

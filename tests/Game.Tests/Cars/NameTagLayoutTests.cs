@@ -83,7 +83,8 @@ public class NameTagLayoutTests
         var placed = Place(g, pile);
 
         var readable = placed.Where(p => p.alpha > 0.5f).ToList();
-        const float gap = NameTagLayout.Gap - 0.01f;
+        // Three pixels between readable tags, whatever side.
+        const float gap = 3f - 0.01f;
         static bool Apart(Rect a, Rect b, float by) =>
             b.xMin >= a.xMax + by || a.xMin >= b.xMax + by || b.yMin >= a.yMax + by || a.yMin >= b.yMax + by;
         for (int i = 0; i < readable.Count; i++)
@@ -123,14 +124,15 @@ public class NameTagLayoutTests
         Rect a = apart.Single(p => p.car == bots[0]).box, b = apart.Single(p => p.car == bots[1]).box;
         float pixelsPerUnit = MathF.Abs(b.center.X - a.center.X) / 6f;
         // Then the second one's tag just short of the gap beside the first's.
-        float edge = (a.width + b.width) / 2f + NameTagLayout.Gap - 1.5f;
+        float edge = (a.width + b.width) / 2f + 3f - 1.5f;
         var near = Place(g, At(side * edge / pixelsPerUnit));
 
         var first = near.Single(p => p.car == bots[0]);
         var second = near.Single(p => p.car == bots[1]);
         Assert.True(first.alpha > 0.5f);
-        bool apartEnough = second.box.xMin >= first.box.xMax + NameTagLayout.Gap - 0.01f || first.box.xMin >= second.box.xMax + NameTagLayout.Gap - 0.01f
-            || second.box.yMin >= first.box.yMax + NameTagLayout.Gap - 0.01f || first.box.yMin >= second.box.yMax + NameTagLayout.Gap - 0.01f;
+        const float gap = 3f - 0.01f;
+        bool apartEnough = second.box.xMin >= first.box.xMax + gap || first.box.xMin >= second.box.xMax + gap
+            || second.box.yMin >= first.box.yMax + gap || first.box.yMin >= second.box.yMax + gap;
         Assert.True(second.alpha < 0.5f || apartEnough, $"{first.box} and {second.box} stand closer than the gap");
     }
 

@@ -48,7 +48,7 @@ public static class Simulation
         if (inputs.Count == 0) throw new ArgumentException("simulate merge needs the folders of the shards to join.");
         string target = Path.TrimEndingDirectorySeparator(Path.GetFullPath(outDir));
         if (inputs.FirstOrDefault(i => string.Equals(Path.TrimEndingDirectorySeparator(Path.GetFullPath(i)), target, StringComparison.Ordinal)) is string own)
-            throw new ArgumentException($"simulate merge --out {outDir} is the shard folder {own}, whose rows it would overwrite: give another folder.");
+            throw new ArgumentException($"--out {outDir} is the shard folder {own}, whose rows it would overwrite: give another folder.");
         var records = inputs.Select(RunRecord.Load).ToList();
         RunSettings first = records[0].Settings;
         for (int i = 1; i < records.Count; i++)

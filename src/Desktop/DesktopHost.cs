@@ -62,6 +62,7 @@ public sealed class DesktopHost(World world, DesktopOptions options)
             int frame = 0;
             long frameStart = Stopwatch.GetTimestamp();
             bool fullScreen = false;
+            bool vsync = false;
             while (!Raylib.WindowShouldClose() && !X11Errors.WindowGone && !world.App.quitRequested && options.StopRequested?.Invoke() != true)
             {
                 if (Raylib.IsKeyPressed(KeyboardKey.F11)) world.Screen.fullScreen = !world.Screen.fullScreen;
@@ -79,6 +80,12 @@ public sealed class DesktopHost(World world, DesktopOptions options)
                 {
                     fps = world.App.targetFrameRate;
                     Raylib.SetTargetFPS(fps);
+                }
+                if (!options.Uncapped && world.App.vsync != vsync)
+                {
+                    vsync = world.App.vsync;
+                    if (vsync) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+                    else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
                 }
                 UpdateScreen();
                 if (floor != null && observer!.FloorTurn)

@@ -6,6 +6,8 @@ public sealed class AppInfo
     public string version { get; init; } = "0.1.0";
     public string persistentDataPath { get; init; } = DefaultDataPath();
     public int targetFrameRate { get; set; } = 60;
+    /// <summary>Whether the window waits for the display's refresh before it shows a frame.</summary>
+    public bool vsync { get; set; }
     public bool isHeadless { get; init; } = true;
 
     /// <summary>Switches given at launch (such as "autoplay" or "dev") that the game reads.</summary>

@@ -21,6 +21,8 @@ public static class FirstScene
     public static void Build(World world)
     {
         GameContent.Register();
+        // The player's frame cap and v-sync, once chosen in the settings.
+        FramePacing.Apply(world);
 
         // The round driver comes first: others read its settings when they are created.
         var gmObj = new GameObject("GameManager");

@@ -2,7 +2,7 @@ using Zindle.Engine;
 
 namespace Zindle.Game;
 
-/// <summary>Fixes the application's frame rate at 60 frames per second when it is created.</summary>
+/// <summary>Fixes the application's frame rate at 60 frames per second when it is created (then the player's own cap, once chosen).</summary>
 public class FrameController : Behaviour
 {
     public const int TargetFrameRate = 60;
@@ -13,5 +13,9 @@ public class FrameController : Behaviour
     public int m_FrameUpdate;
     public float m_FPS;
 
-    protected override void Awake() => world.App.targetFrameRate = TargetFrameRate;
+    protected override void Awake()
+    {
+        world.App.targetFrameRate = TargetFrameRate;
+        FramePacing.Apply(world);
+    }
 }

@@ -15,6 +15,30 @@ public class VolumeSettingsTests
         return new Vector2(r.xMin + r.width * k, r.center.Y);
     }
 
+    [Theory]
+    [InlineData(Key.Down, Key.Right, Key.Left)]
+    [InlineData(Key.GamepadDown, Key.GamepadRight, Key.GamepadLeft)]
+    public void Keys_and_the_pad_reach_the_bars_and_move_them_in_tenths(Key down, Key more, Key less)
+    {
+        using var g = new LiveGame();
+        g.Tap("SetBtn");
+        if (g.World.overlay is AdOverlay { shown.closeButton: Button close }) close.onClick.Invoke();
+        g.Frame();
+        VolumeSlider music = Bar(g, "MusicRow");
+        float before = music.value;
+        KeyScope keys = g.World.Ui.keys.Top(held: false)!;
+        for (int i = 0; i < 12 && keys.confirm?.gameObject != music.gameObject; i++) g.Press(down);
+        Assert.Same(music.gameObject, keys.confirm?.gameObject);
+
+        g.Press(more);
+        Assert.Equal(MathF.Min(1f, before + 0.1f), music.value, 3);
+        Assert.Equal(music.value, g.World.Audio.Volumes.musicVolume, 3);
+        g.Press(less);
+        g.Press(less);
+        Assert.Equal(MathF.Max(0f, before - 0.1f), music.value, 3);
+        Assert.NotNull(g.World.FindObjectOfType<SettingUI>());
+    }
+
     [Fact]
     public void The_bars_set_the_mixer_at_once_and_the_volumes_are_kept_in_settings_json_across_a_restart()
     {

@@ -67,8 +67,8 @@ public sealed class KeyRouter
         else if (Any(input, BackKeys)) s.onBack.Invoke();
         else if (s.choices.Count > 0 && Any(input, s.arrowsSteer ? FocusUpKeys : UpKeys)) s.MoveFocus(-1);
         else if (s.choices.Count > 0 && Any(input, s.arrowsSteer ? FocusDownKeys : DownKeys)) s.MoveFocus(1);
-        else if (Any(input, PreviousKeys)) s.onPrevious.Invoke();
-        else if (Any(input, NextKeys)) s.onNext.Invoke();
+        else if (Any(input, PreviousKeys) || (s.leftRightBrowse && input.GetKeyDown(Key.Left))) s.onPrevious.Invoke();
+        else if (Any(input, NextKeys) || (s.leftRightBrowse && input.GetKeyDown(Key.Right))) s.onNext.Invoke();
     }
 
     private static bool Any(InputState input, Key[] keys)

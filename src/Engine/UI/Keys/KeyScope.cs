@@ -34,6 +34,9 @@ public sealed class KeyScope : Behaviour
     /// <summary>The arrows and WASD steer on this screen, so only Tab and the d-pad move the focus.</summary>
     public bool arrowsSteer;
 
+    /// <summary>The left and right arrows browse too (as Q and E do): for a dialog where they steer nothing.</summary>
+    public bool leftRightBrowse;
+
     /// <summary>A full-screen ad's own keys: while an ad shows, only such a scope answers.</summary>
     public bool ofOverlay;
 

@@ -5,7 +5,7 @@ namespace Zindle.Game;
 
 /// <summary>
 /// Builds the settings dialog's template: a shade over the lobby that closes the dialog when pressed, and a
-/// card with a row per switch (vibration, gamepad rumble, full screen), the volume bars below them, and the
+/// card with a row per switch (vibration, gamepad rumble, full screen, then the frame cap and v-sync), the volume bars below them, and the
 /// leaderboard entry that the dialog keeps hidden.
 /// </summary>
 public static class SettingTemplate
@@ -25,7 +25,7 @@ public static class SettingTemplate
         Image shade = root.AddComponent<Image>();
         shade.color = new Color(0.03f, 0.05f, 0.16f, 0.55f);
 
-        const int rows = 3;
+        const int rows = 4;
         float volumesTop = FirstRowY - RowHeight / 2f - (rows - 1) * (RowHeight + RowGap) - RowGap;
         float height = -volumesTop + VolumeControlsTemplate.Height + 32f;
         // The card and its hint shrink together on a window too low for them.
@@ -44,8 +44,10 @@ public static class SettingTemplate
         s.rumbleGameObject = rumble.gameObject;
         Button full = Row(card, 2, "FullScreenRow", "FullScreenBtn", "FULL SCREEN", SettingSprites.FullScreen, s.ChangeFullScreenAction);
         s.fullScreenGameObject = full.gameObject;
+        (Button cap, Button vsync) = FramesRow(card, 3, s);
 
-        VolumeControlsTemplate.Build(card, new Vector2(0f, volumesTop), 500f);
+        GameObject volumes = VolumeControlsTemplate.Build(card, new Vector2(0f, volumesTop), 500f);
+        Button[] bars = volumes.GetComponentsInChildren<VolumeSlider>().Select(v => v.GetComponent<Button>()!).ToArray();
 
         Button board = UiKit.SkinButton(card, "LeaderboardBtn", "LEADERBOARD", UiKit.Bottom, new Vector2(0f, 60f), new Vector2(320f, 84f),
             ScreenSprites.Purple, 32, ScreenSprites.Trophy);
@@ -56,10 +58,30 @@ public static class SettingTemplate
             color: ScreenSprites.Rgb(200, 210, 235), outline: false).font = UiKit.FontBold;
 
         // Also over a paused round, which holds everything but its menus.
-        KeyScope keys = DialogCard.ScreenKeys(root, shake, shake, rumble, full);
+        KeyScope keys = DialogCard.ScreenKeys(root, shake, [shake, rumble, full, vsync, cap, .. bars]);
         keys.answersWhileHeld = true;
         keys.onBack.AddListener(s.CloseAction);
+        // On a volume bar, left and right (Q/E, the d-pad) move it.
+        keys.leftRightBrowse = true;
+        keys.onPrevious.AddListener(() => keys.confirm?.GetComponent<VolumeSlider>()?.Nudge(-1));
+        keys.onNext.AddListener(() => keys.confirm?.GetComponent<VolumeSlider>()?.Nudge(1));
         return root;
+    }
+
+    /// <summary>The frame cap (stepping through its values) and v-sync, side by side in one row.</summary>
+    private static (Button cap, Button vsync) FramesRow(GameObject card, int index, SettingUI s)
+    {
+        float y = FirstRowY - index * (RowHeight + RowGap);
+        GameObject row = UiKit.Node(card, "FramesRow", UiKit.Top, UiKit.Top, new Vector2(0f, y), new Vector2(500f, RowHeight));
+        UiKit.Frame(row, ScreenSprites.Panel, Inset);
+        UiKit.Title(row, "Caption", "FRAMES", 32, UiKit.Left, new Vector2(84f, 2f), new Vector2(150f, 50f), align: TextAnchor.MiddleLeft);
+        Button vsync = UiKit.SkinButton(row, "VSyncBtn", "VSYNC OFF", UiKit.Right, new Vector2(-262f, 0f), new Vector2(170f, 66f), ScreenSprites.Blue, 24);
+        vsync.onClick.AddListener(s.ChangeVSyncAction);
+        s.vsyncGameObject = vsync.gameObject;
+        Button cap = UiKit.SkinButton(row, "FrameCapBtn", "60 FPS", UiKit.Right, new Vector2(-86f, 0f), new Vector2(150f, 66f), ScreenSprites.Blue, 24);
+        cap.onClick.AddListener(s.ChangeFrameCapAction);
+        s.frameCapGameObject = cap.gameObject;
+        return (cap, vsync);
     }
 
     /// <summary>A row with an icon, a caption and a switch; answers the switch.</summary>

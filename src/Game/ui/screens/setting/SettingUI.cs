@@ -13,6 +13,8 @@ public class SettingUI : Behaviour, IPointerDownHandler
     public GameObject? rumbleGameObject;
     public GameObject? fullScreenGameObject;
     public GameObject? leaderboardGameObject;
+    public GameObject? frameCapGameObject;
+    public GameObject? vsyncGameObject;
 
     protected override void OnEnable()
     {
@@ -37,6 +39,20 @@ public class SettingUI : Behaviour, IPointerDownHandler
         UpdateSwitches();
     }
 
+    public void ChangeFrameCapAction()
+    {
+        FramePacing.NextCap(world);
+        GameSounds.PlayUi(GameSound.Toggle);
+        UpdateSwitches();
+    }
+
+    public void ChangeVSyncAction()
+    {
+        FramePacing.ToggleVSync(world);
+        GameSounds.PlayUi(GameSound.Toggle);
+        UpdateSwitches();
+    }
+
     public void ChangeFullScreenAction()
     {
         world.Screen.fullScreen = !world.Screen.fullScreen;
@@ -56,6 +72,8 @@ public class SettingUI : Behaviour, IPointerDownHandler
     {
         ShowSwitch(rumbleGameObject, world.App.Settings.Get(PadRumble.Enabled));
         ShowSwitch(fullScreenGameObject, world.Screen.fullScreen);
+        UiKit.SetText(frameCapGameObject, FramePacing.Caption(FramePacing.Current(world)));
+        UiKit.SetText(vsyncGameObject, world.App.vsync ? "VSYNC ON" : "VSYNC OFF");
     }
 
     private static void ShowSwitch(GameObject? sw, bool on)

@@ -42,6 +42,9 @@ public static class VolumeControlsTemplate
         UiKit.Panel(fill, FillColor, raycast: false);
 
         Text value = UiKit.Title(row, "Value", "", 26, UiKit.Right, new Vector2(-70f, 0f), new Vector2(110f, 44f), outline: 2f, align: TextAnchor.MiddleRight);
+        // A button too, so keys can put the focus on the bar (left and right then move it).
+        Button focus = bar.AddComponent<Button>();
+        focus.transition = Selectable.Transition.None;
         VolumeSlider s = bar.AddComponent<VolumeSlider>();
         s.setting = setting;
         s.fill = fr;

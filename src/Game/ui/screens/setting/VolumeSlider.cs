@@ -57,6 +57,16 @@ public sealed class VolumeSlider : Behaviour, IPointerDownHandler, IBeginDragHan
 
     public float value => setting != null && store != null ? store.Get(setting) : 0f;
 
+    /// <summary>Moves the bar <paramref name="steps"/> keyboard steps (10 % each), as a press along it would.</summary>
+    public void Nudge(int steps)
+    {
+        if (setting == null || store == null) return;
+        float v = (float)Math.Round(Math.Clamp(store.Get(setting) + steps * 2f * Step, 0f, 1f), 2);
+        if (MathF.Abs(v - store.Get(setting)) < Step * 0.5f) return;
+        store.Set(setting, v);
+        GameSounds.PlayUi(GameSound.Button);
+    }
+
     private void SetFrom(Vector2 screenPoint)
     {
         if (setting == null || store == null) return;

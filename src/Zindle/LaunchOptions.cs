@@ -8,6 +8,8 @@ public sealed record LaunchOptions
     public int? Frames { get; init; }
     public int? Seed { get; init; }
     public string? DataDirectory { get; init; }
+    /// <summary>The folder of settings.json when it is not the data folder (this system's configuration folder).</summary>
+    public string? SettingsDirectory { get; init; }
     public string? Screenshot { get; init; }
     public string? ScreenshotDirectory { get; init; }
     public int ScreenshotEvery { get; init; }

@@ -43,7 +43,15 @@ public static class Runner
             Console.Error.WriteLine($"zindle: could not write {icon}");
             return 1;
         }
-        string dataPath = o.DataDirectory != null ? Path.GetFullPath(o.DataDirectory) : AppInfo.DefaultDataPath();
+        string dataPath;
+        if (o.DataDirectory != null) dataPath = Path.GetFullPath(o.DataDirectory);
+        else
+        {
+            // The system's own places; files an older build kept in its one folder move there once.
+            DataFolders.Places places = DataFolderMove.Run(DataFolders.Former(), DataFolders.Here(), line => Console.Error.WriteLine("zindle: " + line));
+            dataPath = places.data;
+            if (places.config != places.data) o = o with { SettingsDirectory = places.config };
+        }
         // Failures reach the tester log from the first line on, whatever the engine log's switch says.
         if (o.Dev) Custom.Log.FailureLog.Attach(dataPath);
         // The test ad network's settings: the data folder's file, then the command line.

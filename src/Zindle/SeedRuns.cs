@@ -35,7 +35,7 @@ internal static class SeedRuns
             int code;
             int rounds;
             long frames;
-            using (WorldRun run = WorldRun.FromOptions(o with { Seed = seed, Seeds = null, DataDirectory = folder }, folder, ads))
+            using (WorldRun run = WorldRun.FromOptions(o with { Seed = seed, Seeds = null, DataDirectory = folder, SettingsDirectory = null }, folder, ads))
             {
                 var host = new HeadlessHost(run.world);
                 run.world.LoadScene(run.scene);

@@ -57,7 +57,7 @@ internal sealed class WorldRun : IDisposable
                 level = o.Level,
                 ads = ads,
                 profile = ReadIfThere(Path.Combine(dataPath, "prefs.json")),
-                settings = ReadIfThere(Path.Combine(dataPath, SettingsStore.FileName)),
+                settings = ReadIfThere(Path.Combine(o.SettingsDirectory ?? dataPath, SettingsStore.FileName)),
             },
         };
         run.world = new World(NewApp(o, dataPath, repeatable ? start : null, o.Autoplay ? ["autoplay"] : [], ads), seed);
@@ -79,7 +79,7 @@ internal sealed class WorldRun : IDisposable
         if (recordedInput) flags.Add("replay");
         LaunchOptions opts = o with
         {
-            Seed = r.seed, Level = r.level, DataDirectory = scratch, FixedFrameTime = true, Autoplay = true,
+            Seed = r.seed, Level = r.level, DataDirectory = scratch, SettingsDirectory = null, FixedFrameTime = true, Autoplay = true,
             WatchdogSeconds = o.WatchdogGiven ? o.WatchdogSeconds : r.watchdog ?? o.WatchdogSeconds,
         };
         var run = new WorldRun
@@ -177,6 +177,7 @@ internal sealed class WorldRun : IDisposable
         {
             version = typeof(Runner).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0] ?? "0.0.0",
             persistentDataPath = dataPath,
+            settingsPath = o.SettingsDirectory,
             isHeadless = o.Headless,
             launchFlags = flags,
             localTimeAtStart = start,

@@ -5,6 +5,8 @@ public sealed class AppInfo
 {
     public string version { get; init; } = "0.1.0";
     public string persistentDataPath { get; init; } = DefaultDataPath();
+    /// <summary>The folder of settings.json; null keeps it in <see cref="persistentDataPath"/>.</summary>
+    public string? settingsPath { get; init; }
     public int targetFrameRate { get; set; } = 60;
     /// <summary>Whether the window waits for the display's refresh before it shows a frame.</summary>
     public bool vsync { get; set; }
@@ -68,17 +70,10 @@ public sealed class AppInfo
     /// <summary>The desktop settings in the data folder, opened on first use.</summary>
     public SettingsStore Settings
     {
-        get => settings ??= SettingsStore.Open(Path.Combine(persistentDataPath, SettingsStore.FileName));
+        get => settings ??= SettingsStore.Open(Path.Combine(settingsPath ?? persistentDataPath, SettingsStore.FileName));
         init => settings = value;
     }
 
-    /// <summary>$XDG_DATA_HOME/zindle, or ~/.local/share/zindle.</summary>
-    public static string DefaultDataPath()
-    {
-        string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        string baseDir = !string.IsNullOrEmpty(xdg)
-            ? xdg
-            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        return Path.Combine(baseDir, "zindle");
-    }
+    /// <summary>This system's data folder (see <see cref="DataFolders"/>).</summary>
+    public static string DefaultDataPath() => DataFolders.Here().data;
 }

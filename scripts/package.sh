@@ -1,8 +1,11 @@
 #!/usr/bin/env bash
-# Self-contained single-file builds that need no .NET on the player's machine:
-#   linux-x64  -> zindle-VERSION-linux-x64.tar.gz (binary, assets, licences, .desktop entry, icon)
-#   win-x64    -> zindle-VERSION-win-x64.zip
-#   osx-arm64  -> built into the staging folder only (it cannot be checked here)
+# Self-contained builds that need no .NET on the player's machine, with their native libraries as files beside
+# the program (nothing is unpacked into the home folder at start):
+#   linux-x64  -> zindle-VERSION-linux-x64.tar.gz (program, libraries, assets, notices, install.sh, .desktop
+#                 entry, AppStream metainfo, icon theme)
+#   win-x64    -> zindle-VERSION-win-x64.zip (a windowed program, no console window)
+#   osx-arm64  -> an app bundle in the staging folder only (Zindle.app; it cannot be signed or checked here)
+# Each package holds THIRD-PARTY-NOTICES.md with every licence text in full; SHA256SUMS lists the packages.
 # Usage: scripts/package.sh [RID ...]   (default: all three); output in $OUT (default out/packages).
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -12,6 +15,12 @@ rids=("$@")
 [ ${#rids[@]} -gt 0 ] || rids=(linux-x64 win-x64 osx-arm64)
 version=$(sed -n 's:.*<Version>\(.*\)</Version>.*:\1:p' src/Zindle/Zindle.csproj)
 
+# The icons are drawn by the game itself; a build for this machine writes them.
+icons="$out/stage/icons"
+rm -rf "$icons"
+dotnet build src/Zindle/Zindle.csproj -c Release -nologo -v quiet >/dev/null
+dotnet src/Zindle/bin/Release/net10.0/Zindle.dll --write-icon "$icons"
+
 for rid in "${rids[@]}"; do
   name="zindle-$version-$rid"
   stage="$out/stage/$name"
@@ -19,25 +28,39 @@ for rid in "${rids[@]}"; do
   mkdir -p "$stage"
   echo "publishing $rid"
   dotnet publish src/Zindle/Zindle.csproj -c Release -r "$rid" --self-contained \
-    -p:PublishSingleFile=true -p:IncludeNativeLibrariesForSelfExtract=true -p:DebugType=none \
+    -p:PublishSingleFile=true -p:IncludeNativeLibrariesForSelfExtract=false -p:DebugType=none \
     -o "$stage" -nologo -v quiet
-  cp packaging/THIRD-PARTY-NOTICES.md "$stage/"
+  bash scripts/notices.sh "$rid" "$stage/THIRD-PARTY-NOTICES.md" >/dev/null
   case "$rid" in
     linux-*)
-      # The icon is drawn by the game itself; the fresh build writes it.
-      "$stage/Zindle" --write-icon "$stage/zindle.png"
-      cp packaging/zindle.desktop "$stage/zindle.desktop"
+      cp "$icons/hicolor/256x256/apps/zindle.png" "$stage/zindle.png"
+      mkdir -p "$stage/icons" && cp -R "$icons/hicolor" "$stage/icons/"
+      cp packaging/zindle.desktop packaging/install.sh "$stage/"
+      sed -e "s/@VERSION@/$version/" -e "s/@DATE@/$(date -u +%Y-%m-%d)/" packaging/io.zindle.Zindle.metainfo.xml > "$stage/io.zindle.Zindle.metainfo.xml"
+      chmod +x "$stage/install.sh"
       tar -C "$out/stage" -czf "$out/$name.tar.gz" "$name"
       echo "wrote $out/$name.tar.gz"
       ;;
     win-*)
+      cp "$icons/zindle.ico" "$stage/zindle.ico"
       rm -f "$out/$name.zip"
       if command -v zip >/dev/null 2>&1; then (cd "$out/stage" && zip -qr "$out/$name.zip" "$name")
       else (cd "$out/stage" && python3 -m zipfile -c "$out/$name.zip" "$name"); fi
       echo "wrote $out/$name.zip"
       ;;
-    *)
-      echo "built $stage (not packed)"
+    osx-*)
+      # The bundle layout macOS expects: the program and its files under Contents/MacOS, the icon under Resources.
+      bundle="$out/stage/$name/Zindle.app"
+      tmp="$out/stage/$name.files"
+      rm -rf "$tmp" && mv "$stage" "$tmp" && mkdir -p "$bundle/Contents/MacOS" "$bundle/Contents/Resources"
+      cp -R "$tmp"/. "$bundle/Contents/MacOS/"
+      rm -rf "$tmp"
+      cp "$icons/hicolor/512x512/apps/zindle.png" "$bundle/Contents/Resources/zindle.png"
+      sed "s/@VERSION@/$version/g" packaging/Info.plist > "$bundle/Contents/Info.plist"
+      cp "$bundle/Contents/MacOS/THIRD-PARTY-NOTICES.md" "$out/stage/$name/"
+      echo "built $bundle (not packed or signed)"
       ;;
   esac
 done
+(cd "$out" && shopt -s nullglob && files=(zindle-*.tar.gz zindle-*.zip) && { [ ${#files[@]} -eq 0 ] || sha256sum "${files[@]}"; } > SHA256SUMS)
+echo "wrote $out/SHA256SUMS"

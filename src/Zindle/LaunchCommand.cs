@@ -26,7 +26,7 @@ public static partial class LaunchCommand
     private static readonly Option<bool> Dev = new("--dev") { Description = "Tester tools: log console, debug panel." };
     private static readonly Option<string?> ServicesUrl = new("--services-url") { Description = "Send analytics lines and account requests to this https address (default: nothing is sent).", HelpName = "URL" };
     private static readonly Option<string?> RecordAudio = new("--record-audio") { Description = "Write everything the run plays to a 16-bit stereo WAV file (also with --headless).", HelpName = "FILE" };
-    private static readonly Option<string?> WriteIcon = new("--write-icon") { Description = "Write the game's icon as PNG and stop (for packaging).", HelpName = "FILE", Hidden = true };
+    private static readonly Option<string?> WriteIcon = new("--write-icon") { Description = "Write the game's icon as PNG (FILE.png) or as an icon theme and .ico (a folder), and stop (for packaging).", HelpName = "FILE", Hidden = true };
     private static readonly Option<float?> FrameStats = new("--frame-stats")
     {
         Description = $"With --autoplay: measure the window's frames over S seconds of play (default {DefaultFrameStatsSeconds:0}) on the level with the most cars, frame cap off, and print the figures.",

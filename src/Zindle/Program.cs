@@ -1,5 +1,7 @@
 using Zindle;
 
+WindowsConsole.Attach();
+
 try
 {
     System.CommandLine.RootCommand root = LaunchCommand.Create(Runner.Run);

@@ -39,7 +39,9 @@ public static class Runner
     {
         if (o.WriteIcon is string icon)
         {
-            if (WindowIcon.Export(icon)) return 0;
+            // A .png is the one 256-pixel icon; any other name is a folder for the icon theme's sizes and the .ico.
+            bool ok = icon.EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? WindowIcon.Export(icon) : WindowIcon.ExportTheme(icon);
+            if (ok) return 0;
             Console.Error.WriteLine($"zindle: could not write {icon}");
             return 1;
         }
@@ -111,6 +113,11 @@ public static class Runner
             return world.App.exitCode ?? 0;
         }
 
+        if (SystemLibraryCheck.Problem() is string missing)
+        {
+            Console.Error.WriteLine("zindle: " + missing);
+            return 1;
+        }
         new DesktopHost(world, new DesktopOptions
         {
             Width = o.Window?.width ?? 1280,

@@ -58,6 +58,33 @@ public static class WindowIcon
     }
 
     /// <summary>Writes the icon as PNG (needs no window); false when the file could not be written.</summary>
+    /// <summary>The sizes an icon theme's hicolor folders hold for the game.</summary>
+    public static readonly int[] ThemeSizes = [16, 24, 32, 48, 64, 128, 256, 512];
+
+    /// <summary>
+    /// Writes the icon at every <see cref="ThemeSizes"/> size as <c>DIR/hicolor/NxN/apps/zindle.png</c>, and as
+    /// <c>DIR/zindle.ico</c> (PNG entries of 16 to 256 pixels) for Windows.
+    /// </summary>
+    public static bool ExportTheme(string dir)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var icoEntries = new List<(int size, byte[] png)>();
+        foreach (int size in ThemeSizes)
+        {
+            string folder = Path.Combine(dir, "hicolor", $"{size}x{size}", "apps");
+            Directory.CreateDirectory(folder);
+            string file = Path.Combine(folder, "zindle.png");
+            Image img = Draw();
+            Raylib.ImageResize(ref img, size, size);
+            bool ok = Raylib.ExportImage(img, file);
+            Raylib.UnloadImage(img);
+            if (!ok) return false;
+            if (size <= 256) icoEntries.Add((size, File.ReadAllBytes(file)));
+        }
+        File.WriteAllBytes(Path.Combine(dir, "zindle.ico"), IcoFile.Of(icoEntries));
+        return true;
+    }
+
     public static bool Export(string file)
     {
         string? dir = Path.GetDirectoryName(Path.GetFullPath(file));

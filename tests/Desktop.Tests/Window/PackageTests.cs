@@ -27,8 +27,32 @@ public class PackageTests
             (code, output) = ZindleProgram.Run("tar", $"-xzf \"{archive}\" -C \"{unpacked}\"", new Dictionary<string, string>(), TimeSpan.FromMinutes(2));
             Assert.True(code == 0, output);
             string top = Directory.GetDirectories(unpacked).Single();
-            foreach (string part in new[] { "Zindle", "zindle.desktop", "zindle.png", "THIRD-PARTY-NOTICES.md", "assets/README.md", "assets/fonts/Fredoka-OFL.txt" })
+            foreach (string part in new[] { "Zindle", "zindle.desktop", "zindle.png", "THIRD-PARTY-NOTICES.md", "assets/README.md", "assets/fonts/Fredoka-OFL.txt",
+                         "install.sh", "io.zindle.Zindle.metainfo.xml", "libraylib.so", "icons/hicolor/16x16/apps/zindle.png", "icons/hicolor/512x512/apps/zindle.png" })
                 Assert.True(File.Exists(Path.Combine(top, part)), $"the package lacks {part}");
+            string sums = File.ReadAllText(Path.Combine(outDir, "SHA256SUMS"));
+            Assert.Contains(Path.GetFileName(archive), sums);
+            string notices = File.ReadAllText(Path.Combine(top, "THIRD-PARTY-NOTICES.md"));
+            foreach (string text in new[] { "Permission is hereby granted", "This software is provided 'as-is'", "Ramon Santamaria", "Camilla L", "Omar Cornut", ".NET runtime", "SIL OPEN FONT LICENSE" })
+                Assert.Contains(text, notices, StringComparison.OrdinalIgnoreCase);
+
+            // Installed for a user, the menu entry starts the installed program by its full path, with its icons.
+            string prefix = Path.Combine(dir, "prefix");
+            (code, output) = ZindleProgram.Run("bash", $"\"{Path.Combine(top, "install.sh")}\" --prefix \"{prefix}\"", new Dictionary<string, string> { ["HOME"] = Path.Combine(dir, "installer-home") }, TimeSpan.FromMinutes(2));
+            Assert.True(code == 0, output);
+            string entry = File.ReadAllText(Path.Combine(prefix, "share", "applications", "zindle.desktop"));
+            string exec = entry.Split('\n').Single(l => l.StartsWith("Exec=", StringComparison.Ordinal))["Exec=".Length..].Trim('"');
+            Assert.True(Path.IsPathRooted(exec) && File.Exists(exec), entry);
+            Assert.Contains("StartupWMClass=Zindle.io", entry);
+            foreach (int size in new[] { 16, 24, 32, 48, 64, 128, 256, 512 })
+                Assert.True(File.Exists(Path.Combine(prefix, "share", "icons", "hicolor", $"{size}x{size}", "apps", "zindle.png")), $"no {size} px icon");
+            (code, output) = ZindleProgram.Run("bash", $"\"{Path.Combine(top, "install.sh")}\" --prefix \"{prefix}\" --uninstall", new Dictionary<string, string>(), TimeSpan.FromMinutes(1));
+            Assert.True(code == 0, output);
+            Assert.False(File.Exists(exec), "uninstall left the program");
+            Assert.False(File.Exists(Path.Combine(prefix, "share", "applications", "zindle.desktop")));
+
+            // The unpacked folder may be read-only: the program writes nothing beside itself.
+            Assert.True(Immutable(top, true), "could not make the package folder read-only");
 
             string home = Path.Combine(dir, "home");
             Directory.CreateDirectory(home);
@@ -40,17 +64,61 @@ public class PackageTests
                 ["PATH"] = Path.Combine(dir, "no-tools"),
                 ["DOTNET_ROOT"] = Path.Combine(dir, "no-dotnet"),
                 ["HOME"] = home,
+                ["XDG_DATA_HOME"] = "",
+                ["XDG_CONFIG_HOME"] = "",
                 ["DISPLAY"] = display.Name,
                 ["LIBGL_ALWAYS_SOFTWARE"] = "1",
             };
             (code, output) = ZindleProgram.Run(Path.Combine(top, "Zindle"),
-                $"--fixed-frame-time --frames 90 --seed 1 --data-dir \"{Path.Combine(dir, "data")}\" --screenshot \"{png}\"", env, TimeSpan.FromMinutes(3));
+                $"--fixed-frame-time --frames 90 --seed 1 --screenshot \"{png}\"", env, TimeSpan.FromMinutes(3));
             Assert.True(code == 0, $"the packaged game ended with {code}: {output}");
+            // Its native libraries are loaded from beside it, not unpacked into the fresh home; the profile went to the XDG place.
+            Assert.False(Directory.Exists(Path.Combine(home, ".net")), "native libraries were unpacked into the home folder");
+            Assert.True(Directory.Exists(Path.Combine(home, ".local", "share", "zindle")), "no data folder in the fresh home");
 
             var pic = new Picture(png);
             var colours = pic.Samples.GroupBy(s => (s.r / 8, s.g / 8, s.b / 8)).Select(g => g.Count()).OrderDescending().ToList();
             Assert.True(colours.Count > 50, $"only {colours.Count} colours: the packaged game drew nearly nothing");
             Assert.True(colours[0] < pic.Samples.Count * 0.8, "one colour covers almost the whole picture");
+        }
+        finally
+        {
+            foreach (string top in Directory.Exists(Path.Combine(dir, "unpacked")) ? Directory.GetDirectories(Path.Combine(dir, "unpacked")) : [])
+                Immutable(top, false);
+            try { Directory.Delete(dir, true); } catch (IOException) { }
+        }
+    }
+
+    /// <summary>Makes a folder tree impossible to write, even for root, whom permissions do not stop.</summary>
+    private static bool Immutable(string folder, bool on)
+    {
+        if (Environment.UserName != "root")
+        {
+            (int c, _) = ZindleProgram.Run("chmod", $"-R {(on ? "a-w" : "u+w")} \"{folder}\"", new Dictionary<string, string>(), TimeSpan.FromMinutes(1));
+            return c == 0;
+        }
+        (int code, _) = ZindleProgram.Run("chattr", $"-R {(on ? "+i" : "-i")} \"{folder}\"", new Dictionary<string, string>(), TimeSpan.FromMinutes(1));
+        return code == 0;
+    }
+
+    [Fact]
+    public void The_windows_program_is_a_windowed_program()
+    {
+        string root = ZindleProgram.RepositoryRoot();
+        string dir = Path.Combine(Path.GetTempPath(), "zindle-win-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            (int code, string output) = ZindleProgram.Run("dotnet",
+                $"publish \"{Path.Combine(root, "src", "Zindle", "Zindle.csproj")}\" -c Release -r win-x64 --self-contained -p:PublishSingleFile=true -p:DebugType=none -o \"{dir}\" -nologo -v quiet",
+                new Dictionary<string, string>(), TimeSpan.FromMinutes(8));
+            Assert.True(code == 0, output);
+            byte[] exe = File.ReadAllBytes(Path.Combine(dir, "Zindle.exe"));
+            Assert.Equal("MZ", System.Text.Encoding.ASCII.GetString(exe, 0, 2));
+            int pe = BitConverter.ToInt32(exe, 0x3c);
+            Assert.Equal("PE\0\0", System.Text.Encoding.ASCII.GetString(exe, pe, 4));
+            // The optional header's subsystem: 2 is a windowed program, 3 one that opens a console.
+            ushort subsystem = BitConverter.ToUInt16(exe, pe + 24 + 68);
+            Assert.Equal(2, subsystem);
         }
         finally
         {

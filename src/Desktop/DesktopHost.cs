@@ -247,7 +247,13 @@ public sealed class DesktopHost(World world, DesktopOptions options)
             submitTicks += t1 - t0;
             resolveTicks += t2 - t1;
             uiTicks += t3 - t2;
-            foreach (string file in screenshots.FilesFor(frame)) Save(file);
+            foreach (string file in screenshots.FilesFor(frame))
+                if (Save(file) is string failed)
+                {
+                    // A picture asked for and not written is a failed run, not a quiet one.
+                    Console.Error.WriteLine("zindle: " + failed);
+                    world.App.Quit(1);
+                }
         }
         finally
         {
@@ -257,15 +263,23 @@ public sealed class DesktopHost(World world, DesktopOptions options)
         }
     }
 
-    private static void Save(string file)
+    /// <summary>Writes the frame to <paramref name="file"/>; answers what went wrong, or null.</summary>
+    private static string? Save(string file)
     {
         // Everything batched so far must reach the framebuffer before it is read back.
         Rlgl.DrawRenderBatchActive();
-        string? dir = Path.GetDirectoryName(Path.GetFullPath(file));
-        if (dir != null) Directory.CreateDirectory(dir);
+        try
+        {
+            string? dir = Path.GetDirectoryName(Path.GetFullPath(file));
+            if (dir != null) Directory.CreateDirectory(dir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"could not write the picture {file}: {e.Message}";
+        }
         Image img = Raylib.LoadImageFromScreen();
         bool ok = Raylib.ExportImage(img, file);
         Raylib.UnloadImage(img);
-        if (!ok) Log.Warning($"Could not write the picture {file}");
+        return ok && File.Exists(file) ? null : $"could not write the picture {file}.";
     }
 }

@@ -76,6 +76,8 @@ public class ScreenLayoutTests
         Assert.True(g.Host.RunUntil(() => g.Game.gameState == GameState.GameStatePlaying, 600));
         Look("arena board");
         g.Game.ShowResult();
+        // The report's card pops in a second after an early death.
+        g.Seconds(1.5f);
         Look("arena report");
         return faults;
     }

@@ -18,14 +18,14 @@ public static class ArenaResultTemplate
         ArenaResult a = root.AddComponent<ArenaResult>();
         UiKit.Panel(UiKit.Fill(root, "Shade"), new Color(0.03f, 0.05f, 0.16f, 0.5f), rounded: false);
 
-        GameObject card = UiKit.Node(root, "Pannel", UiKit.Center, UiKit.Center, new Vector2(0f, 10f), new Vector2(640f, 680f));
+        GameObject card = UiKit.Node(root, "Pannel", UiKit.Center, UiKit.Center, new Vector2(0f, 10f), new Vector2(640f, 650f));
         UiKit.Frame(card, ScreenSprites.Panel, Color.white, raycast: true);
         UiKit.DropShadow(card, 10f, 0.4f);
         card.AddComponent<PopIn>();
         a.pannelObj = card;
         ResultTemplate.Header(card, "REPORT", ScreenSprites.Rgb(160, 100, 250));
 
-        GameObject report = UiKit.Node(card, "Report", UiKit.Top, UiKit.Top, new Vector2(0f, -212f), new Vector2(600f, 240f));
+        GameObject report = UiKit.Node(card, "Report", UiKit.Top, UiKit.Top, new Vector2(0f, -197f), new Vector2(600f, 210f));
         UiKit.Frame(report, ScreenSprites.Panel, Inset);
         Caption(report, "RankCaption", "#", 40f, TextAnchor.MiddleCenter);
         Caption(report, "NameCaption", "PLAYER", 150f, TextAnchor.MiddleLeft);
@@ -35,7 +35,7 @@ public static class ArenaResultTemplate
         a.killerObj = UiKit.Node(card, "KillerObj", UiKit.Top, UiKit.Top, Vector2.Zero, Vector2.Zero);
 
         // What the round gave, between the report and the round's clock.
-        a.gains = RoundGainsTemplate.Build(card, 226f);
+        a.gains = RoundGainsTemplate.Build(card, 224f);
 
         Text clock = UiKit.Title(card, "RoundClock", "Round ends in 60 s", 28, UiKit.Bottom, new Vector2(0f, 206f), new Vector2(560f, 34f),
             ScreenSprites.Rgb(24, 34, 74), 0f);

@@ -68,6 +68,7 @@ public static class WaitingTemplate
             .Upright(arena.gameObject, position: new Vector2(-150f, -74f))
             .Upright(w.arenaObj, position: new Vector2(-150f, -74f))
             .Upright(w.coinBox!, position: new Vector2(-230f, -62f))
+            .Upright(w.carStandObj!, position: new Vector2(0f, -14f))
             .ClearOfBanner(bottom);
         return root;
     }
@@ -75,7 +76,7 @@ public static class WaitingTemplate
     /// <summary>The lobby's own view of the player's car: the model on a lit disc between the arrows, its name under it.</summary>
     private static void BuildCarStand(GameObject root, WaitingUI w)
     {
-        GameObject stand = UiKit.Node(root, "CarStand", UiKit.Center, UiKit.Center, new Vector2(0f, -14f), new Vector2(380f, 236f));
+        GameObject stand = UiKit.Node(root, "CarStand", UiKit.Center, UiKit.Center, new Vector2(0f, 4f), new Vector2(380f, 236f));
         w.carStandObj = stand;
         UiKit.Icon(stand, "Glow", ScreenSprites.Glow, UiKit.Center, new Vector2(0f, 24f), new Vector2(400f, 260f)).color = ScreenSprites.Rgb(255, 250, 220, 0.8f);
         // A lit disc over the spot where the round's car waits, so the stand's model is the one car in view.

@@ -35,19 +35,22 @@ public sealed class RoundProgress
     public ProfileTotals before { get; }
     public ProfileTotals after { get; }
     public bool won { get; }
+    /// <summary>The round's own kills.</summary>
+    public int kills { get; }
 
     /// <summary>The model locked before the round that is nearest to its unlock after it (highest share reached, ties in table order); null when every model was unlocked.</summary>
     public CarUnlockItem? nextUnlock { get; }
 
-    private RoundProgress(ProfileTotals before, ProfileTotals after, bool won)
+    private RoundProgress(ProfileTotals before, ProfileTotals after, bool won, int kills)
     {
+        this.kills = kills;
         this.before = before;
         this.after = after;
         this.won = won;
         nextUnlock = Nearest(before, after);
     }
 
-    public static RoundProgress Of(ProfileTotals before, int kills, bool won) => new(before, before.After(kills, won), won);
+    public static RoundProgress Of(ProfileTotals before, int kills, bool won) => new(before, before.After(kills, won), won, Math.Max(0, kills));
 
     /// <summary>The grade moved into a tier's first step, as the lobby's level-up alert tells.</summary>
     public bool newTier => after.level != before.level && CarLevelItem.GetCarLevel(after.level)?.upgrade == 1;

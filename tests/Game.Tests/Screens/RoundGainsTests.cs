@@ -37,6 +37,9 @@ public class RoundGainsTests
         Assert.Same(ScreenSprites.StepMark(starsAfter), SpriteOf(g.starsAfterObj));
         Assert.Equal(grade, ScreenStage.Label(g.gradeObj).text);
         Assert.Equal(tier, g.Badges().Contains("NewTier"));
+        // The round's kills lead the row.
+        Assert.Equal("Kills", g.Badges()[0]);
+        Assert.Equal(RoundGains.KillsText(roundKills), ScreenStage.TextOf(UiKit.Child(g.badgesObj, "Kills")!, "Text"));
         Assert.Equal(unlock, ScreenStage.Label(g.barTextObj).text);
         // With every model unlocked there is no bar.
         Assert.Equal(unlock.Length > 0, g.barBoxObj!.activeSelf);

@@ -22,7 +22,7 @@ public class RoundGains : Behaviour
     public GameObject? barBoxObj;
     public GameObject? barFillObj;
     public GameObject? barTextObj;
-    /// <summary>Pills by name: "BestPlace", "MostKills", "LongestRun", "NewTier", "Unlocked".</summary>
+    /// <summary>Pills by name: "Kills" (always shown), "BestPlace", "MostKills", "LongestRun", "NewTier", "Unlocked".</summary>
     public GameObject? badgesObj;
 
     public RoundProgress? shown;
@@ -30,10 +30,14 @@ public class RoundGains : Behaviour
     private float fillTo;
     private float fillTime = -1f;
 
+    /// <summary>"3 KILLS", "1 KILL": the round's own kills, first in the row.</summary>
+    public static string KillsText(int kills) => kills.ToString(System.Globalization.CultureInfo.InvariantCulture) + (kills == 1 ? " KILL" : " KILLS");
+
     /// <summary>Fills the part from what the round gave and the bests it beat.</summary>
     public void Show(RoundProgress p, (bool place, bool kills, bool seconds) bests)
     {
         shown = p;
+        UiKit.SetText(UiKit.Child(badgesObj, "Kills"), KillsText(p.kills));
         UiKit.SetSprite(starsBeforeObj, ScreenSprites.StepMark(p.before.level % 5));
         UiKit.SetSprite(starsAfterObj, ScreenSprites.StepMark(p.after.level % 5));
         CarLevelItem? grade = CarLevelItem.GetCarLevel(p.after.level);

@@ -16,8 +16,10 @@ public static class RoundGainsTemplate
 
         GameObject badges = UiKit.Node(root, "Badges", UiKit.Top, UiKit.Top, new Vector2(0f, -15f), new Vector2(460f, 28f));
         HorizontalLayoutGroup row = badges.AddComponent<HorizontalLayoutGroup>();
-        row.spacing = 8f;
+        row.spacing = 4f;
         row.childAlignment = TextAnchor.MiddleCenter;
+        // The round's kills lead the row and always show; the rest show when earned.
+        Pill(badges, "Kills", "0 KILLS", ScreenSprites.Rgb(90, 100, 130)).SetActive(true);
         Pill(badges, "BestPlace", RoundGains.BestPlaceText, ScreenSprites.Rgb(255, 150, 30));
         Pill(badges, "MostKills", RoundGains.MostKillsText, ScreenSprites.Rgb(235, 70, 70));
         Pill(badges, "LongestRun", RoundGains.LongestRunText, ScreenSprites.Rgb(66, 160, 255));
@@ -53,14 +55,15 @@ public static class RoundGainsTemplate
         return g;
     }
 
-    private static void Pill(GameObject parent, string name, string text, Color color)
+    private static GameObject Pill(GameObject parent, string name, string text, Color color)
     {
-        GameObject pill = UiKit.Node(parent, name, UiKit.Center, UiKit.Center, Vector2.Zero, new Vector2(100f, 28f));
+        GameObject pill = UiKit.Node(parent, name, UiKit.Center, UiKit.Center, Vector2.Zero, new Vector2(80f, 28f));
         UiKit.Frame(pill, ScreenSprites.Pill, color);
-        Text t = UiKit.Title(pill, "Text", text, 16, UiKit.Center, new Vector2(0f, 1f), new Vector2(96f, 26f), Color.white, 1.5f, color * 0.6f);
+        Text t = UiKit.Title(pill, "Text", text, 16, UiKit.Center, new Vector2(0f, 1f), new Vector2(76f, 26f), Color.white, 1.5f, color * 0.6f);
         t.resizeTextForBestFit = true;
-        t.resizeTextMinSize = 11;
+        t.resizeTextMinSize = 10;
         t.resizeTextMaxSize = 16;
         pill.SetActive(false);
+        return pill;
     }
 }

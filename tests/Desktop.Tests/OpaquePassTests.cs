@@ -45,6 +45,34 @@ public class OpaquePassTests
         }
     }
 
+    [Fact]
+    public void The_farthest_reach_covers_every_taken_mesh_and_not_the_culled_ones()
+    {
+        var (pass, view, proj) = LookingDownZ();
+        using (pass)
+        {
+            MeshRenderer Box(string name, Vector3 at, float size)
+            {
+                var g = new GameObject(name);
+                g.transform.position = at;
+                g.transform.localScale = new Vector3(size);
+                return MeshRenderer.AddTo(g, PrimitiveType.Box, Zindle.Engine.Color.white);
+            }
+            Assert.True(pass.Add(Box("near", new Vector3(0f, 0f, 10f), 1f)));
+            float near = pass.Farthest;
+            Assert.InRange(near, 10f + 0.5f, 10f + MathF.Sqrt(3f) * 0.5f + 1e-3f);
+            // Behind the eye, it is culled and does not count, however far.
+            Assert.True(pass.Add(Box("behind", new Vector3(0f, 0f, -80f), 4f)));
+            Assert.Equal(near, pass.Farthest);
+            // A wide one farther ahead reaches out to its far corner.
+            Assert.True(pass.Add(Box("far", new Vector3(3f, 0f, 60f), 8f)));
+            Assert.InRange(pass.Farthest, new Vector3(3f, 0f, 60f).Length() + 4f, new Vector3(3f, 0f, 60f).Length() + MathF.Sqrt(3f) * 4f + 1e-3f);
+            // A new frame starts from nothing.
+            pass.Begin(view, proj, 720, Vector3.Zero, Vector3.UnitZ, []);
+            Assert.Equal(0f, pass.Farthest);
+        }
+    }
+
     [Theory]
     [InlineData(0.5f, 0f, 10f, true)]
     [InlineData(0.01f, 0f, 10f, true)]    // faint still shows

@@ -16,7 +16,7 @@ internal sealed unsafe class LitShader : IDisposable
     {
         public readonly Shader Shader;
         public Material Material;
-        public readonly int unlit, sunDir, sunColor, ambient, view, pointCount, pointPos, pointColor, pointRange, fogColor, fogRange, time, glowColor, glowLevel;
+        public readonly int unlit, sunDir, sunColor, ambient, view, pointCount, pointPos, pointColor, pointRange, fogColor, fogLine, time, glowColor, glowLevel;
 
         public Program(string vertex, string fragment)
         {
@@ -34,7 +34,7 @@ internal sealed unsafe class LitShader : IDisposable
             pointColor = Raylib.GetShaderLocation(Shader, "pointColor");
             pointRange = Raylib.GetShaderLocation(Shader, "pointInvRange");
             fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
-            fogRange = Raylib.GetShaderLocation(Shader, "fogRange");
+            fogLine = Raylib.GetShaderLocation(Shader, "fogLine");
             Material = Raylib.LoadMaterialDefault();
             Material.Shader = Shader;
         }
@@ -47,8 +47,9 @@ internal sealed unsafe class LitShader : IDisposable
     }
 
     private readonly Program single = new(LitShaderSource.SingleVertex, LitShaderSource.Fragment());
-    private readonly Program batched = new(LitShaderSource.BatchedVertex, LitShaderSource.Fragment());
-    private readonly Program batchedWithoutPoints = new(LitShaderSource.BatchedVertex, LitShaderSource.Fragment(pointLights: false));
+    // The batched forms, indexed by point lights, glow and fog (a bit each): a software renderer pays for every
+    // term on every pixel, so what a frame does not need is compiled out rather than multiplied by zero.
+    private readonly Program[] batched = new Program[8];
     private readonly Program effects = new(EffectShaderSource.Vertex, EffectShaderSource.Fragment);
     private readonly Program swell, veins, fade;
     private readonly Program[] all;
@@ -56,10 +57,12 @@ internal sealed unsafe class LitShader : IDisposable
     /// <param name="cheapSurfaces">A software renderer: the swell keeps its pattern but drops tilted normals and glints.</param>
     public LitShader(bool cheapSurfaces = false)
     {
+        for (int i = 0; i < batched.Length; i++)
+            batched[i] = new Program(LitShaderSource.BatchedVertex, LitShaderSource.Fragment(pointLights: (i & 1) != 0, glow: (i & 2) != 0, fog: (i & 4) != 0));
         swell = new Program(LitShaderSource.SingleVertex, LitShaderSource.SurfaceFragment(cheapSurfaces, SurfaceKind.RollingSwell));
         veins = new Program(LitShaderSource.SingleVertex, LitShaderSource.SurfaceFragment(cheapSurfaces, SurfaceKind.GlowingVeins));
         fade = new Program(LitShaderSource.SingleVertex, LitShaderSource.SurfaceFragment(cheapSurfaces, SurfaceKind.PulsingFade));
-        all = [single, batched, batchedWithoutPoints, swell, veins, fade, effects];
+        all = [single, .. batched, swell, veins, fade, effects];
     }
 
     private int lastUnlit = -1;
@@ -70,11 +73,17 @@ internal sealed unsafe class LitShader : IDisposable
     /// <summary>The material of single meshes; its colour is set per mesh by <see cref="SetSurface"/>.</summary>
     public Material Material => single.Material;
 
-    /// <summary>The material of batched meshes, whose vertices carry their colours.</summary>
-    public Material BatchedMaterial => batched.Material;
+    /// <summary>The material of batched meshes, whose vertices carry their colours, with every term of the light.</summary>
+    public Material BatchedMaterial => Batched(pointLights: true, glow: true, fog: true);
 
-    /// <summary>The material of batched meshes that no point light reaches.</summary>
-    public Material BatchedMaterialWithoutPoints => batchedWithoutPoints.Material;
+    /// <summary>
+    /// The material of batched meshes with only the terms they need: point lights where one reaches them, the glow
+    /// where a glowing lake lights the scene (<see cref="SetSurroundings"/>), fog unless all lie nearer than <see cref="FogStart"/>.
+    /// </summary>
+    public Material Batched(bool pointLights, bool glow, bool fog) => batched[(pointLights ? 1 : 0) | (glow ? 2 : 0) | (fog ? 4 : 0)].Material;
+
+    /// <summary>The distance from the eye where this frame's fog begins: nearer, surfaces are untouched by it.</summary>
+    public float FogStart { get; private set; }
 
     /// <summary>The material of effects and unlit see-through meshes batched together; it takes the fog of the frame.</summary>
     public Material EffectMaterial => effects.Material;
@@ -98,6 +107,9 @@ internal sealed unsafe class LitShader : IDisposable
         Vector3 ambient = sun != null ? sun.ambient.ToVector3() : new Vector3(0.55f);
         // Fog only near the far end, so the horizon melts into the sky colour.
         var fogRange = new Vector2(farClip * 0.35f, farClip * 0.9f);
+        FogStart = fogRange.X;
+        float fogScale = 1f / MathF.Max(fogRange.Y - fogRange.X, 0.001f);
+        var fogLine = new Vector2(fogScale, -fogRange.X * fogScale);
         foreach (Program p in all)
         {
             Raylib.SetShaderValue(p.Shader, p.sunDir, sunDir, ShaderUniformDataType.Vec3);
@@ -109,7 +121,7 @@ internal sealed unsafe class LitShader : IDisposable
             Raylib.SetShaderValueV(p.Shader, p.pointColor, pointCol, ShaderUniformDataType.Vec3, LitShaderSource.MaxPointLights);
             Raylib.SetShaderValueV(p.Shader, p.pointRange, pointRange, ShaderUniformDataType.Float, LitShaderSource.MaxPointLights);
             Raylib.SetShaderValue(p.Shader, p.fogColor, fog.ToVector3(), ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(p.Shader, p.fogRange, fogRange, ShaderUniformDataType.Vec2);
+            Raylib.SetShaderValue(p.Shader, p.fogLine, fogLine, ShaderUniformDataType.Vec2);
         }
     }
 
@@ -122,7 +134,7 @@ internal sealed unsafe class LitShader : IDisposable
         Raylib.SetShaderValue(s, single.ambient, ambient, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(s, single.view, viewPosition, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(s, single.pointCount, 0, ShaderUniformDataType.Int);
-        Raylib.SetShaderValue(s, single.fogRange, new Vector2(1e30f, 2e30f), ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(s, single.fogLine, Vector2.Zero, ShaderUniformDataType.Vec2);
         Raylib.SetShaderValue(s, single.glowColor, Vector3.Zero, ShaderUniformDataType.Vec3);
     }
 
@@ -157,8 +169,7 @@ internal sealed unsafe class LitShader : IDisposable
     public void Dispose()
     {
         single.Dispose();
-        batched.Dispose();
-        batchedWithoutPoints.Dispose();
+        foreach (Program p in batched) p.Dispose();
         swell.Dispose();
         veins.Dispose();
         fade.Dispose();

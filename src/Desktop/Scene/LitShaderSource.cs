@@ -4,7 +4,7 @@ namespace Zindle.Desktop;
 /// GLSL 330 of the lit surface shader: sun diffuse, soft sky-and-ground ambient, point lights, a hint of
 /// shine, distance fog. One fragment shader serves two vertex shaders: <see cref="SingleVertex"/> draws one
 /// mesh with its colour in uniforms; <see cref="BatchedVertex"/> draws many meshes already placed in the
-/// world, each vertex carrying its colour and flags. The look lives in <c>surfaceLight</c> and <c>shade</c>.
+/// world, each vertex carrying its colour and flags. The look lives in <c>surfaceLight</c>.
 /// </summary>
 internal static class LitShaderSource
 {
@@ -79,22 +79,25 @@ internal static class LitShaderSource
         uniform vec3 pointColor[8];
         uniform float pointInvRange[8];
         uniform vec3 fogColor;
-        uniform vec2 fogRange;
+        // The fog's share is the distance times x plus y, clamped: worked out once a frame from its range.
+        uniform vec2 fogLine;
         uniform float time;
         uniform vec3 glowColor;
         uniform float glowLevel;
         out vec4 finalColor;
 
-        // Sun, ambient and the point lights whose bits are set in lights; shine is the sun's highlight.
-        vec3 surfaceLight(vec3 n, vec3 pos, int lights, out float shine)
+        // Sun, ambient and the point lights whose bits are set in lights; v points to the eye; shine is the sun's highlight.
+        vec3 surfaceLight(vec3 n, vec3 pos, vec3 v, int lights, out float shine)
         {
             vec3 l = -sunDirection;
             float diffuse = max(dot(n, l), 0.0);
             // Brighter from the sky than from the ground, so even shaded sides keep their shape.
             vec3 light = ambientColor * mix(0.6, 1.0, 0.5 + 0.5 * n.y) + sunColor * diffuse;
-            // A glowing lake lights what stands near it from below; zero where there is none.
+            // A glowing lake lights what stands near it from below; where there is none, the form compiled without it draws.
+        #if GLOW
             float near = clamp(1.0 - (pos.y - glowLevel) / 5.0, 0.0, 1.0);
             light += glowColor * near * near * (0.35 + 0.65 * clamp(0.5 - 0.5 * n.y, 0.0, 1.0));
+        #endif
             // The loop ends once no light is left for any pixel drawn together, so most surfaces pay for one or
             // none; its bound is a uniform so that the compiler keeps it a loop rather than unrolling all eight.
             // A software renderer pays for that one pass on every pixel, so surfaces no point light reaches are
@@ -114,7 +117,6 @@ internal static class LitShaderSource
                 m >>= 1;
             }
         #endif
-            vec3 v = normalize(viewPosition - pos);
             vec3 h = normalize(l + v);
             // x^40 by squaring: the same value as pow(), without its logarithm and exponential per pixel.
             float x = max(dot(n, h), 0.0);
@@ -122,24 +124,46 @@ internal static class LitShaderSource
             shine = diffuse > 0.0 ? x32 * x8 * 0.18 : 0.0;
             return light;
         }
+
+        // The way to the eye from this pixel, and its distance.
+        vec3 toEye(out float distance)
+        {
+            vec3 d = viewPosition - fragPosition;
+            float dd = max(dot(d, d), 1e-12), inv = inversesqrt(dd);
+            distance = dd * inv;
+            return d * inv;
+        }
+
+        float fogShare(float distance)
+        {
+        #if FOG
+            return clamp(distance * fogLine.x + fogLine.y, 0.0, 1.0);
+        #else
+            return 0.0;
+        #endif
+        }
         """;
 
-    /// <summary>The fragment shader of lit meshes; without <paramref name="pointLights"/> it takes the sun, ambient and glow only.</summary>
-    public static string Fragment(bool pointLights = true) => Defines(Head, ("POINT_LIGHTS", pointLights ? 1 : 0)) + """
-
-        vec3 shade(vec3 base, bool unlit, int lights)
-        {
-            if (unlit) return base;
-            float shine;
-            vec3 light = surfaceLight(normalize(fragNormal), fragPosition, lights, shine);
-            return base * light + sunColor * shine;
-        }
+    /// <summary>
+    /// The fragment shader of lit meshes; without <paramref name="pointLights"/> it takes the sun, ambient and
+    /// glow only, without <paramref name="glow"/> no glowing lake lights it, and without <paramref name="fog"/> it
+    /// is for surfaces all nearer than the fog's start.
+    /// </summary>
+    public static string Fragment(bool pointLights = true, bool glow = true, bool fog = true) =>
+        Defines(Head, ("POINT_LIGHTS", pointLights ? 1 : 0), ("GLOW", glow ? 1 : 0), ("FOG", fog ? 1 : 0)) + """
 
         void main()
         {
-            vec3 color = shade(fragColor.rgb, fragUnlit > 0.5, fragLights);
-            float fog = clamp((length(viewPosition - fragPosition) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-            finalColor = vec4(mix(color, fogColor, fog), fragColor.a);
+            float distance;
+            vec3 v = toEye(distance);
+            vec3 color = fragColor.rgb;
+            if (fragUnlit < 0.5)
+            {
+                float shine;
+                vec3 light = surfaceLight(normalize(fragNormal), fragPosition, v, fragLights, shine);
+                color = color * light + sunColor * shine;
+            }
+            finalColor = vec4(mix(color, fogColor, fogShare(distance)), fragColor.a);
         }
         """;
 
@@ -149,11 +173,11 @@ internal static class LitShaderSource
     /// keeps the moving pattern of the swell and drops its tilted normals and glints.
     /// </summary>
     public static string SurfaceFragment(bool cheap, Zindle.Engine.SurfaceKind kind) =>
-        Defines(Head, ("POINT_LIGHTS", 0), ("CHEAP", cheap ? 1 : 0), ("KIND", (int)kind),
+        Defines(Head, ("POINT_LIGHTS", 0), ("GLOW", 1), ("FOG", 1), ("CHEAP", cheap ? 1 : 0), ("KIND", (int)kind),
             ("SWELL", (int)Zindle.Engine.SurfaceKind.RollingSwell), ("VEINS", (int)Zindle.Engine.SurfaceKind.GlowingVeins)) + """
 
         // Gentle swell: three slow waves whose slopes tilt the normal, crests a little lighter, the sun glinting.
-        vec3 swell(vec3 base, vec3 p)
+        vec3 swell(vec3 base, vec3 p, vec3 v)
         {
             float a1 = p.x * 0.45 + time * 0.8, a2 = p.z * 0.38 - time * 0.65, a3 = (p.x - p.z) * 0.9 + time * 1.4;
         #if CHEAP
@@ -165,7 +189,7 @@ internal static class LitShaderSource
             vec2 slope = vec2(0.45 * cos(a1) + 0.54 * cos(a3), 0.38 * cos(a2) - 0.54 * cos(a3)) * 0.16;
             vec3 n = normalize(vec3(-slope.x, 1.0, -slope.y));
             float shine;
-            vec3 light = surfaceLight(n, p, 0, shine);
+            vec3 light = surfaceLight(n, p, v, 0, shine);
             float crest = smoothstep(0.45, 0.95, w);
             return base * light * (0.94 + 0.06 * w) + vec3(0.16) * crest + sunColor * shine * 2.5;
         #endif
@@ -185,8 +209,10 @@ internal static class LitShaderSource
         {
             vec3 color = fragColor.rgb;
             float alpha = fragColor.a;
+            float distance;
+            vec3 v = toEye(distance);
         #if KIND == SWELL
-            color = swell(fragColor.rgb, fragPosition);
+            color = swell(fragColor.rgb, fragPosition, v);
         #elif KIND == VEINS
             color = veins(fragColor.rgb, fragPosition);
         #else
@@ -194,8 +220,7 @@ internal static class LitShaderSource
             float ang = atan(fragPosition.z, fragPosition.x);
             alpha *= 0.55 + 0.45 * sin(time * 1.6 + ang * 9.0 + sin(time * 0.7 + ang * 4.0));
         #endif
-            float fog = clamp((length(viewPosition - fragPosition) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-            finalColor = vec4(mix(color, fogColor, fog), alpha);
+            finalColor = vec4(mix(color, fogColor, fogShare(distance)), alpha);
         }
         """;
 

@@ -35,6 +35,9 @@ internal sealed class OpaquePass : IDisposable
 
     public int Culled { get; private set; }
 
+    /// <summary>How far from the eye the farthest point of what was taken this frame may lie.</summary>
+    public float Farthest { get; private set; }
+
     /// <summary>The point lights chosen for this frame (seen, nearest the eye first, at most the shader's limit).</summary>
     public IReadOnlyList<Zindle.Engine.Light> PointLights => points;
 
@@ -46,6 +49,7 @@ internal sealed class OpaquePass : IDisposable
         pixelScale = proj.M22 * screenHeight * 0.5f;
         FrustumPlanes(view * proj, planes);
         Culled = 0;
+        Farthest = 0f;
         points.Clear();
         foreach (Zindle.Engine.Light l in lights)
             if (l.enabled && l.type == LightType.Point && SphereVisible(l.transform.position, l.range)) points.Add(l);
@@ -67,6 +71,7 @@ internal sealed class OpaquePass : IDisposable
             return true;
         }
         entries.Add(new Entry(mr, model, centre, extents, Vector3.Dot(centre - eye, forward)));
+        Farthest = MathF.Max(Farthest, Vector3.Distance(centre, eye) + extents.Length());
         return true;
     }
 

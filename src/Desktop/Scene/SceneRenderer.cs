@@ -169,7 +169,8 @@ internal sealed class SceneRenderer : IDisposable
         // What is too big for the batch goes alone, first.
         foreach (MeshRenderer mr in queues.Opaque)
             if (!opaque.Add(mr)) DrawMesh(mr);
-        opaque.Draw(lit.BatchedMaterial, lit.BatchedMaterialWithoutPoints);
+        bool glow = queues.Glow != Vector3.Zero, fog = opaque.Farthest > lit.FogStart;
+        opaque.Draw(lit.Batched(pointLights: true, glow, fog), lit.Batched(pointLights: false, glow, fog));
         // The opaque batch is most of the frame's pixels: it is rasterised while the rest is submitted.
         GlCalls.Flush();
     }

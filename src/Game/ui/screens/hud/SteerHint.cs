@@ -21,10 +21,21 @@ public sealed class SteerHint : Behaviour
     private bool done;
     private float alpha;
 
-    /// <summary>The hint over the lower middle of the screen, above the banner; it never takes a touch.</summary>
+    /// <summary>The band's height, and where its middle stands in from the bottom or the top edge.</summary>
+    public static readonly Vector2 Size = new(620f, 70f);
+    public const float BottomY = 110f;
+    /// <summary>Along the top edge of a lying window; in a standing one, where the hint is as wide as the window, below the round's kill count and pause button in the top-left corner.</summary>
+    public const float TopY = 70f;
+    public const float TopYStanding = 215f;
+    private const float Gap = 10f;
+
+    /// <summary>Whether the hint stands in the top band now (it starts in the bottom one).</summary>
+    public bool atTop;
+
+    /// <summary>The hint in a band along the bottom of the screen, above the banner, or the top when a car stands under it; it never takes a touch.</summary>
     public static SteerHint Build(GameObject canvas)
     {
-        GameObject root = UiKit.Node(canvas, "SteerHint", UiKit.Bottom, UiKit.Bottom, new Vector2(0f, 170f), new Vector2(620f, 70f));
+        GameObject root = UiKit.Node(canvas, "SteerHint", UiKit.Bottom, UiKit.Bottom, new Vector2(0f, BottomY), Size);
         UiKit.Panel(root, new Color(0.06f, 0.08f, 0.2f, 0.85f), rounded: true, raycast: false);
         UiKit.Label(root, "Text", Text, 32, UiKit.Center, Vector2.Zero, new Vector2(600f, 60f));
         SteerHint hint = root.AddComponent<SteerHint>();
@@ -39,6 +50,7 @@ public sealed class SteerHint : Behaviour
     {
         if (group == null) return;
         bool want = Wanted();
+        if (want || alpha > 0f) Place();
         float step = Time.unscaledDeltaTime / FadeSeconds;
         alpha = want ? MathF.Min(1f, alpha + step) : MathF.Max(0f, alpha - step);
         group.alpha = alpha;
@@ -69,5 +81,39 @@ public sealed class SteerHint : Behaviour
             return false;
         }
         return true;
+    }
+
+    /// <summary>Keeps to its band while it covers no car there; moves to the other band when a car drives under it and that one is clear.</summary>
+    private void Place()
+    {
+        if (panel == null) return;
+        Canvas? canvas = Canvas.RootOf(gameObject);
+        if (canvas == null) return;
+        float scale = canvas.scaleFactor;
+        Vector2 area = RectTransform.Of(canvas.gameObject).rect.size;
+        float bannerTop = ScreenFit.BannerRect() is Rect b ? b.yMax / scale : 0f;
+        float bottom = MathF.Max(BottomY, bannerTop + Gap + Size.Y / 2f);
+        float fromTop = area.Y > area.X ? TopYStanding : TopY;
+        Rect Band(bool top) => new((area.X - Size.X) / 2f, (top ? area.Y - fromTop : bottom) - Size.Y / 2f, Size.X, Size.Y);
+        if (Covers(Band(atTop), scale) && !Covers(Band(!atTop), scale)) atTop = !atTop;
+        RectTransform rt = RectTransform.Of(panel);
+        Vector2 anchor = atTop ? UiKit.Top : UiKit.Bottom;
+        if (rt.anchorMin != anchor) rt.anchorMin = rt.anchorMax = anchor;
+        rt.anchoredPosition = new Vector2(0f, atTop ? -fromTop : bottom);
+    }
+
+    /// <summary>Whether <paramref name="band"/> (canvas units) lies over any car of the round.</summary>
+    private static bool Covers(Rect band, float scale)
+    {
+        Camera? cam = Camera.main;
+        CarsController? cc = GameManager.Instance?.carsController;
+        if (cam == null || cc == null) return false;
+        foreach (GameObject g in cc.cars)
+        {
+            if (!g.Alive() || !g.activeInHierarchy) continue;
+            if (CarOnScreen.Box(cam, g.transform) is not Rect r) continue;
+            if (Rect.FromMinMax(r.min / scale, r.max / scale).Overlaps(band)) return true;
+        }
+        return false;
     }
 }

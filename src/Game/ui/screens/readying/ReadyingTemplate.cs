@@ -3,15 +3,22 @@ using Zindle.Engine;
 
 namespace Zindle.Game;
 
-/// <summary>Builds the ready countdown's template: one big word in the middle of the arena.</summary>
+/// <summary>
+/// Builds the ready countdown's template: one big word over the arena, above the player's car (which stands in
+/// the middle of the screen), growing and shrinking about its lower edge so that it never covers the car.
+/// </summary>
 public static class ReadyingTemplate
 {
+    /// <summary>Canvas units from the screen's middle up to the word's lower edge: clear of a starting car.</summary>
+    public const float ClearOfCar = 95f;
+
     public static GameObject Build()
     {
         GameObject root = UiKit.Screen("ReadyingUI");
         ReadyingUI r = root.AddComponent<ReadyingUI>();
-        Text word = UiKit.Title(root, "Text", "READY?", 140, UiKit.Center, new Vector2(0f, 70f), new Vector2(700f, 200f),
+        Text word = UiKit.Title(root, "Text", "READY?", 140, UiKit.Center, new Vector2(0f, ClearOfCar), new Vector2(700f, 200f),
             ScreenSprites.Rgb(255, 214, 40), 7f, ScreenSprites.Rgb(30, 42, 110));
+        RectTransform.Of(word.gameObject).pivot = new Vector2(0.5f, 0f);
         Shadow drop = word.gameObject.AddComponent<Shadow>();
         drop.effectColor = new Color(0f, 0f, 0.1f, 0.4f);
         drop.effectDistance = new Vector2(0f, -12f);

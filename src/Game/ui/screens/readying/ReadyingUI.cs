@@ -16,6 +16,7 @@ public class ReadyingUI : Behaviour
     protected override void OnEnable()
     {
         if (Label is Text t) t.text = "READY?";
+        KeepAboveCar();
         GameSounds.Play(GameSound.Ready, priority: 3);
         StartCoroutine(TextEffect());
     }
@@ -44,6 +45,22 @@ public class ReadyingUI : Behaviour
         textObj?.transform.ScaleTo(Vector3.One, 0.4f);
         yield return null;
     }
+
+    // The word's lower edge stays above the player's car, however tall the window draws it.
+    protected override void LateUpdate() => KeepAboveCar();
+
+    private void KeepAboveCar()
+    {
+        if (textObj == null || Camera.main is not Camera cam || Canvas.RootOf(gameObject) is not Canvas canvas) return;
+        GameObject? car = GameManager.Instance?.carsController?.playerCar;
+        if (!car.Alive() || CarOnScreen.Box(cam, car.transform) is not Rect box) return;
+        float middle = world.Screen.height / 2f;
+        float above = (box.yMax - middle) / canvas.scaleFactor + CarGap;
+        RectTransform rt = RectTransform.Of(textObj);
+        rt.anchoredPosition = new Vector2(0f, MathF.Max(ReadyingTemplate.ClearOfCar, above));
+    }
+
+    private const float CarGap = 24f;
 
     private void FadeTo(float alpha, float seconds)
     {

@@ -33,6 +33,7 @@ public static class SceneCatalog
         ["screen-result-kills"] = ScreenScenes.ResultKills,
         ["screen-result-second"] = ScreenScenes.ResultSecond,
         ["screen-result-killcam"] = ScreenScenes.ResultKillCam,
+        ["round-endgame"] = ScreenScenes.RoundEndgame,
         ["screen-result-killcam-magma"] = ScreenScenes.ResultKillCamMagma,
         ["screen-arena-score"] = ScreenScenes.ArenaScoreboard,
         ["screen-arena-result"] = ScreenScenes.ArenaReportScreen,

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Collections;
 using Zindle.Engine;
 using Zindle.Game;
@@ -18,6 +19,7 @@ public static class ScreenScenes
     public static void ResultKills(World w) => Build(w, ResultWithKills);
     public static void ResultSecond(World w) => Build(w, ResultAfterSecondDeath, scene: MagmaLevel);
     public static void ResultKillCam(World w) => Build(w, PlayUntilBookedOut, scene: 1);
+    public static void RoundEndgame(World w) => Build(w, Endgame, scene: 1);
     public static void ResultKillCamMagma(World w) => Build(w, PlayUntilBookedOut, scene: MagmaLevel);
     public static void ArenaScoreboard(World w) => Build(w, ArenaFourth, scene: MagmaLevel);
     public static void ArenaReportScreen(World w) => Build(w, ArenaReport);
@@ -104,6 +106,37 @@ public static class ScreenScenes
     {
         yield return p.PlayNormal();
         while (p.Game.gameState != GameState.GameStateResult) yield return null;
+    }
+
+    // The last four cars on an island shrunk by the round's own clock: the player's car keeps turning to the
+    // island's middle while the time runs fast, then the round goes on at its pace.
+    private static IEnumerator Endgame(ScreenScenePose p)
+    {
+        yield return p.PlayNormal();
+        yield return p.KillBots(p.Books.cars.Count - 4);
+        GameObject? map = p.Books.mapBox;
+        if (map == null) yield break;
+        Time.timeScale = 4f;
+        while (map.transform.localScale.X > p.Books.originMapScale.X * 0.5f && p.Books.PlayerIsLive())
+        {
+            TowardsMiddle(p, map);
+            yield return null;
+        }
+        Time.timeScale = 1f;
+        while (p.Books.PlayerIsLive())
+        {
+            TowardsMiddle(p, map);
+            yield return null;
+        }
+    }
+
+    private static void TowardsMiddle(ScreenScenePose p, GameObject map)
+    {
+        if (p.Books.playerCar?.GetComponent<PlayerCar>() is not PlayerCar car) return;
+        Vector3 to = map.transform.position - car.transform.position;
+        if (to.LengthSquared() > 4f) car.SetHeading(Util.HeadingOf(to.X, to.Z));
+        // Steered as a player would, so the first round's hint goes.
+        car.steered = true;
     }
 
     private static IEnumerator ResultAfterSecondDeath(ScreenScenePose p)

@@ -28,12 +28,14 @@ public static class CarOnScreen
     }
 
     /// <summary>Pixels from the car's tail to its nose as drawn, from its model's meshes.</summary>
-    public static float Length(Camera cam, Car car)
+    public static float Length(Camera cam, Car car) => car.carModel.Alive() ? Length(cam, car.transform, car.carModel) : 0f;
+
+    /// <summary>Pixels from tail to nose of <paramref name="model"/>, a model under the car root <paramref name="car"/>, as <paramref name="cam"/> draws it.</summary>
+    public static float Length(Camera cam, Transform car, GameObject model)
     {
-        if (!car.carModel.Alive()) return 0f;
         float back = float.MaxValue, front = float.MinValue;
-        Matrix4x4.Invert(car.transform.localToWorldMatrix, out Matrix4x4 worldToCar);
-        foreach (MeshRenderer r in car.carModel.GetComponentsInChildren<MeshRenderer>())
+        Matrix4x4.Invert(car.localToWorldMatrix, out Matrix4x4 worldToCar);
+        foreach (MeshRenderer r in model.GetComponentsInChildren<MeshRenderer>())
         {
             if (r.mesh == null) continue;
             // The mesh's bounds in the car's own space, along its length (+z).
@@ -47,9 +49,9 @@ public static class CarOnScreen
             }
         }
         if (back > front) return 0f;
-        Vector3 at = car.transform.position;
-        Vector3 forward = car.transform.forward;
-        float k = car.transform.localScale.Z;
+        Vector3 at = car.position;
+        Vector3 forward = car.forward;
+        float k = car.localScale.Z;
         Vector3 nose = cam.WorldToScreenPoint(at + forward * front * k);
         Vector3 tail = cam.WorldToScreenPoint(at + forward * back * k);
         return new Vector2(nose.X - tail.X, nose.Y - tail.Y).Length();

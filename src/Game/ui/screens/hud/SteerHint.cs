@@ -24,9 +24,8 @@ public sealed class SteerHint : Behaviour
     /// <summary>The band's height, and where its middle stands in from the bottom or the top edge.</summary>
     public static readonly Vector2 Size = new(620f, 70f);
     public const float BottomY = 110f;
-    /// <summary>Along the top edge of a lying window; in a standing one, where the hint is as wide as the window, below the round's kill count and pause button in the top-left corner.</summary>
-    public const float TopY = 70f;
-    public const float TopYStanding = 215f;
+    /// <summary>Below the round's figures and pause button along the top edge.</summary>
+    public const float TopY = 215f;
     private const float Gap = 10f;
 
     /// <summary>Whether the hint stands in the top band now (it starts in the bottom one).</summary>
@@ -93,7 +92,7 @@ public sealed class SteerHint : Behaviour
         Vector2 area = RectTransform.Of(canvas.gameObject).rect.size;
         float bannerTop = ScreenFit.BannerRect() is Rect b ? b.yMax / scale : 0f;
         float bottom = MathF.Max(BottomY, bannerTop + Gap + Size.Y / 2f);
-        float fromTop = area.Y > area.X ? TopYStanding : TopY;
+        const float fromTop = TopY;
         Rect Band(bool top) => new((area.X - Size.X) / 2f, (top ? area.Y - fromTop : bottom) - Size.Y / 2f, Size.X, Size.Y);
         if (Covers(Band(atTop), scale) && !Covers(Band(!atTop), scale)) atTop = !atTop;
         RectTransform rt = RectTransform.Of(panel);

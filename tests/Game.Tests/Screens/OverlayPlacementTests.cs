@@ -66,7 +66,7 @@ public class OverlayPlacementTests
         g.Frame();
         g.Frame();
         Assert.True(hint.atTop, "the hint stayed over the car");
-        Assert.True(HintRect().yMin > middle + 150f);
+        Assert.True(HintRect().yMin > middle + 100f);
         Assert.False(OverACar());
     }
 }

@@ -75,7 +75,7 @@ public static class Drill
     public static Outcome PlayTail(HeadlessHost host, PolicyPlayer player, Random rng, float room)
     {
         (CarsController cc, Car me, List<AICar> bots) = Begin(host, 1, shrink: false);
-        float toRim = rng.Next(360);
+        float toRim = Fitting(rng, room);
         float mine = toRim + Jitter(rng, 25f), theirs = mine + Jitter(rng, 15f);
         return Ram(host, cc, player, me, bots[0], toRim, room, mine, theirs);
     }
@@ -88,7 +88,7 @@ public static class Drill
     public static Outcome PlayStand(HeadlessHost host, PolicyPlayer player, Random rng, float room, int bots)
     {
         (CarsController cc, Car me, List<AICar> all) = Begin(host, bots, shrink: true);
-        float toRim = rng.Next(360);
+        float toRim = Fitting(rng, room);
         bool side = rng.Next(2) == 0;
         float turn = rng.Next(2) == 0 ? 1f : -1f;
         float mine = side ? toRim + 90f * turn : toRim + 45f * turn;
@@ -116,7 +116,10 @@ public static class Drill
         rammer.disableAuto = true;
         rammer.target = me.gameObject;
         rammer.nextAiMoveType = AICarMoveType.AICarMoveTypeFollow;
-        if (rammer.rb != null) rammer.rb.velocity = Util.GetForceByAngles(theirs, RamSpeed);
+        // Aimed at where the player's car will be a moment later, so the two meet.
+        Vector3 meet = at + Util.GetForceByAngles(mine, me.currentSpeed * 0.15f) - rammer.transform.position;
+        meet.Y = 0f;
+        if (rammer.rb != null) rammer.rb.velocity = Vector3.Normalize(meet) * RamSpeed;
         ContactWatch watch = me.GetComponent<ContactWatch>() ?? me.gameObject.AddComponent<ContactWatch>();
         float before = watch.lastTime;
         Fresh(player);
@@ -175,6 +178,22 @@ public static class Drill
         }
         return (cc, me, bots);
     }
+
+    /// <summary>A heading from the middle to the rim along which the car <paramref name="room"/> from the rim and its rammer behind it both stand on the island.</summary>
+    private static float Fitting(Random rng, float room)
+    {
+        float h = rng.Next(360);
+        for (int i = 0; i < 100; i++, h = rng.Next(360))
+        {
+            Vector3 at = RimPoint(h) - Util.GetForceByAngles(h, room), behind = at - Util.GetForceByAngles(h, 2.5f);
+            if (NavMesh.SamplePosition(at, out NavMeshHit a, 0.2f, NavMesh.AllAreas) && NavMesh.SamplePosition(behind, out NavMeshHit b, 0.2f, NavMesh.AllAreas)
+                && Flat(a.position - at) < 0.1f && Flat(b.position - behind) < 0.1f)
+                return h;
+        }
+        return h;
+    }
+
+    private static float Flat(Vector3 d) => MathF.Sqrt(d.X * d.X + d.Z * d.Z);
 
     /// <summary>Where the island ends along <paramref name="heading"/> from its middle.</summary>
     public static Vector3 RimPoint(float heading)

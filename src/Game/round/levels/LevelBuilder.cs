@@ -21,14 +21,17 @@ public static partial class LevelBuilder
     /// <summary>
     /// The four levels of the game, in the order of the round driver's list. Each is deep enough along +z, the
     /// heading every car starts with, that an untouched player's car drives more than 4 s before it reaches the
-    /// rim (cars drive 7 units a second and the island shrinks while they do).
+    /// rim (cars drive 7 units a second and the island shrinks while they do). Lagoon and Cinder are narrow across:
+    /// shrunk to their smallest they are under 6 units wide, so that a push in the last duel can reach the rim
+    /// from the middle; on a wider island two cars can bump each other about the middle for minutes and neither
+    /// falls.
     /// </summary>
     public static readonly Layout[] Levels =
     [
-        new("Lagoon", Magma: false, Shape.Disc, 38f, 38f, 0f, OceanScale: 7f, Bots: 8),
+        new("Lagoon", Magma: false, Shape.Box, 19f, 38f, 0f, OceanScale: 7f, Bots: 8),
         new("Harbor", Magma: false, Shape.Box, 30f, 38f, 0f, OceanScale: 8f, Bots: 11),
         new("Caldera", Magma: true, Shape.Box, 32f, 37f, 0f, OceanScale: 8f, Bots: 10),
-        new("Cinder", Magma: true, Shape.Box, 27f, 27f, 45f, OceanScale: 7f, Bots: 7),
+        new("Cinder", Magma: true, Shape.Box, 16f, 38f, 15f, OceanScale: 7f, Bots: 7),
     ];
 
     /// <summary>
@@ -128,7 +131,8 @@ public static partial class LevelBuilder
     public static Vector2[] SpawnPoints(Layout l)
     {
         float rx = l.Width * 0.33f, rz = l.Depth * 0.33f;
-        if (l.Turn != 0f) rx = rz = MathF.Min(l.Width, l.Depth) * 0.264f;
+        // A turned island's ring is round; wide enough that its seven cars stand three units apart.
+        if (l.Turn != 0f) rx = rz = MathF.Min(l.Width, l.Depth) * 0.34f;
         var points = new Vector2[l.Bots];
         int right = (l.Bots + 1) / 2, left = l.Bots - right;
         for (int i = 0; i < l.Bots; i++)

@@ -21,7 +21,7 @@ public static class Plots
         ("causes_of_death.png", "Causes of death"),
     ];
 
-    private static readonly Color[] KindColors = [Color.FromHex("#8C8C8C"), Color.FromHex("#F2A93B"), Color.FromHex("#3B7DD8"), Color.FromHex("#D8453B")];
+    private static readonly Color[] KindColors = [Color.FromHex("#8C8C8C"), Color.FromHex("#F2A93B"), Color.FromHex("#3B7DD8"), Color.FromHex("#D8453B"), Color.FromHex("#3BA55C")];
 
     private static Color KindColor(string kind) => KindColors[Math.Max(0, Array.IndexOf(SteeringPolicy.Kinds, kind)) % KindColors.Length];
 

@@ -28,7 +28,7 @@ public static partial class LevelBuilder
     /// </summary>
     public static readonly Layout[] Levels =
     [
-        new("Lagoon", Magma: false, Shape.Box, 19f, 38f, 0f, OceanScale: 7f, Bots: 8),
+        new("Lagoon", Magma: false, Shape.Box, 19f, 38f, 0f, OceanScale: 8f, Bots: 8),
         new("Harbor", Magma: false, Shape.Box, 30f, 38f, 0f, OceanScale: 8f, Bots: 11),
         new("Caldera", Magma: true, Shape.Box, 32f, 37f, 0f, OceanScale: 8f, Bots: 10),
         new("Cinder", Magma: true, Shape.Box, 16f, 38f, 15f, OceanScale: 7f, Bots: 7),

@@ -39,6 +39,10 @@ public sealed class MixBenchmark : IBenchmark
             report.Add($"{run}: lobby energy below 150 Hz / 500-2000 Hz", $"{100 * m.lobby.Share(0, 150):F1} / {100 * m.lobby.Share(500, 2000):F1} %", "", "");
             report.Add($"{run}: round energy above 4 kHz", $"{100 * m.round.Share(4000, 22050):F1} %", "", "");
         }
+        // The same run twice more, once with only the effects and once with only the music: the rounds repeat
+        // exactly, so the two buses can be weighed against each other.
+        MixMeter effects = Record(5, "Cinder", minutes: 3, music: 0f), music = Record(5, "Cinder", minutes: 3, effects: 0f);
+        report.Add("seed 5 from Cinder, 3 min: rounds' effects alone / music alone", $"{effects.Loudness(MixMeter.Kind.Round):F1} / {music.Loudness(MixMeter.Kind.Round):F1} LUFS", "", "");
         // Scripted play leaves the lobby at once; a minute of it idle is what a player hears there.
         MixMeter idle = Record(7, null, autoplay: false, minutes: 1);
         report.Add("a minute idle in the lobby: loudness", $"{idle.Loudness(MixMeter.Kind.Lobby):F1} LUFS", "", "within 3 LU of the rounds");
@@ -79,7 +83,7 @@ public sealed class MixBenchmark : IBenchmark
 
     private static double Db(double x) => 20 * Math.Log10(Math.Max(x, 1e-9));
 
-    private static MixMeter Record(int seed, string? level, bool autoplay = true, int minutes = Minutes)
+    private static MixMeter Record(int seed, string? level, bool autoplay = true, int minutes = Minutes, float? music = null, float? effects = null)
     {
         var prefs = Preferences.InMemory();
         if (level != null) prefs.SetInt("scenesIndex", LevelBuilder.IndexOf(level));
@@ -93,6 +97,8 @@ public sealed class MixBenchmark : IBenchmark
             localTimeAtStart = new DateTime(2026, 6, 1, 9, 30, 0),
         };
         app.SetOption(new AutoplayOutput { Writer = TextWriter.Null });
+        if (music is float m) app.Settings.Set(AudioSettings.MusicVolume, m);
+        if (effects is float e) app.Settings.Set(AudioSettings.EffectsVolume, e);
         bool log = Log.Enabled;
         var host = new HeadlessHost(new World(app, seed));
         try

@@ -66,12 +66,13 @@ public static class WavFileReader
             for (int c = 0; c < channels; c++) sum += BinaryPrimitives.ReadInt16LittleEndian(samples[((i * channels + c) * 2)..]);
             mono[i] = sum / channels / 32768f;
         }
-        return rate == AudioFormat.SampleRate ? mono : Resample(mono, rate);
+        return ToMixRate(mono, rate);
     }
 
-    // Linear interpolation: enough for effects a designer drops in at another rate.
-    private static float[] Resample(float[] x, int rate)
+    /// <summary>Mono samples at <paramref name="rate"/> brought to the mixer's rate, by linear interpolation (enough for effects).</summary>
+    public static float[] ToMixRate(float[] x, int rate)
     {
+        if (rate == AudioFormat.SampleRate) return x;
         int n = Math.Max(1, (int)((long)x.Length * AudioFormat.SampleRate / rate));
         var y = new float[n];
         double step = rate / (double)AudioFormat.SampleRate;

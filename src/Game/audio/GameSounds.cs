@@ -7,6 +7,12 @@ namespace Zindle.Game;
 public static class GameSounds
 {
     /// <summary>
+    /// How much the world's events are lifted over their clips' levels, so hits and kills sit above the
+    /// music instead of under it (the master bus's limiter catches the pile-ups).
+    /// </summary>
+    public const float EventGain = 1.45f;
+
+    /// <summary>
     /// Plays <paramref name="sound"/> in the current world. With a position it is heard from there; a
     /// <paramref name="duck"/> above 0 lowers the music for a moment (loud events).
     /// </summary>
@@ -15,7 +21,7 @@ public static class GameSounds
         AudioSystem? audio = World.Current?.Audio;
         if (audio == null) return default;
         AudioClip clip = SoundBank.Current[sound];
-        VoiceHandle v = audio.Play(clip, new VoiceOptions { position = at, volume = volume, pitch = pitch, priority = priority });
+        VoiceHandle v = audio.Play(clip, new VoiceOptions { position = at, volume = volume * EventGain, pitch = pitch, priority = priority });
         if (duck > 0f && v.isPlaying) audio.Music.Duck(duck, Math.Min(0.4f, clip.length * 0.5f));
         return v;
     }

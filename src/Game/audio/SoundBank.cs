@@ -6,7 +6,7 @@ namespace Zindle.Game;
 /// <summary>
 /// Every clip of the game, synthesised once per process at start-up. The synthesiser is deterministic, so the
 /// bank is the same on every run and can be shared by all worlds. A sound file named after a clip
-/// (<c>ram.wav</c>, <c>splash-water.wav</c>, …) in the game's <c>assets/sounds/</c> or in <c>sounds/</c> of the
+/// (<c>ram.wav</c>, <c>splash-water.wav</c>, …, or the same names in <c>.ogg</c>) in the game's <c>assets/sounds/</c> or in <c>sounds/</c> of the
 /// data folder takes that clip's place for a world; the data folder's wins.
 /// </summary>
 public sealed class SoundBank
@@ -43,7 +43,7 @@ public sealed class SoundBank
 
     public IReadOnlyList<AudioClip> Effects => effects;
 
-    /// <summary>The file names a replacement may have: one per effect and music loop.</summary>
+    /// <summary>The file names a replacement may have: one per effect and music loop (or the same with <c>.ogg</c>).</summary>
     public static IEnumerable<string> FileNames => Shared.effects.Concat(Shared.music).Select(c => c.name + ".wav");
 
     /// <summary>The bank of the current world (the shared one outside a world).</summary>
@@ -75,14 +75,9 @@ public sealed class SoundBank
                     Failures.Reporter.Report($"{shown} names no sound of the game (see the README for the names); it is not played");
                     continue;
                 }
-                if (ext == ".ogg")
-                {
-                    Failures.Reporter.Report($"{shown}: only 16-bit PCM WAV files are read; the built-in {name} plays");
-                    continue;
-                }
                 try
                 {
-                    var clip = new AudioClip(name, WavFileReader.ReadMono(file));
+                    var clip = new AudioClip(name, ext == ".ogg" ? OggFileReader.ReadMono(file) : WavFileReader.ReadMono(file));
                     if (e >= 0) fx[e] = clip;
                     else mu[m] = clip;
                     any = true;

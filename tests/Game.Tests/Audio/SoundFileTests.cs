@@ -63,7 +63,7 @@ public class SoundFileTests : IDisposable
         { "cut short", "croak.wav", 0 },
         { "not a WAV at all", "fall.wav", 0 },
         { "a name of no sound", "rams.wav", 0 },
-        { "OGG", "go.ogg", 0 },
+        { "a broken OGG", "go.ogg", 0 },
     };
 
     private static byte[] Bytes(string what) => what switch
@@ -75,7 +75,7 @@ public class SoundFileTests : IDisposable
         "cut short" => Wav(1, 44100, 16, 4410)[..30],
         "not a WAV at all" => "ID3 not a wave"u8.ToArray(),
         "a name of no sound" => Wav(1, 44100, 16, 4410),
-        "OGG" => "OggS"u8.ToArray(),
+        "a broken OGG" => "OggS and then nothing of a stream"u8.ToArray(),
         _ => throw new ArgumentException(what),
     };
 
@@ -106,6 +106,26 @@ public class SoundFileTests : IDisposable
     }
 
     [Fact]
+    public void An_Ogg_Vorbis_file_replaces_its_sound_too()
+    {
+        // A tenth of a second of 440 Hz at an eighth of full scale, encoded by ffmpeg's libvorbis.
+        string dir = Put("sounds", "go.ogg", File.ReadAllBytes(Path.Combine(RepositoryRoot(), "tests", "Game.Tests", "Audio", "tone.ogg")));
+        AudioClip go = SoundBank.Load(SoundBank.Shared, [dir])[GameSound.Go];
+        Assert.NotSame(SoundBank.Shared[GameSound.Go], go);
+        Assert.InRange(go.samples.Length, 4410 - 64, 4410 + 64);
+        double rms = Math.Sqrt(go.samples.Average(x => x * (double)x));
+        Assert.InRange(rms, 0.125 / Math.Sqrt(2) * 0.9, 0.125 / Math.Sqrt(2) * 1.1);
+        Assert.Empty(reported);
+    }
+
+    private static string RepositoryRoot()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "README.md"))) dir = dir.Parent;
+        return dir?.FullName ?? throw new InvalidOperationException("no README.md above the tests");
+    }
+
+    [Fact]
     public void The_player_s_sounds_in_the_data_folder_win_over_the_game_s_and_the_game_plays_them()
     {
         string game = Put("assets", "button.wav", Wav(1, 44100, 16, 2000));
@@ -131,10 +151,7 @@ public class SoundFileTests : IDisposable
     [Fact]
     public void The_README_names_every_sound_a_file_can_replace()
     {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "README.md"))) dir = dir.Parent;
-        Assert.NotNull(dir);
-        string readme = File.ReadAllText(Path.Combine(dir!.FullName, "README.md"));
+        string readme = File.ReadAllText(Path.Combine(RepositoryRoot(), "README.md"));
         Assert.All(SoundBank.FileNames, name => Assert.Contains($"`{name}`", readme));
     }
 }

@@ -18,8 +18,8 @@ public sealed class GameFrameBenchmark : IBenchmark
     // the real levels.
     private static readonly LevelBuilder.Layout[] Crowds =
     [
-        new("Crowd50", Magma: false, LevelBuilder.Shape.Disc, 70f, 70f, 0f, OceanScale: 12f, Bots: 49),
-        new("Crowd200", Magma: false, LevelBuilder.Shape.Disc, 140f, 140f, 0f, OceanScale: 20f, Bots: 199),
+        new("Crowd50", Magma: false, LevelBuilder.Shape.Disc, 70f, 70f, 0f, OceanScale: 12f, Bots: 49, Tuning.Shipped.Levels[0].Start),
+        new("Crowd200", Magma: false, LevelBuilder.Shape.Disc, 140f, 140f, 0f, OceanScale: 20f, Bots: 199, Tuning.Shipped.Levels[0].Start),
     ];
 
     // Twenty seconds of single frames from five seconds into the round: every car has started by then, and the

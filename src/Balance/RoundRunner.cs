@@ -31,13 +31,20 @@ public static class RoundRunner
 {
     public const string WorkerVerb = "worker";
 
-    public static RoundRow[] Run(IReadOnlyList<RoundPlan> plans, int jobs, WorkerLauncher launcher, Action<RoundDone>? done = null)
+    /// <summary>
+    /// Plays the rounds with <paramref name="tuning"/>; workers read it from <paramref name="tuningFile"/>, which
+    /// must hold it whenever it is not the shipped tuning.
+    /// </summary>
+    public static RoundRow[] Run(IReadOnlyList<RoundPlan> plans, int jobs, WorkerLauncher launcher, Action<RoundDone>? done = null,
+        Tuning? tuning = null, string? tuningFile = null)
     {
-        if (jobs <= 1 || plans.Count <= 1) return RunHere(plans, done);
-        return RunInWorkers(plans, Math.Min(jobs, plans.Count), launcher, done);
+        tuning ??= Tuning.Shipped;
+        if (jobs <= 1 || plans.Count <= 1) return RunHere(plans, tuning, done);
+        if (!tuning.IsShipped && tuningFile == null) throw new ArgumentException("Workers need the tuning in a file.");
+        return RunInWorkers(plans, Math.Min(jobs, plans.Count), launcher, tuning.IsShipped ? null : tuningFile, done);
     }
 
-    private static RoundRow[] RunHere(IReadOnlyList<RoundPlan> plans, Action<RoundDone>? done)
+    private static RoundRow[] RunHere(IReadOnlyList<RoundPlan> plans, Tuning tuning, Action<RoundDone>? done)
     {
         var rows = new RoundRow[plans.Count];
         bool logWas = Log.Enabled;
@@ -46,7 +53,7 @@ public static class RoundRunner
         {
             for (int i = 0; i < plans.Count; i++)
             {
-                rows[i] = LabRound.Run(plans[i]);
+                rows[i] = LabRound.Run(plans[i], tuning);
                 done?.Invoke(new RoundDone(rows[i], 0, Environment.WorkingSet));
             }
         }
@@ -57,7 +64,7 @@ public static class RoundRunner
         return rows;
     }
 
-    private static RoundRow[] RunInWorkers(IReadOnlyList<RoundPlan> plans, int jobs, WorkerLauncher launcher, Action<RoundDone>? done)
+    private static RoundRow[] RunInWorkers(IReadOnlyList<RoundPlan> plans, int jobs, WorkerLauncher launcher, string? tuningFile, Action<RoundDone>? done)
     {
         var rows = new RoundRow[plans.Count];
         int next = -1;
@@ -90,6 +97,11 @@ public static class RoundRunner
             foreach (string a in launcher.PrefixArguments) psi.ArgumentList.Add(a);
             psi.ArgumentList.Add("simulate");
             psi.ArgumentList.Add(WorkerVerb);
+            if (tuningFile != null)
+            {
+                psi.ArgumentList.Add("--tuning");
+                psi.ArgumentList.Add(Path.GetFullPath(tuningFile));
+            }
             using Process p = Process.Start(psi) ?? throw new InvalidOperationException($"Could not start {launcher.FileName}.");
             var errors = new System.Text.StringBuilder();
             p.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (errors) errors.AppendLine(e.Data); };
@@ -156,7 +168,7 @@ public static class RoundRunner
     }
 
     /// <summary>The worker's side: one round per line read, one row per line written, until the input ends.</summary>
-    public static int ServeWorker(TextReader input, TextWriter output)
+    public static int ServeWorker(TextReader input, TextWriter output, Tuning? tuning = null)
     {
         Log.Enabled = false;
         string? line;
@@ -166,7 +178,7 @@ public static class RoundRunner
             string reply;
             try
             {
-                RoundRow row = LabRound.Run(ParsePlanLine(line));
+                RoundRow row = LabRound.Run(ParsePlanLine(line), tuning);
                 reply = row.ToCsv() + "\t" + Environment.WorkingSet.ToString(CultureInfo.InvariantCulture);
             }
             catch (Exception e) when (e is FormatException or InvalidOperationException or OverflowException)

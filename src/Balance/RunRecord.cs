@@ -20,6 +20,9 @@ public sealed record RunRecord
     /// <summary>Median working set over the first and the last tenth of each worker's rounds, in MB.</summary>
     public double EarlyMemoryMB { get; init; }
     public double LateMemoryMB { get; init; }
+    /// <summary>The tuning's fingerprint and its values that differ from the shipped ones.</summary>
+    public string TuningHash { get; init; } = Tuning.Shipped.Hash;
+    public List<string> TuningChanges { get; init; } = [];
     /// <summary>Shards this record was merged from; empty for a plain run.</summary>
     public List<RunRecord> Parts { get; init; } = [];
 
@@ -29,7 +32,13 @@ public sealed record RunRecord
     public const string RecordFile = "run.json";
     public const string MemoryFile = "memory.csv";
 
-    public void Save(string dir) => File.WriteAllText(Path.Combine(dir, RecordFile), JsonSerializer.Serialize(this, Json));
+    /// <summary>Writes run.json and the run's whole tuning beside it.</summary>
+    public void Save(string dir)
+    {
+        File.WriteAllText(Path.Combine(dir, Tuning.FileName), Settings.Tuning.ToJson());
+        var record = this with { TuningHash = Settings.Tuning.Hash, TuningChanges = Settings.Tuning.ChangesFrom(Tuning.Shipped) };
+        File.WriteAllText(Path.Combine(dir, RecordFile), JsonSerializer.Serialize(record, Json));
+    }
 
     public static RunRecord Load(string dir)
     {
@@ -38,11 +47,19 @@ public sealed record RunRecord
         Readable(path);
         try
         {
-            return JsonSerializer.Deserialize<RunRecord>(File.ReadAllText(path), Json) ?? throw new InvalidDataException($"{path} is empty.");
+            RunRecord r = JsonSerializer.Deserialize<RunRecord>(File.ReadAllText(path), Json) ?? throw new InvalidDataException($"{path} is empty.");
+            string tuning = Path.Combine(dir, Tuning.FileName);
+            Tuning t = File.Exists(tuning) ? Tuning.Load(tuning) : Tuning.Shipped;
+            if (t.Hash != r.TuningHash) throw new InvalidDataException($"{tuning} does not hold the tuning {path} was run with (hash {t.Hash}, not {r.TuningHash}).");
+            return r with { Settings = r.Settings with { Tuning = t } };
         }
         catch (JsonException e)
         {
             throw new InvalidDataException($"{path} is not a run record: {e.Message}");
+        }
+        catch (FormatException e)
+        {
+            throw new InvalidDataException(e.Message);
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.Json.Serialization;
 using Zindle.Game;
 
 namespace Zindle.Balance;
@@ -20,6 +21,9 @@ public sealed record RunSettings
     public float TimeLimit { get; init; } = LabRound.TimeLimit;
     /// <summary>The human player's reaction time in milliseconds.</summary>
     public int ReactionMs { get; init; } = RoundPlan.DefaultReactionMs;
+    /// <summary>The values the rounds play with; the run record keeps its hash and the folder the file.</summary>
+    [JsonIgnore]
+    public Tuning Tuning { get; init; } = Tuning.Shipped;
 
     public static int[] AllLevels() => Enumerable.Range(0, LevelBuilder.Levels.Length).ToArray();
 
@@ -44,7 +48,7 @@ public sealed record RunSettings
 
     /// <summary>Two runs whose rows can be merged: everything equal but the shard.</summary>
     public bool SameRunAs(RunSettings o) =>
-        Rounds == o.Rounds && Seed == o.Seed && Mode == o.Mode && Shards == o.Shards && TimeLimit == o.TimeLimit && ReactionMs == o.ReactionMs
+        Rounds == o.Rounds && Seed == o.Seed && Mode == o.Mode && Shards == o.Shards && TimeLimit == o.TimeLimit && ReactionMs == o.ReactionMs && Tuning.Hash == o.Tuning.Hash
         && Levels.SequenceEqual(o.Levels) && Grades.SequenceEqual(o.Grades) && Players.SequenceEqual(o.Players);
 
     /// <summary>The command line that plays this run again (without --out and --jobs).</summary>
@@ -62,6 +66,7 @@ public sealed record RunSettings
         };
         if (TimeLimit != LabRound.TimeLimit) a.Add("--time-limit " + TimeLimit.ToString(c));
         if (ReactionMs != RoundPlan.DefaultReactionMs) a.Add("--reaction-ms " + ReactionMs.ToString(c));
+        foreach (string change in Tuning.ChangesFrom(Tuning.Shipped)) a.Add("--set " + change);
         if (Shards > 1) a.Add($"--shard {Shard.ToString(c)}/{Shards.ToString(c)}");
         return string.Join(' ', a);
     }

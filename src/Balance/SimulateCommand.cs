@@ -19,13 +19,16 @@ public static class SimulateCommand
     private static readonly Option<float> TimeLimit = new("--time-limit") { Description = "Seconds of play after which a round is cut off.", HelpName = "SECONDS", DefaultValueFactory = _ => LabRound.TimeLimit };
     private static readonly Option<int> ReactionMs = new("--reaction-ms") { Description = "The human player's reaction time in milliseconds.", HelpName = "MS", DefaultValueFactory = _ => RoundPlan.DefaultReactionMs };
     private static readonly Option<bool> NoPlots = new("--no-plots") { Description = "Write the rows and the report without drawing the plots." };
+    private static readonly Option<string?> TuningFile = new("--tuning") { Description = "Tuning file to play with (keys it lacks keep the shipped values).", HelpName = "FILE" };
+    private static readonly Option<string[]> Set = new("--set") { Description = "Change one tuning value, e.g. car.drag=2.5 (repeatable; `simulate keys` lists the keys).", HelpName = "KEY=VALUE", Arity = ArgumentArity.ZeroOrMore };
+    private static readonly Option<string?> WorkerTuning = new("--tuning") { Description = "Tuning file of the run.", HelpName = "FILE" };
     private static readonly Argument<string[]> Inputs = new("folders") { Description = "Folders of the shards to join.", Arity = ArgumentArity.OneOrMore };
 
     public static Command Create()
     {
         var simulate = new Command("simulate", "Play headless rounds on every core and report how they went.")
         {
-            Rounds, Jobs, Out, Levels, Grades, Player, Mode, Seed, Shard, TimeLimit, ReactionMs, NoPlots,
+            Rounds, Jobs, Out, Levels, Grades, Player, Mode, Seed, Shard, TimeLimit, ReactionMs, NoPlots, TuningFile, Set,
         };
         simulate.Validators.Add(Check);
         simulate.SetAction(p => Guarded("simulate", () => Simulation.Run(Settings(p), p.GetValue(Jobs), p.GetValue(Out)!, !p.GetValue(NoPlots),
@@ -35,8 +38,17 @@ public static class SimulateCommand
         merge.SetAction(p => Guarded("simulate merge", () => Simulation.Merge(p.GetValue(Out)!, p.GetValue(Inputs) ?? [], !p.GetValue(NoPlots), Console.Error, Console.Out)));
         simulate.Subcommands.Add(merge);
 
-        var worker = new Command(RoundRunner.WorkerVerb, "Plays the rounds given one per line on standard input (used by simulate).") { Hidden = true };
-        worker.SetAction(_ => RoundRunner.ServeWorker(Console.In, Console.Out));
+        var keys = new Command("keys", "List the tuning file's keys with their allowed values, shipped values and meanings (Markdown).");
+        keys.SetAction(_ =>
+        {
+            Console.Out.Write(TuningTable.Markdown(Tuning.Shipped));
+            return 0;
+        });
+        simulate.Subcommands.Add(keys);
+
+        var worker = new Command(RoundRunner.WorkerVerb, "Plays the rounds given one per line on standard input (used by simulate).") { Hidden = true, Options = { WorkerTuning } };
+        worker.SetAction(p => Guarded("simulate worker", () =>
+            RoundRunner.ServeWorker(Console.In, Console.Out, p.GetValue(WorkerTuning) is string f ? Tuning.Load(f) : null)));
         simulate.Subcommands.Add(worker);
         return simulate;
     }
@@ -104,6 +116,15 @@ public static class SimulateCommand
             Shards = shards,
             TimeLimit = p.GetValue(TimeLimit),
             ReactionMs = p.GetValue(ReactionMs),
+            Tuning = TuningOf(p),
         };
+    }
+
+    /// <summary>The tuning of a run: the program's, or the file given, then every --set in order.</summary>
+    private static Tuning TuningOf(ParseResult p)
+    {
+        Tuning t = p.GetValue(TuningFile) is string f ? Tuning.Load(f, Tuning.ForProgram()) : Tuning.ForProgram();
+        foreach (string a in p.GetValue(Set) ?? []) t = t.WithSetting(a);
+        return t;
     }
 }

@@ -15,11 +15,15 @@ public static class Simulation
         string loadBefore = RunRecord.ReadLoad();
         var progress = new Progress(plans.Length, info, terminal);
         var memory = new List<(int done, int worker, long bytes)>();
+        // The workers read the run's tuning from the folder, where it stays for whoever reads the rows.
+        string tuningFile = Path.Combine(outDir, Tuning.FileName);
+        File.WriteAllText(tuningFile, settings.Tuning.ToJson());
+        if (!settings.Tuning.IsShipped) info.WriteLine($"simulate: tuning {settings.Tuning.Hash}: {string.Join(", ", settings.Tuning.ChangesFrom(Tuning.Shipped))}");
         RoundRow[] rows = RoundRunner.Run(plans, workers, launcher, d =>
         {
             memory.Add((memory.Count + 1, d.Worker, d.WorkingSet));
             progress.Step(d.WorkingSet);
-        });
+        }, settings.Tuning, tuningFile);
         double seconds = progress.Seconds;
         (double early, double late, double peak) = MemoryFigures(memory);
         var record = new RunRecord
@@ -53,7 +57,7 @@ public static class Simulation
         RunSettings first = records[0].Settings;
         for (int i = 1; i < records.Count; i++)
             if (!records[i].Settings.SameRunAs(first))
-                throw new InvalidDataException($"{inputs[i]} holds another run than {inputs[0]} (rounds, seed, levels, grades, players, mode and shard count must match).");
+                throw new InvalidDataException($"{inputs[i]} holds another run than {inputs[0]} (rounds, seed, levels, grades, players, mode, tuning and shard count must match).");
         var byIndex = new SortedDictionary<int, RoundRow>();
         for (int i = 0; i < inputs.Count; i++)
             foreach (RoundRow r in RunRecord.LoadRows(inputs[i]))

@@ -185,6 +185,8 @@ internal sealed class WorldRun : IDisposable
         };
         if (o.ServicesUrl != null && ServiceAddress.TryParse(o.ServicesUrl, out ServiceAddress? services, out _))
             app.SetOption(new ServiceSettings { Address = services });
+        // The same file the balance lab plays, beside the program.
+        app.SetOption(Tuning.ForProgram());
         return app;
     }
 

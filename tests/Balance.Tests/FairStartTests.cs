@@ -31,12 +31,12 @@ public class FairStartTests
     {
         LevelBuilder.Layout l = LevelBuilder.Levels[level];
         System.Numerics.Vector2 start = LevelBuilder.PlayerStart(l);
-        Assert.True(LevelBuilder.Inside(l, start.X, start.Y, LevelBuilder.StartClearance - 0.01f));
+        Assert.True(LevelBuilder.Inside(l, start.X, start.Y, l.Start.Clearance - 0.01f));
         float best = LevelBuilder.RunAhead(l, start.X, start.Y);
         // No other start that keeps the same clearance from the rim drives farther before reaching it.
         for (float x = -l.Width; x <= l.Width; x += 0.5f)
             for (float z = -l.Depth; z <= l.Depth; z += 0.5f)
-                if (LevelBuilder.Inside(l, x, z, LevelBuilder.StartClearance))
+                if (LevelBuilder.Inside(l, x, z, l.Start.Clearance))
                     Assert.True(LevelBuilder.RunAhead(l, x, z) <= best + 0.06f, $"({x}, {z}) runs {LevelBuilder.RunAhead(l, x, z):0.00}, the start {best:0.00}");
         // Cars drive 7 units a second, and the island shrinks by a hundredth of its size a second.
         Assert.True(best >= 7f * Floor + 2f, $"{l.Name}: only {best:0.0} units ahead");

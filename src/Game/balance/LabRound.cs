@@ -17,11 +17,11 @@ public static class LabRound
     /// <summary>Computer cars alive, at most, when the round's endgame has come.</summary>
     public const int EndgameBots = 3;
 
-    public static RoundRow Run(RoundPlan plan) =>
-        Within(plan, (host, player) => Drill.IsDrill(plan.Mode) ? Drill.Play(host, plan, player) : Play(host, plan, plan.TimeLimit));
+    public static RoundRow Run(RoundPlan plan, Tuning? tuning = null) =>
+        Within(plan, (host, player) => Drill.IsDrill(plan.Mode) ? Drill.Play(host, plan, player) : Play(host, plan, plan.TimeLimit), tuning);
 
     /// <summary>Builds the plan's world, level, grade and player, hands them to <paramref name="play"/>, and clears the world after.</summary>
-    public static T Within<T>(RoundPlan plan, Func<HeadlessHost, PolicyPlayer, T> play)
+    public static T Within<T>(RoundPlan plan, Func<HeadlessHost, PolicyPlayer, T> play, Tuning? tuning = null)
     {
         var app = new AppInfo
         {
@@ -34,6 +34,7 @@ public static class LabRound
             launchFlags = new HashSet<string> { Flag },
             localTimeAtStart = new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Local),
         };
+        if (tuning != null) app.SetOption(tuning);
         var world = new World(app, plan.Seed);
         var host = new HeadlessHost(world);
         // Rebuilds on the calling thread, so a round does not depend on how busy the machine is.

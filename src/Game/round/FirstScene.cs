@@ -9,14 +9,12 @@ namespace Zindle.Game;
 /// </summary>
 public static class FirstScene
 {
-    public const float CameraPitch = FollowCamera.Pitch;
-    public const float CameraHeight = FollowCamera.Height;
+    public static float CameraPitch => Tuning.Shipped.Camera.Pitch;
+    public static float CameraHeight => Tuning.Shipped.Camera.Height;
 
-    // Templates belong to no world and the arenas are copies of them, so every world shares one set.
-    private static readonly Lazy<GameObject[]> levels = new(() => LevelBuilder.Levels.Select(LevelBuilder.Build).ToArray());
-
-    /// <summary>The level templates, built once per process.</summary>
-    public static GameObject[] Levels => levels.Value;
+    // Templates belong to no world and the arenas are copies of them, so every world of one tuning shares one set.
+    /// <summary>The shipped level templates, built once.</summary>
+    public static GameObject[] Levels => TunedTemplates.For(Tuning.Shipped).Levels;
 
     public static void Build(World world)
     {
@@ -28,14 +26,15 @@ public static class FirstScene
         var gmObj = new GameObject("GameManager");
         GameObject.DontDestroyOnLoad(gmObj);
         GameManager gm = gmObj.AddComponent<GameManager>();
-        gm.levelScenes = Levels;
-        gm.playerCarPrefab = Resources.Load(CarTemplates.PlayerCarPath);
-        gm.aiCarPrefab = Resources.Load(CarTemplates.AiCarPath);
+        TunedTemplates.Set templates = TunedTemplates.For(Tuning.Of(world));
+        gm.levelScenes = templates.Levels;
+        gm.playerCarPrefab = templates.PlayerCar;
+        gm.aiCarPrefab = templates.AiCar;
         CarInfoItem.LoadJson();
         gm.PlayerCountryCode = RegionCallingCode.FromEnvironment(CarInfoItem.items.Select(i => i.Country).ToHashSet());
 
         gmObj.AddComponent<SoundDirector>();
-        BuildCameras(gm);
+        BuildCameras(gm, Tuning.Of(world).Camera);
         BuildSun();
         BuildCanvas();
 
@@ -61,18 +60,18 @@ public static class FirstScene
         new GameObject("MediationAdsManager").AddComponent<MediationAdsManager>();
     }
 
-    private static void BuildCameras(GameManager gm)
+    private static void BuildCameras(GameManager gm, CameraTuning view)
     {
         var camObj = new GameObject("Main Camera") { tag = "MainCamera" };
         Camera cam = camObj.AddComponent<Camera>();
-        cam.fieldOfView = FollowCamera.FieldOfView;
+        cam.fieldOfView = view.FieldOfView;
         cam.farClipPlane = 400f;
         cam.backgroundColor = Palette.Sky;
         cam.skyTopColor = Palette.SkyTop;
         cam.cullingMask = GameLayers.RoundMask;
-        float k = MathF.Tan((90f - CameraPitch) * Mathf.Deg2Rad);
-        camObj.transform.position = new Vector3(0f, CameraHeight, -k * CameraHeight - FollowCamera.Offset);
-        camObj.transform.eulerAngles = new Vector3(CameraPitch, 0f, 0f);
+        float k = MathF.Tan((90f - view.Pitch) * Mathf.Deg2Rad);
+        camObj.transform.position = new Vector3(0f, view.Height, -k * view.Height - view.Offset);
+        camObj.transform.eulerAngles = new Vector3(view.Pitch, 0f, 0f);
         camObj.AddComponent<NameTagLayout>();
 
         // The victory camera frames the island from a low angle and outranks the main camera while shown.

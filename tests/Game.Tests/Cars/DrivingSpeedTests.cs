@@ -27,7 +27,7 @@ public class DrivingSpeedTests
         PlayerCar car = a.AddPlayer(new Vector3(-15f, 0f, 0f), heading: 90f);
         // A second car, so the player's is not the winner.
         a.AddParked(new Vector3(15f, 0f, 15f));
-        car.GetComponent<Rigidbody>()!.drag = CarTemplateBuilder.Drag;
+        car.GetComponent<Rigidbody>()!.drag = Tuning.Shipped.CarDrag;
         a.Frames(10);
         Assert.Equal(car.speed, car.currentSpeed);
 
@@ -40,7 +40,7 @@ public class DrivingSpeedTests
         var a = new CarArena(half: 20f);
         a.AddPlayer(new Vector3(-18f, 0f, -18f));
         AICar bot = a.AddBot(Vector3.Zero);
-        bot.GetComponent<Rigidbody>()!.drag = CarTemplateBuilder.Drag;
+        bot.GetComponent<Rigidbody>()!.drag = Tuning.Shipped.CarDrag;
         a.Begin();
         a.Seconds(2.5f);
         Assert.True(bot.navMeshAgent!.enabled, "the computer car did not start");

@@ -10,34 +10,36 @@ internal static class CarTemplateBuilder
     public const float StartScale = 0.5f;
     /// <summary>The contact shadow's radius in the car's own units (a car at its start scale is about 1.3 long).</summary>
     public const float ShadowRadius = 2.2f;
-    /// <summary>A pushed car slides and slows down instead of gliding off for ever.</summary>
-    public const float Drag = 2f;
+    public static GameObject BuildPlayer() => BuildPlayer(Tuning.Shipped);
 
-    public static GameObject BuildPlayer()
+    public static GameObject BuildAi() => BuildAi(Tuning.Shipped);
+
+    public static GameObject BuildPlayer(Tuning t)
     {
-        GameObject root = Root("PlayerCar");
+        GameObject root = Root("PlayerCar", t);
         PlayerCar car = root.AddComponent<PlayerCar>();
         Fill(car);
-        car.cameraDistance = FollowCamera.Height;
-        car.cameraRotateX = FollowCamera.Pitch;
-        car.cameraOffset = FollowCamera.Offset;
+        car.cameraDistance = t.Camera.Height;
+        car.cameraRotateX = t.Camera.Pitch;
+        car.cameraOffset = t.Camera.Offset;
         car.killTipGameObject = CarKillTip.Build(root.transform);
         car.markerGameObject = CarPlayerMarker.BuildMarker(root.transform);
         car.tagGameObject = CarPlayerMarker.BuildTag(root.transform);
         return root;
     }
 
-    public static GameObject BuildAi()
+    public static GameObject BuildAi(Tuning t)
     {
-        GameObject root = Root("AICar");
+        GameObject root = Root("AICar", t);
         AICar car = root.AddComponent<AICar>();
         Fill(car);
         var agent = root.AddComponent<NavMeshAgent>();
-        agent.radius = 0.6f;
-        agent.height = 1.4f;
+        agent.radius = t.Agent.Radius;
+        agent.height = t.Agent.Height;
         agent.speed = car.speed;
-        agent.acceleration = 800f;
-        agent.angularSpeed = 400f;
+        agent.acceleration = t.Agent.Acceleration;
+        agent.angularSpeed = t.Agent.AngularSpeed;
+        agent.stoppingDistance = t.Agent.StoppingDistance;
         // The car switches its agent on when it first drives.
         agent.enabled = false;
         GameObject panel = CarInfoPanel.Build(root.transform);
@@ -47,7 +49,7 @@ internal static class CarTemplateBuilder
         return root;
     }
 
-    private static GameObject Root(string name)
+    private static GameObject Root(string name, Tuning t)
     {
         GameObject root = GameObject.CreateTemplate(name);
         root.tag = "Car";
@@ -58,7 +60,8 @@ internal static class CarTemplateBuilder
         ContactShadow.AddTo(root, ShadowRadius, groundHeight: 0f, opacity: 0.72f);
         var rb = root.AddComponent<Rigidbody>();
         rb.mass = 1f;
-        rb.drag = Drag;
+        // A pushed car slides and slows down instead of gliding off for ever.
+        rb.drag = t.CarDrag;
         return root;
     }
 

@@ -12,38 +12,34 @@ public static partial class LevelBuilder
 {
     public enum Shape { Disc, Box }
 
-    public sealed record Layout(string Name, bool Magma, Shape Shape, float Width, float Depth, float Turn, float OceanScale, int Bots)
+    /// <summary>Where the cars start: the player's distance from the rim, the lane kept clear, the computer cars' ring.</summary>
+    public sealed record StartRules(float Clearance, float LaneGap, float SpawnRing, float TurnedSpawnRing);
+
+    public sealed record Layout(string Name, bool Magma, Shape Shape, float Width, float Depth, float Turn, float OceanScale, int Bots, StartRules Start)
     {
         /// <summary>How the sea round the island is drawn: swelling water, or magma whose glowing veins light the island's sides.</summary>
         public SurfaceKind SeaSurface => Magma ? SurfaceKind.GlowingVeins : SurfaceKind.RollingSwell;
     }
 
     /// <summary>
-    /// The four levels of the game, in the order of the round driver's list. Each is deep enough along +z, the
-    /// heading every car starts with, that an untouched player's car drives more than 4 s before it reaches the
-    /// rim (cars drive 7 units a second and the island shrinks while they do). Lagoon and Cinder are narrow across:
-    /// shrunk to their smallest they are under 6 units wide, so that a push in the last duel can reach the rim
-    /// from the middle; on a wider island two cars can bump each other about the middle for minutes and neither
-    /// falls.
+    /// The four levels of the game, in the order of the round driver's list; their shapes, sizes and starts
+    /// come from the tuning file. Each shipped island is deep enough along +z, the heading every car starts
+    /// with, that an untouched player's car drives more than 4 s before it reaches the rim (cars drive 7 units
+    /// a second and the island shrinks while they do). Lagoon and Cinder are narrow across: shrunk to their
+    /// smallest they are under 6 units wide, so that a push in the last duel can reach the rim from the middle;
+    /// on a wider island two cars can bump each other about the middle for minutes and neither falls.
     /// </summary>
-    public static readonly Layout[] Levels =
-    [
-        new("Lagoon", Magma: false, Shape.Box, 19f, 38f, 0f, OceanScale: 8f, Bots: 8),
-        new("Harbor", Magma: false, Shape.Box, 30f, 38f, 0f, OceanScale: 8f, Bots: 11),
-        new("Caldera", Magma: true, Shape.Box, 32f, 37f, 0f, OceanScale: 8f, Bots: 10),
-        new("Cinder", Magma: true, Shape.Box, 16f, 38f, 15f, OceanScale: 7f, Bots: 7),
-    ];
+    public static readonly string[] Names = ["Lagoon", "Harbor", "Caldera", "Cinder"];
 
-    /// <summary>
-    /// How far the player's start keeps from the rim: about half a second of driving, so a first drag the wrong
-    /// way does not drop the car at once.
-    /// </summary>
-    public const float StartClearance = 4f;
+    public static bool IsMagma(string name) => name is "Caldera" or "Cinder";
+
+    /// <summary>The levels as shipped (a world's own are <see cref="Tuning.Levels"/>).</summary>
+    public static Layout[] Levels => Tuning.Shipped.Levels;
 
     public const float GroundThickness = 3f;
 
     /// <summary>The index of the level of that name (any case); -1 when there is none.</summary>
-    public static int IndexOf(string name) => Array.FindIndex(Levels, l => string.Equals(l.Name, name, StringComparison.OrdinalIgnoreCase));
+    public static int IndexOf(string name) => Array.FindIndex(Names, n => string.Equals(n, name, StringComparison.OrdinalIgnoreCase));
 
     /// <summary>The level with the most computer cars: the dearest one to draw.</summary>
     public static int Busiest => Array.IndexOf(Levels, Levels.MaxBy(l => l.Bots));
@@ -121,26 +117,24 @@ public static partial class LevelBuilder
         return new Playfield(turn, ground, ocean);
     }
 
-    /// <summary>Degrees either side of the island's long axis (the player's lane) that no spawn marker takes.</summary>
-    public const float LaneGap = 25f;
-
     /// <summary>
     /// The computer cars' starts: on a ring a third of the way out, spread over the two sides so that the lane
     /// the player's car drives along at GO (+z through the middle) starts clear.
     /// </summary>
     public static Vector2[] SpawnPoints(Layout l)
     {
-        float rx = l.Width * 0.33f, rz = l.Depth * 0.33f;
-        // A turned island's ring is round; wide enough that its seven cars stand three units apart.
-        if (l.Turn != 0f) rx = rz = MathF.Min(l.Width, l.Depth) * 0.34f;
+        float rx = l.Width * l.Start.SpawnRing, rz = l.Depth * l.Start.SpawnRing;
+        // A turned island's ring is round; the shipped share stands its seven cars three units apart.
+        if (l.Turn != 0f) rx = rz = MathF.Min(l.Width, l.Depth) * l.Start.TurnedSpawnRing;
         var points = new Vector2[l.Bots];
         int right = (l.Bots + 1) / 2, left = l.Bots - right;
         for (int i = 0; i < l.Bots; i++)
         {
             bool onRight = i < right;
             int k = onRight ? i : i - right, n = onRight ? right : left;
-            float span = 180f - 2f * LaneGap;
-            float deg = (onRight ? LaneGap : 180f + LaneGap) + span * (k + 0.5f) / n;
+            float gap = l.Start.LaneGap;
+            float span = 180f - 2f * gap;
+            float deg = (onRight ? gap : 180f + gap) + span * (k + 0.5f) / n;
             float a = deg * Euler.Deg2Rad;
             points[i] = new Vector2(MathF.Sin(a) * rx, MathF.Cos(a) * rz);
         }
@@ -173,7 +167,7 @@ public static partial class LevelBuilder
     {
         float extent = MathF.Sqrt(l.Width * l.Width + l.Depth * l.Depth) / 2f;
         for (float z = -extent; z < extent; z += 0.05f)
-            if (Inside(l, 0f, z, StartClearance)) return new Vector2(0f, z);
+            if (Inside(l, 0f, z, l.Start.Clearance)) return new Vector2(0f, z);
         return Vector2.Zero;
     }
 

@@ -4,184 +4,194 @@ using Zindle.Game;
 
 namespace Zindle.Balance;
 
-/// <summary>The report page (Markdown) and the summary table over a run's rows.</summary>
+/// <summary>The report over a run's rows: every rate with its 95 % interval, as Markdown and as one HTML file.</summary>
 public static class Report
 {
     public const string File = "report.md";
+    public const string HtmlFile = "report.html";
     public const double LengthLow = 45, LengthHigh = 120, IdleFloor = 4;
 
     private static readonly CultureInfo C = CultureInfo.InvariantCulture;
 
-    /// <summary>One line per level and player kind.</summary>
-    public sealed record Line(string Level, string Player, int Rounds, double WinRate, double MedianSurvival, double LowSurvival,
-        double MinSurvival, double MedianLength, double MeanKills, double MedianCarsLeft, int Unfinished);
+    /// <summary>"2.7 % (0.5–13.8)": a rate with its interval, in percent.</summary>
+    public static string Pct(Estimate e) =>
+        e.IsNone ? "–" : string.Create(C, $"{100 * e.Value:0.0} % ({100 * e.Low:0.0}–{100 * e.High:0.0})");
 
-    public static List<Line> Lines(IReadOnlyList<RoundRow> rows)
-    {
-        var lines = new List<Line>();
-        foreach (var g in rows.GroupBy(r => (r.Level, r.Player)).OrderBy(g => LevelOrder(g.Key.Level)).ThenBy(g => Array.IndexOf(SteeringPolicy.Kinds, g.Key.Player)))
-        {
-            RoundRow[] r = g.ToArray();
-            double[] s = r.Select(x => (double)x.Survival).ToArray();
-            double[] left = r.Where(x => x.CarsLeft != null).Select(x => (double)x.CarsLeft!.Value).ToArray();
-            lines.Add(new Line(g.Key.Level, g.Key.Player, r.Length, Stats.Rate(r.Count(x => x.Won), r.Length), Stats.Median(s),
-                Stats.Quantile(s, 0.1), s.Min(), Stats.Median(r.Select(x => (double)x.Length)), r.Average(x => x.Kills),
-                left.Length == 0 ? double.NaN : Stats.Median(left), r.Count(x => !x.Finished)));
-        }
-        return lines;
-    }
+    /// <summary>"61.0 s (55.2–66.3)": a median of seconds with its interval.</summary>
+    public static string Secs(Estimate e) =>
+        e.IsNone ? "–" : string.Create(C, $"{e.Value:0.0} s ({e.Low:0.0}–{e.High:0.0})");
 
-    private static int LevelOrder(string name)
-    {
-        int i = Array.FindIndex(LevelBuilder.Levels, l => l.Name == name);
-        return i < 0 ? int.MaxValue : i;
-    }
+    private static string Num(double v, string format = "0") => double.IsNaN(v) ? "–" : v.ToString(format, C);
 
     /// <summary>The summary table as fixed-width text for the terminal.</summary>
-    public static string Summary(IReadOnlyList<RoundRow> rows)
+    public static string Summary(Tally t)
     {
         var sb = new StringBuilder();
-        sb.AppendLine($"{"level",-9} {"player",-9} {"rounds",6} {"won",6} {"survival",9} {"p10",6} {"length",7} {"kills",6} {"left",5} {"cut",4}");
-        foreach (Line l in Lines(rows))
-            sb.AppendLine(string.Create(C, $"{l.Level,-9} {l.Player,-9} {l.Rounds,6} {Pct(l.WinRate),6} {l.MedianSurvival,8:0.0}s {l.LowSurvival,5:0.0}s {l.MedianLength,6:0.0}s {l.MeanKills,6:0.00} {Num(l.MedianCarsLeft),5} {l.Unfinished,4}"));
-        sb.AppendLine("survival and length are medians; p10 the tenth percentile of survival; left the median number of other cars alive when the player fell; cut the rounds stopped at the time limit.");
+        sb.AppendLine($"{"level",-9} {"player",-9} {"rounds",6} {"won (95% interval)",-22} {"survival (95% interval)",-24} {"length",7} {"kills",6} {"cut",4}");
+        foreach (string level in t.Levels)
+            foreach (string kind in t.Players)
+            {
+                Tally.Cell c = t.Sum(k => k.Level == level && k.Player == kind);
+                if (c.Rounds == 0) continue;
+                sb.AppendLine(string.Create(C, $"{level,-9} {kind,-9} {c.Rounds,6} {Pct(c.WinRate),-22} {Secs(c.Survival.MedianWithInterval()),-24} {c.Length.Median,6:0.0}s {(double)c.Kills / c.Rounds,6:0.00} {c.Unfinished,4}"));
+            }
+        sb.AppendLine("won: share of rounds won; survival and length are medians; intervals are 95 % (Wilson for shares, order statistics for medians); cut: rounds stopped at the time limit.");
         return sb.ToString();
     }
 
-    private static string Pct(double rate) => double.IsNaN(rate) ? "–" : (100 * rate).ToString("0.0", C) + "%";
+    /// <summary>Runs up to this many rounds also get the sections that read the rows themselves; a bigger merge keeps its memory bounded without them.</summary>
+    public const int RowsInMemory = 500_000;
 
-    private static string Num(double v) => double.IsNaN(v) ? "–" : v.ToString("0", C);
-
-    /// <summary>The Markdown page; <paramref name="plots"/> says whether the PNGs were drawn beside it.</summary>
-    public static string Page(IReadOnlyList<RoundRow> rows, RunRecord run, bool plots)
+    /// <summary>The page; <paramref name="rows"/>, when given, adds the sections on how rounds end.</summary>
+    public static Doc Page(Tally t, RunRecord run, bool plots, IReadOnlyList<RoundRow>? rows = null)
     {
         RunSettings s = run.Settings;
-        var sb = new StringBuilder();
-        sb.AppendLine("# Balance report").AppendLine();
-        sb.AppendLine(string.Create(C, $"{rows.Count} {s.Mode} rounds, seed {s.Seed}, grades {RunSettings.GradeText(s.Grades)}, players {string.Join(", ", s.Players)}, levels {string.Join(", ", s.Levels.Select(RunSettings.LevelName))}."));
-        sb.AppendLine().AppendLine("Made by:").AppendLine().AppendLine("```sh");
-        sb.AppendLine($"dotnet run -c Release --project src/Zindle -- simulate {s.Arguments()} --jobs 0 --out DIR");
-        sb.AppendLine("```").AppendLine();
-        AppendSpeed(sb, run);
+        var d = new Doc().H1("Balance report");
+        d.P(string.Create(C, $"{t.Rounds} {s.Mode} rounds, seed {s.Seed}, grades {RunSettings.GradeText(s.Grades)}, players {string.Join(", ", s.Players)}, levels {string.Join(", ", s.Levels.Select(RunSettings.LevelName))}."));
+        d.P("Made by:").Code($"zindle simulate {s.Arguments()} --jobs 0 --out DIR");
+        AppendOrigin(d, run);
+        AppendSpeed(d, run);
 
-        sb.AppendLine("## Summary").AppendLine();
-        sb.AppendLine("| level | player | rounds | won | median survival | 10th pct survival | shortest survival | median round length | kills per round | other cars left at the fall (median) | cut off |");
-        sb.AppendLine("|---|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
-        foreach (Line l in Lines(rows))
-            sb.AppendLine(string.Create(C, $"| {l.Level} | {l.Player} | {l.Rounds} | {Pct(l.WinRate)} | {l.MedianSurvival:0.0} s | {l.LowSurvival:0.0} s | {l.MinSurvival:0.0} s | {l.MedianLength:0.0} s | {l.MeanKills:0.00} | {Num(l.MedianCarsLeft)} | {l.Unfinished} |"));
-        sb.AppendLine();
-        sb.AppendLine("Survival is the time from GO until the player's car left the island; the round length runs from GO until one car is left "
-            + "(the round goes on behind the result screen after the player's fall), or until the arena clock runs out.").AppendLine();
-        AppendTargets(sb, rows, s);
-        AppendGrades(sb, rows);
-        AppendCauses(sb, rows);
-        ReportEndgame.Append(sb, rows);
+        d.H2("Summary");
+        d.P("Every rate and median carries its 95 % interval in brackets: Wilson's for shares of rounds, the order statistics' for medians. "
+            + "Two groups whose intervals overlap may not differ at all; `zindle simulate compare` measures a change round by round.");
+        var lines = new List<string[]>();
+        foreach (string level in t.Levels)
+            foreach (string kind in t.Players)
+            {
+                Tally.Cell c = t.Sum(k => k.Level == level && k.Player == kind);
+                if (c.Rounds == 0) continue;
+                lines.Add([level, kind, c.Rounds.ToString(C), Pct(c.WinRate), Pct(c.FirstOutRate), Pct(c.QuickFallRate), Secs(c.Survival.MedianWithInterval()),
+                    Num(c.Survival.Quantile(0.1), "0.0") + " s", Secs(c.Length.MedianWithInterval()), Num((double)c.Kills / c.Rounds, "0.00"),
+                    Num(c.CarsLeft.Median), c.Unfinished.ToString(C)]);
+            }
+        d.Table(["level", "player", "rounds:", "won:", "first out:", string.Create(C, $"fell within {IdleFloor:0} s:"), "median survival:", "10th pct survival:",
+            "median round length:", "kills per round:", "other cars left at the fall (median):", "cut off:"], lines);
+        d.P("Survival is the time from GO until the player's car left the island; the round length runs from GO until one car is left "
+            + "(the round goes on behind the result screen after the player's fall), or until the arena clock runs out. "
+            + "First out: the player's car fell while every other car was still in.");
+        AppendTargets(d, t, s);
+        AppendGrades(d, t);
+        AppendCauses(d, t);
+        AppendHits(d, t);
+        if (rows != null)
+        {
+            var sb = new StringBuilder();
+            ReportEndgame.Append(sb, rows);
+            d.Include(sb.ToString());
+        }
+        else d.H2("The endgame").P(string.Create(C, $"Left out: this run has more than {RowsInMemory:N0} rounds, and its report is made without holding the rows."));
 
         if (plots)
         {
-            sb.AppendLine("## Plots").AppendLine();
-            foreach ((string file, string title) in Plots.Files) sb.AppendLine($"![{title}]({file})").AppendLine();
+            d.H2("Plots");
+            foreach ((string file, string title) in Plots.Files) d.Image(file, title);
+            foreach (string level in t.Levels) d.Images([(Plots.SurvivalCurveFile(level), $"Players still on the island, {level}"), (Plots.FallMapFile(level), $"Where players fell, {level}")]);
         }
-        return sb.ToString();
+        return d;
     }
 
-    private static void AppendSpeed(StringBuilder sb, RunRecord run)
+    private static void AppendOrigin(Doc d, RunRecord run)
     {
-        sb.AppendLine("## Speed").AppendLine();
-        IEnumerable<RunRecord> parts = run.Parts.Count > 0 ? run.Parts : [run];
-        sb.AppendLine("| shard | jobs | cores | wall time | rounds per second | load before (1, 5, 15 min) | load after | memory of a worker, early → late (median) | peak |");
-        sb.AppendLine("|---|---:|---:|---:|---:|---|---|---|---:|");
-        foreach (RunRecord p in parts)
-            sb.AppendLine(string.Create(C, $"| {p.Settings.Shard}/{p.Settings.Shards} | {p.Jobs} | {p.Cores} | {p.WallSeconds:0} s | {p.RoundsPerSecond:0.00} | {p.LoadBefore} | {p.LoadAfter} | {p.EarlyMemoryMB:0} → {p.LateMemoryMB:0} MB | {p.PeakMemoryMB:0} MB |"));
-        sb.AppendLine();
-    }
-
-    private static void AppendTargets(StringBuilder sb, IReadOnlyList<RoundRow> rows, RunSettings s)
-    {
-        sb.AppendLine("## Targets").AppendLine();
-        if (s.Mode == RoundPlan.Normal)
+        var items = new List<string>
         {
-            foreach (string kind in new[] { "scripted", "skilled" })
+            $"build: `{run.Build}`" + (run.Dirty ? " (with changes not committed)" : ""),
+            $"tuning: `{run.TuningHash}`" + (run.TuningChanges.Count == 0 ? " (as shipped)" : ": " + string.Join(", ", run.TuningChanges.Select(c => $"`{c}`"))),
+        };
+        d.List(items);
+    }
+
+    private static void AppendSpeed(Doc d, RunRecord run)
+    {
+        d.H2("Speed");
+        IEnumerable<RunRecord> parts = run.Parts.Count > 0 ? run.Parts : [run];
+        d.Table(["shard", "jobs:", "cores:", "wall time:", "rounds per second:", "load before (1, 5, 15 min)", "load after", "memory of a worker, early → late (median)", "peak:"],
+            parts.Select(p => new[]
             {
-                var per = rows.Where(r => r.Player == kind).GroupBy(r => r.Level).OrderBy(g => LevelOrder(g.Key)).ToArray();
-                if (per.Length == 0) continue;
-                var parts = per.Select(g => (g.Key, m: Stats.Median(g.Select(r => (double)r.Length)))).ToArray();
-                bool ok = parts.All(p => p.m >= LengthLow && p.m <= LengthHigh);
-                sb.AppendLine(string.Create(C, $"- Median round length against the {kind} player within {LengthLow:0}–{LengthHigh:0} s on every level: **{(ok ? "yes" : "no")}** ({string.Join(", ", parts.Select(p => string.Create(C, $"{p.Key} {p.m:0.0} s")))})."));
+                $"{p.Settings.Shard}/{p.Settings.Shards}", p.Jobs.ToString(C), p.Cores.ToString(C), string.Create(C, $"{p.WallSeconds:0} s"),
+                string.Create(C, $"{p.RoundsPerSecond:0.00}"), p.LoadBefore, p.LoadAfter, string.Create(C, $"{p.EarlyMemoryMB:0} → {p.LateMemoryMB:0} MB"),
+                string.Create(C, $"{p.PeakMemoryMB:0} MB"),
+            }));
+    }
+
+    private static void AppendTargets(Doc d, Tally t, RunSettings s)
+    {
+        d.H2("Targets");
+        var items = new List<string>();
+        if (s.Mode == RoundPlan.Normal)
+            foreach (string kind in new[] { "scripted", "skilled", "human" })
+            {
+                var parts = t.Levels.Select(l => (l, c: t.Sum(k => k.Level == l && k.Player == kind))).Where(p => p.c.Rounds > 0).ToArray();
+                if (parts.Length == 0) continue;
+                bool ok = parts.All(p => p.c.Length.Median >= LengthLow && p.c.Length.Median <= LengthHigh);
+                items.Add(string.Create(C, $"Median round length against the {kind} player within {LengthLow:0}–{LengthHigh:0} s on every level: **{(ok ? "yes" : "no")}** ({string.Join(", ", parts.Select(p => $"{p.l} {Secs(p.c.Length.MedianWithInterval())}"))})."));
             }
-        }
-        var idle = rows.Where(r => r.Player == "idle").GroupBy(r => r.Level).OrderBy(g => LevelOrder(g.Key)).ToArray();
+        var idle = t.Levels.Select(l => (l, c: t.Sum(k => k.Level == l && k.Player == "idle"))).Where(p => p.c.Rounds > 0).ToArray();
         if (idle.Length > 0)
         {
-            var parts = idle.Select(g => (g.Key, min: g.Min(r => r.Survival), under: g.Count(r => r.Survival < IdleFloor), n: g.Count())).ToArray();
-            bool ok = parts.All(p => p.under == 0);
-            sb.AppendLine(string.Create(C, $"- An idle player survives at least {IdleFloor:0} s after GO on every level: **{(ok ? "yes" : "no")}** ({string.Join(", ", parts.Select(p => string.Create(C, $"{p.Key}: shortest {p.min:0.0} s, {p.under} of {p.n} under {IdleFloor:0} s")))})."));
+            bool ok = idle.All(p => p.c.QuickFalls == 0);
+            items.Add(string.Create(C, $"An idle player survives at least {IdleFloor:0} s after GO on every level: **{(ok ? "yes" : "no")}** ({string.Join(", ", idle.Select(p => string.Create(C, $"{p.l}: shortest {p.c.Survival.Min:0.0} s, {p.c.QuickFalls} of {p.c.Rounds} under {IdleFloor:0} s, {Pct(p.c.QuickFallRate)}")))})."));
         }
-        sb.AppendLine();
+        if (items.Count > 0) d.List(items);
     }
 
-    private static void AppendGrades(StringBuilder sb, IReadOnlyList<RoundRow> rows)
+    private static void AppendGrades(Doc d, Tally t)
     {
-        string[] kinds = SteeringPolicy.Kinds.Where(k => rows.Any(r => r.Player == k)).ToArray();
+        string[] kinds = t.Players;
         if (kinds.Length == 0) return;
-        sb.AppendLine("## Win rate by grade").AppendLine();
-        sb.AppendLine("| grades | computer cars chase | " + string.Join(" | ", kinds) + " |");
-        sb.AppendLine("|---|---:|" + string.Concat(kinds.Select(_ => "---:|")));
-        for (int tier = 0; tier < 7; tier++)
+        d.H2("Win rate by grade");
+        var rows = new List<string[]>();
+        foreach (int band in t.BandList)
         {
-            int lo = tier * 5 + 1, hi = lo + 4;
-            if (!rows.Any(r => r.Grade >= lo && r.Grade <= hi)) continue;
-            string chase = string.Create(C, $"{10 + 2 * (lo - 1)}–{10 + 2 * (hi - 1)} %");
-            var cells = kinds.Select(k =>
+            int lo = band * Tally.BandSize + 1, hi = lo + Tally.BandSize - 1;
+            var cells = new List<string> { Tally.BandName(band), string.Create(C, $"{10 + 2 * (lo - 1)}–{10 + 2 * (hi - 1)} %") };
+            foreach (string k in kinds)
             {
-                RoundRow[] r = rows.Where(x => x.Player == k && x.Grade >= lo && x.Grade <= hi).ToArray();
-                return r.Length == 0 ? "–" : string.Create(C, $"{Pct(Stats.Rate(r.Count(x => x.Won), r.Length))} of {r.Length}");
-            });
-            sb.AppendLine(string.Create(C, $"| {lo}–{hi} | {chase} | {string.Join(" | ", cells)} |"));
-        }
-        sb.AppendLine();
-        foreach (string k in kinds)
-        {
-            RoundRow[] r = rows.Where(x => x.Player == k).ToArray();
-            if (!r.Any(x => x.Won))
-            {
-                sb.AppendLine($"- {k}: never won.");
-                continue;
+                (long n, Estimate rate) = t.BandWins(k, band);
+                cells.Add(n == 0 ? "–" : $"{Pct(rate)} of {n.ToString(C)}");
             }
-            (double slope, double error) = SlopeWithError(r.Select(x => ((double)x.Grade, x.Won ? 100.0 : 0.0)).ToArray());
-            if (double.IsNaN(slope)) continue;
-            // Called a trend only when the slope stands clear of twice its standard error.
-            string verdict = slope + 2 * error < 0 ? "falls" : slope - 2 * error > 0 ? "rises" : "shows no clear trend";
-            sb.AppendLine(string.Create(C, $"- {k}: the win rate {verdict} as the grade rises (least-squares slope {slope:+0.00;-0.00;0.00} ± {2 * error:0.00} percentage points per grade, two standard errors)."));
+            rows.Add(cells.ToArray());
         }
-        sb.AppendLine();
-    }
-
-    /// <summary>Least-squares slope of y against x and its standard error; NaN when x does not vary.</summary>
-    public static (double slope, double error) SlopeWithError((double x, double y)[] p)
-    {
-        if (p.Length < 3) return (double.NaN, double.NaN);
-        double mx = p.Average(q => q.x), my = p.Average(q => q.y);
-        double sxx = p.Sum(q => (q.x - mx) * (q.x - mx));
-        if (sxx == 0) return (double.NaN, double.NaN);
-        double b = p.Sum(q => (q.x - mx) * (q.y - my)) / sxx;
-        double residual = p.Sum(q => Math.Pow(q.y - my - b * (q.x - mx), 2)) / (p.Length - 2);
-        return (b, Math.Sqrt(residual / sxx));
-    }
-
-    private static void AppendCauses(StringBuilder sb, IReadOnlyList<RoundRow> rows)
-    {
-        string[] kinds = SteeringPolicy.Kinds.Where(k => rows.Any(r => r.Player == k)).ToArray();
-        sb.AppendLine("## Causes of death").AppendLine();
-        sb.AppendLine("A fall counts as rammed when another car touched the player's car in the last 2 s before it left the island; "
-            + "the side is where the contact point lay against the car's heading (within 45° of the nose: head-on, of the tail: behind).").AppendLine();
-        sb.AppendLine("| player | " + string.Join(" | ", RoundRow.DeathCauses) + " |");
-        sb.AppendLine("|---|" + string.Concat(RoundRow.DeathCauses.Select(_ => "---:|")));
+        d.Table(["grades", "computer cars chase:", .. kinds.Select(k => k + ":")], rows);
+        var items = new List<string>();
         foreach (string k in kinds)
         {
-            RoundRow[] r = rows.Where(x => x.Player == k).ToArray();
-            sb.AppendLine($"| {k} | " + string.Join(" | ", RoundRow.DeathCauses.Select(c => Pct(Stats.Rate(r.Count(x => x.Death == c), r.Length)))) + " |");
+            (double slope, double error) = t.Slope(k);
+            if (t.Sum(x => x.Player == k).Wins == 0) { items.Add($"{k}: never won."); continue; }
+            if (double.IsNaN(slope)) continue;
+            // Called a trend only when the slope stands clear of its 95 % interval.
+            double half = Stats.Z * error;
+            string verdict = slope + half < 0 ? "falls" : slope - half > 0 ? "rises" : "shows no clear trend";
+            items.Add(string.Create(C, $"{k}: the win rate {verdict} as the grade rises (least-squares slope {slope:+0.00;-0.00;0.00} ± {half:0.00} percentage points per grade, 95 %)."));
         }
-        sb.AppendLine();
+        if (items.Count > 0) d.List(items);
+    }
+
+    private static void AppendCauses(Doc d, Tally t)
+    {
+        d.H2("Causes of death");
+        d.P("A fall counts as rammed when another car touched the player's car in the last 2 s before it left the island; "
+            + "the side is where the contact point lay against the car's heading (within 45° of the nose: head-on, of the tail: behind).");
+        d.Table(["player", .. RoundRow.DeathCauses.Select(c => c + ":")], t.Players.Select(k =>
+        {
+            Tally.Cell c = t.Sum(x => x.Player == k);
+            return new[] { k }.Concat(RoundRow.DeathCauses.Select(cause => Pct(c.CauseRate(cause)))).ToArray();
+        }));
+    }
+
+    private static void AppendHits(Doc d, Tally t)
+    {
+        d.H2("From the last hit to the fall");
+        d.P("Seconds from the last touch by another car to the player's fall, in the rounds where the player's car fell after a touch.");
+        var rows = new List<string[]>();
+        foreach (string level in t.Levels)
+            foreach (string kind in t.Players)
+            {
+                Tally.Cell c = t.Sum(k => k.Level == level && k.Player == kind);
+                if (c.HitToFall.Count == 0) continue;
+                rows.Add([level, kind, c.HitToFall.Count.ToString(C), Secs(c.HitToFall.MedianWithInterval()), Num(c.HitToFall.Quantile(0.25), "0.0") + " s",
+                    Num(c.HitToFall.Quantile(0.75), "0.0") + " s", Pct(Stats.Wilson(c.HitToFall.CountBelow(1), c.HitToFall.Count))]);
+            }
+        d.Table(["level", "player", "falls after a touch:", "median:", "25th pct:", "75th pct:", "within 1 s:"], rows);
     }
 }

@@ -20,6 +20,9 @@ public sealed record RunRecord
     /// <summary>Median working set over the first and the last tenth of each worker's rounds, in MB.</summary>
     public double EarlyMemoryMB { get; init; }
     public double LateMemoryMB { get; init; }
+    /// <summary>The commit the program was built from, and whether its tree had changes not committed then.</summary>
+    public string Build { get; init; } = BuildStamp.Commit;
+    public bool Dirty { get; init; } = BuildStamp.Dirty;
     /// <summary>The tuning's fingerprint and its values that differ from the shipped ones.</summary>
     public string TuningHash { get; init; } = Tuning.Shipped.Hash;
     public List<string> TuningChanges { get; init; } = [];
@@ -77,32 +80,57 @@ public sealed record RunRecord
         foreach (RoundRow r in rows) w.WriteLine(r.ToCsv());
     }
 
-    public static List<RoundRow> LoadRows(string dir)
+    public static List<RoundRow> LoadRows(string dir) => ReadRows(dir).ToList();
+
+    /// <summary>The rows of a run folder one at a time; a malformed line throws with its file and line number.</summary>
+    public static IEnumerable<RoundRow> ReadRows(string dir)
+    {
+        foreach ((RoundRow row, _) in ReadLines(dir)) yield return row;
+    }
+
+    /// <summary>The rows of a run folder with the text of each line, one at a time.</summary>
+    public static IEnumerable<(RoundRow row, string line)> ReadLines(string dir)
     {
         string path = Path.Combine(dir, RowsFile);
         if (!File.Exists(path)) throw new FileNotFoundException($"{path} is missing.");
         Readable(path);
-        var rows = new List<RoundRow>();
-        int n = 0;
+        long n = 0;
         foreach (string line in File.ReadLines(path))
         {
             n++;
             if (n == 1)
             {
-                if (line != RoundRow.Header) throw new InvalidDataException($"{path}: the first line is not the expected header.");
+                if (line != RoundRow.Header) throw new InvalidDataException($"{path}: the first line is not the expected header (another version's rows?).");
                 continue;
             }
             if (line.Length == 0) continue;
+            RoundRow row;
             try
             {
-                rows.Add(RoundRow.Parse(line));
+                row = RoundRow.Parse(line);
             }
             catch (FormatException e)
             {
                 throw new InvalidDataException($"{path}, line {n.ToString(CultureInfo.InvariantCulture)}: {e.Message}");
             }
+            yield return (row, line);
         }
-        return rows;
+    }
+
+    /// <summary>What keeps two records from being shards of one run, in words; null when they are.</summary>
+    public static string? Difference(RunRecord a, RunRecord b)
+    {
+        RunSettings x = a.Settings, y = b.Settings;
+        var c = CultureInfo.InvariantCulture;
+        if (a.Build != b.Build || a.Dirty != b.Dirty) return $"built from {Built(a)}, not {Built(b)}";
+        if (x.Tuning.Hash != y.Tuning.Hash) return $"tuning {y.Tuning.Hash}, not {x.Tuning.Hash}";
+        if (x.Seed != y.Seed) return $"seed {y.Seed.ToString(c)}, not {x.Seed.ToString(c)}";
+        if (x.Rounds != y.Rounds) return $"{y.Rounds.ToString(c)} rounds, not {x.Rounds.ToString(c)}";
+        if (x.Shards != y.Shards) return $"{y.Shards.ToString(c)} shards, not {x.Shards.ToString(c)}";
+        if (!x.SameRunAs(y)) return "other levels, grades, players, mode, time limit or reaction time";
+        return null;
+
+        static string Built(RunRecord r) => r.Build + (r.Dirty ? " with changes" : "");
     }
 
     /// <summary>The load averages, or "unknown" where the system does not tell.</summary>

@@ -15,7 +15,8 @@ public static class SimulateCommand
     private static readonly Option<string> Player = new("--player") { Description = "Player kinds: idle, wander, scripted, skilled, human; comma-separated.", HelpName = "KINDS", DefaultValueFactory = _ => "scripted,skilled" };
     private static readonly Option<string> Mode = new("--mode") { Description = "normal or arena, or a staged drill: duel, tail or stand.", HelpName = "MODE", DefaultValueFactory = _ => RoundPlan.Normal };
     private static readonly Option<int> Seed = new("--seed") { Description = "Seed of the run; each round's seed comes from it and the round's number.", HelpName = "S", DefaultValueFactory = _ => 1 };
-    private static readonly Option<string?> Shard = new("--shard") { Description = "Play only shard i of n of the rounds (merge the folders afterwards).", HelpName = "i/n" };
+    private static readonly Option<string?> Shard = new("--shard") { Description = "Play only shard i of n of the rounds (merge the folders afterwards); auto reads it from ZINDLE_SHARD, a Kubernetes Indexed Job or a Slurm array.", HelpName = "i/n|auto" };
+    private static readonly Option<int?> ShardCount = new("--shard-count") { Description = "With --shard auto: the number of shards, where the scheduler gives only the index (else SHARD_COUNT).", HelpName = "N" };
     private static readonly Option<float> TimeLimit = new("--time-limit") { Description = "Seconds of play after which a round is cut off.", HelpName = "SECONDS", DefaultValueFactory = _ => LabRound.TimeLimit };
     private static readonly Option<int> ReactionMs = new("--reaction-ms") { Description = "The human player's reaction time in milliseconds.", HelpName = "MS", DefaultValueFactory = _ => RoundPlan.DefaultReactionMs };
     private static readonly Option<bool> NoPlots = new("--no-plots") { Description = "Write the rows and the report without drawing the plots." };
@@ -23,12 +24,14 @@ public static class SimulateCommand
     private static readonly Option<string[]> Set = new("--set") { Description = "Change one tuning value, e.g. car.drag=2.5 (repeatable; `simulate keys` lists the keys).", HelpName = "KEY=VALUE", Arity = ArgumentArity.ZeroOrMore };
     private static readonly Option<string?> WorkerTuning = new("--tuning") { Description = "Tuning file of the run.", HelpName = "FILE" };
     private static readonly Argument<string[]> Inputs = new("folders") { Description = "Folders of the shards to join.", Arity = ArgumentArity.OneOrMore };
+    private static readonly Argument<string> RunA = new("A") { Description = "Folder of the run to compare against." };
+    private static readonly Argument<string> RunB = new("B") { Description = "Folder of the run with the change (the same rounds and seed)." };
 
     public static Command Create()
     {
         var simulate = new Command("simulate", "Play headless rounds on every core and report how they went.")
         {
-            Rounds, Jobs, Out, Levels, Grades, Player, Mode, Seed, Shard, TimeLimit, ReactionMs, NoPlots, TuningFile, Set,
+            Rounds, Jobs, Out, Levels, Grades, Player, Mode, Seed, Shard, ShardCount, TimeLimit, ReactionMs, NoPlots, TuningFile, Set,
         };
         simulate.Validators.Add(Check);
         simulate.SetAction(p => Guarded("simulate", () => Simulation.Run(Settings(p), p.GetValue(Jobs), p.GetValue(Out)!, !p.GetValue(NoPlots),
@@ -37,6 +40,23 @@ public static class SimulateCommand
         var merge = new Command("merge", "Join the folders of a run's shards into one folder with its report.") { Out, NoPlots, Inputs };
         merge.SetAction(p => Guarded("simulate merge", () => Simulation.Merge(p.GetValue(Out)!, p.GetValue(Inputs) ?? [], !p.GetValue(NoPlots), Console.Error, Console.Out)));
         simulate.Subcommands.Add(merge);
+
+        var compare = new Command("compare", "Compare two runs of the same rounds round by round: differences with their intervals and plain verdicts.") { RunA, RunB, Out, NoPlots };
+        compare.SetAction(p => Guarded("simulate compare", () => Comparison.Run(p.GetValue(RunA)!, p.GetValue(RunB)!, p.GetValue(Out)!, !p.GetValue(NoPlots), Console.Out)));
+        simulate.Subcommands.Add(compare);
+
+        var sweep = new Command("sweep", "Play the same rounds at every point of a grid of tuning values (--set key=a..b:steps or key=x,y,z) and report each point.")
+        {
+            Rounds, Jobs, Out, Levels, Grades, Player, Mode, Seed, TimeLimit, ReactionMs, NoPlots, TuningFile, Set,
+        };
+        sweep.Validators.Add(Check);
+        sweep.SetAction(p => Guarded("simulate sweep", () =>
+        {
+            RunSettings s = Settings(p, withSets: false);
+            (List<Sweep.Axis> axes, Tuning fixedTuning) = Sweep.Parse(s.Tuning, p.GetValue(Set) ?? []);
+            return Sweep.Run(s with { Tuning = fixedTuning }, axes, p.GetValue(Jobs), p.GetValue(Out)!, !p.GetValue(NoPlots), WorkerLauncher.Self(), Console.Error, !Console.IsErrorRedirected);
+        }));
+        simulate.Subcommands.Add(sweep);
 
         var keys = new Command("keys", "List the tuning file's keys with their allowed values, shipped values and meanings (Markdown).");
         keys.SetAction(_ =>
@@ -81,7 +101,7 @@ public static class SimulateCommand
             if (r.GetValue(Grades) is string g) Try(() => RunSettings.ParseGrades(g), "--grades");
             if (r.GetValue(Player) is string k) Try(() => RunSettings.ParsePlayers(k), "--player");
             if (r.GetValue(Levels) is string l) Try(() => RunSettings.ParseLevels(l), "--levels");
-            if (r.GetValue(Shard) is string s) Try(() => RunSettings.ParseShard(s), "--shard");
+            if (r.GetValue(Shard) is string s && s != ShardEnvironment.Auto) Try(() => RunSettings.ParseShard(s), "--shard");
         }
         catch (InvalidOperationException)
         {
@@ -101,9 +121,15 @@ public static class SimulateCommand
         }
     }
 
-    private static RunSettings Settings(ParseResult p)
+    private static RunSettings Settings(ParseResult p, bool withSets = true)
     {
-        (int shard, int shards) = p.GetValue(Shard) is string s ? RunSettings.ParseShard(s) : (1, 1);
+        (int shard, int shards) = (1, 1);
+        if (p.GetValue(Shard) == ShardEnvironment.Auto)
+        {
+            (shard, shards, string source) = ShardEnvironment.Resolve(Environment.GetEnvironmentVariables(), p.GetValue(ShardCount));
+            Console.Error.WriteLine($"simulate: shard {shard}/{shards} from {source}");
+        }
+        else if (p.GetValue(Shard) is string s) (shard, shards) = RunSettings.ParseShard(s);
         return new RunSettings
         {
             Rounds = p.GetValue(Rounds),
@@ -116,15 +142,15 @@ public static class SimulateCommand
             Shards = shards,
             TimeLimit = p.GetValue(TimeLimit),
             ReactionMs = p.GetValue(ReactionMs),
-            Tuning = TuningOf(p),
+            Tuning = TuningOf(p, withSets),
         };
     }
 
     /// <summary>The tuning of a run: the program's, or the file given, then every --set in order.</summary>
-    private static Tuning TuningOf(ParseResult p)
+    private static Tuning TuningOf(ParseResult p, bool withSets)
     {
         Tuning t = p.GetValue(TuningFile) is string f ? Tuning.Load(f, Tuning.ForProgram()) : Tuning.ForProgram();
-        foreach (string a in p.GetValue(Set) ?? []) t = t.WithSetting(a);
+        if (withSets) foreach (string a in p.GetValue(Set) ?? []) t = t.WithSetting(a);
         return t;
     }
 }

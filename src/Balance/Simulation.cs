@@ -6,9 +6,13 @@ namespace Zindle.Balance;
 /// <summary>A whole run: play the rounds, then write the rows, the run record, the memory trace, the plots and the report.</summary>
 public static class Simulation
 {
+    /// <summary>The file a finished run leaves last, written whole or not at all: a scheduler's merge waits for it.</summary>
+    public const string DoneFile = "done";
+
     public static int Run(RunSettings settings, int jobs, string outDir, bool plots, WorkerLauncher launcher, TextWriter info, bool terminal, TextWriter? summary = null)
     {
         Directory.CreateDirectory(outDir);
+        File.Delete(Path.Combine(outDir, DoneFile));
         RoundPlan[] plans = settings.Plans().ToArray();
         int workers = jobs <= 0 ? Environment.ProcessorCount : jobs;
         info.WriteLine(string.Create(CultureInfo.InvariantCulture, $"simulate: {plans.Length} rounds on {Math.Min(workers, Math.Max(1, plans.Length))} job(s), seed {settings.Seed}"));
@@ -39,64 +43,109 @@ public static class Simulation
             PeakMemoryMB = peak,
         };
         WriteMemory(outDir, memory);
-        Write(outDir, rows, record, plots);
+        RunRecord.SaveRows(outDir, rows);
+        Tally tally = Finish(outDir, record, plots);
         info.WriteLine(string.Create(CultureInfo.InvariantCulture, $"simulate: {plans.Length} rounds in {seconds:0.0} s ({record.RoundsPerSecond:0.00} rounds/s), load {loadBefore} → {record.LoadAfter}"));
-        (summary ?? info).Write(Report.Summary(rows));
-        info.WriteLine($"simulate: wrote {Path.Combine(outDir, RunRecord.RowsFile)} and {Path.Combine(outDir, Report.File)}");
+        (summary ?? info).Write(Report.Summary(tally));
+        info.WriteLine($"simulate: wrote {Path.Combine(outDir, RunRecord.RowsFile)}, {Path.Combine(outDir, Report.File)} and {Path.Combine(outDir, Report.HtmlFile)}");
         return 0;
     }
 
-    /// <summary>Joins the rows of a run's shards into one folder and reports on them as one run.</summary>
+    /// <summary>
+    /// Joins the folders of a run's shards into one folder and reports on them as one run. The rows stream
+    /// through in shard order, so the memory does not grow with the number of rounds.
+    /// </summary>
     public static int Merge(string outDir, IReadOnlyList<string> inputs, bool plots, TextWriter info, TextWriter? summary = null)
     {
         if (inputs.Count == 0) throw new ArgumentException("simulate merge needs the folders of the shards to join.");
         string target = Path.TrimEndingDirectorySeparator(Path.GetFullPath(outDir));
         if (inputs.FirstOrDefault(i => string.Equals(Path.TrimEndingDirectorySeparator(Path.GetFullPath(i)), target, StringComparison.Ordinal)) is string own)
             throw new ArgumentException($"--out {outDir} is the shard folder {own}, whose rows it would overwrite: give another folder.");
+        foreach (string dir in inputs)
+            if (!File.Exists(Path.Combine(dir, DoneFile)))
+                throw new InvalidDataException($"{dir} has no '{DoneFile}' marker: its shard has not finished (or is not a simulation run).");
         var records = inputs.Select(RunRecord.Load).ToList();
-        RunSettings first = records[0].Settings;
+        RunRecord first = records[0];
         for (int i = 1; i < records.Count; i++)
-            if (!records[i].Settings.SameRunAs(first))
-                throw new InvalidDataException($"{inputs[i]} holds another run than {inputs[0]} (rounds, seed, levels, grades, players, mode, tuning and shard count must match).");
-        var byIndex = new SortedDictionary<int, RoundRow>();
-        for (int i = 0; i < inputs.Count; i++)
-            foreach (RoundRow r in RunRecord.LoadRows(inputs[i]))
-                if (!byIndex.TryAdd(r.Round, r))
-                    throw new InvalidDataException($"round {r.Round.ToString(CultureInfo.InvariantCulture)} appears twice (again in {inputs[i]}).");
-        var missing = Enumerable.Range(0, first.Rounds).Where(i => !byIndex.ContainsKey(i)).ToArray();
+            if (RunRecord.Difference(first, records[i]) is string why)
+                throw new InvalidDataException($"{inputs[i]} holds another run than {inputs[0]}: {why}.");
+        int shards = first.Settings.Shards;
+        var order = new string[shards];
+        for (int i = 0; i < records.Count; i++)
+        {
+            int s = records[i].Settings.Shard;
+            if (order[s - 1] != null) throw new InvalidDataException(string.Create(CultureInfo.InvariantCulture, $"shard {s} of {shards} is given twice ({order[s - 1]} and {inputs[i]})."));
+            order[s - 1] = inputs[i];
+        }
+        int[] missing = Enumerable.Range(1, shards).Where(s => order[s - 1] == null).ToArray();
         if (missing.Length > 0)
         {
-            var shards = Enumerable.Range(1, first.Shards).Where(s => { var (a, b) = first.ShardRange(s); return missing.Any(m => m >= a && m < b); });
-            throw new InvalidDataException(string.Create(CultureInfo.InvariantCulture, $"{missing.Length} of {first.Rounds} rounds are missing; give the folders of shard(s) {string.Join(", ", shards)} of {first.Shards}."));
+            int rounds = missing.Sum(s => { var (a, b) = first.Settings.ShardRange(s); return b - a; });
+            throw new InvalidDataException(string.Create(CultureInfo.InvariantCulture, $"{rounds} of {first.Settings.Rounds} rounds are missing; give the folders of shard(s) {string.Join(", ", missing)} of {shards}."));
         }
         Directory.CreateDirectory(outDir);
+        File.Delete(Path.Combine(outDir, DoneFile));
+        var byShard = records.OrderBy(r => r.Settings.Shard).ToList();
         var merged = new RunRecord
         {
-            Settings = first with { Shard = 1, Shards = 1 },
+            Settings = first.Settings with { Shard = 1, Shards = 1 },
+            Build = first.Build,
+            Dirty = first.Dirty,
             Jobs = records.Sum(r => r.Jobs),
             Cores = records.Max(r => r.Cores),
             WallSeconds = records.Max(r => r.WallSeconds),
             RoundsPerSecond = records.Sum(r => r.RoundsPerSecond),
-            LoadBefore = records[0].LoadBefore,
-            LoadAfter = records[^1].LoadAfter,
+            LoadBefore = byShard[0].LoadBefore,
+            LoadAfter = byShard[^1].LoadAfter,
             EarlyMemoryMB = records.Max(r => r.EarlyMemoryMB),
             LateMemoryMB = records.Max(r => r.LateMemoryMB),
             PeakMemoryMB = records.Max(r => r.PeakMemoryMB),
-            Parts = records.SelectMany(r => r.Parts.Count > 0 ? r.Parts : [r]).OrderBy(p => p.Settings.Shard).ToList(),
+            Parts = byShard.SelectMany(r => r.Parts.Count > 0 ? r.Parts : [r]).ToList(),
         };
-        RoundRow[] rows = byIndex.Values.ToArray();
-        Write(outDir, rows, merged, plots);
-        (summary ?? info).Write(Report.Summary(rows));
-        info.WriteLine(string.Create(CultureInfo.InvariantCulture, $"simulate merge: {rows.Length} rounds from {inputs.Count} folder(s) into {outDir}"));
+        string tmp = Path.Combine(outDir, RunRecord.RowsFile + ".part");
+        using (var w = new StreamWriter(tmp))
+        {
+            w.NewLine = "\n";
+            w.WriteLine(RoundRow.Header);
+            for (int s = 1; s <= shards; s++)
+            {
+                (int next, int end) = first.Settings.ShardRange(s);
+                foreach ((RoundRow row, string line) in RunRecord.ReadLines(order[s - 1]))
+                {
+                    if (row.Round != next)
+                        throw new InvalidDataException(string.Create(CultureInfo.InvariantCulture, $"{order[s - 1]}: round {row.Round} where round {next} was due (shard {s} of {shards} holds rounds {first.Settings.ShardRange(s).from} to {end - 1})."));
+                    w.WriteLine(line);
+                    next++;
+                }
+                if (next != end) throw new InvalidDataException(string.Create(CultureInfo.InvariantCulture, $"{order[s - 1]} stops at round {next - 1}; shard {s} of {shards} runs to round {end - 1}."));
+            }
+        }
+        File.Move(tmp, Path.Combine(outDir, RunRecord.RowsFile), overwrite: true);
+        Tally tally = Finish(outDir, merged, plots);
+        (summary ?? info).Write(Report.Summary(tally));
+        info.WriteLine(string.Create(CultureInfo.InvariantCulture, $"simulate merge: {tally.Rounds} rounds from {inputs.Count} folder(s) into {outDir}"));
         return 0;
     }
 
-    private static void Write(string outDir, IReadOnlyList<RoundRow> rows, RunRecord record, bool plots)
+    /// <summary>The record, the plots and the reports of a folder whose rows are written, read back from the rows; then the done marker.</summary>
+    private static Tally Finish(string outDir, RunRecord record, bool plots)
     {
-        RunRecord.SaveRows(outDir, rows);
         record.Save(outDir);
-        if (plots) Plots.WriteAll(outDir, rows);
-        File.WriteAllText(Path.Combine(outDir, Report.File), Report.Page(rows, record, plots));
+        Tally tally = Tally.Of(outDir);
+        if (plots) Plots.WriteAll(outDir, tally, record.Settings.Tuning);
+        Doc page = Report.Page(tally, record, plots, tally.Rounds <= Report.RowsInMemory ? RunRecord.LoadRows(outDir) : null);
+        File.WriteAllText(Path.Combine(outDir, Report.File), page.Markdown());
+        File.WriteAllText(Path.Combine(outDir, Report.HtmlFile), page.Html("Balance report", outDir));
+        MarkDone(outDir, tally.Rounds);
+        return tally;
+    }
+
+    /// <summary>Writes the done marker whole (beside, then renamed), so a reader never sees half of it.</summary>
+    public static void MarkDone(string dir, long rounds)
+    {
+        string tmp = Path.Combine(dir, DoneFile + ".part");
+        File.WriteAllText(tmp, rounds.ToString(CultureInfo.InvariantCulture) + " rounds\n");
+        File.Move(tmp, Path.Combine(dir, DoneFile), overwrite: true);
     }
 
     private static void WriteMemory(string outDir, List<(int done, int worker, long bytes)> memory)

@@ -88,6 +88,8 @@ public static class LabRound
         float? endgame = null, duel = null;
         int tailFalls = 0;
         float? hitToFall = null;
+        float? fallX = null, fallZ = null;
+        int cars = cc.cars.Count;
 
         float? fell = null;
         int? carsLeft = null;
@@ -102,6 +104,7 @@ public static class LabRound
                 carsLeft = cc.LiveCarCount();
                 tailFalls = watch.TailHitsBefore(Time.time);
                 if (!float.IsNegativeInfinity(watch.lastTime)) hitToFall = Time.time - watch.lastTime;
+                (fallX, fallZ) = (me.transform.position.X, me.transform.position.Z);
             }
             if (fell == null)
             {
@@ -138,7 +141,7 @@ public static class LabRound
             Round = plan.Index, Seed = plan.Seed, Level = level, Mode = plan.Mode, Grade = plan.Grade, Player = plan.Player,
             Place = place, Won = won, Kills = gm.GetKillNum(), Survival = fell ?? length, Length = length, Death = death,
             CarsLeft = carsLeft, Finished = finished, Endgame = endgame, Duel = duel, TailHits = watch.tailHits, TailFalls = tailFalls,
-            HitToFall = hitToFall,
+            HitToFall = hitToFall, Model = me.GetComponent<PlayerCar>()?.carModelID ?? 0, Cars = cars, FallX = fallX, FallZ = fallZ,
         };
     }
 }

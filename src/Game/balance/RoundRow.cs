@@ -5,7 +5,9 @@ namespace Zindle.Game;
 /// <summary>How a simulated round went for the player, one CSV row.</summary>
 public sealed record RoundRow
 {
-    public const string Header = "round,seed,level,mode,grade,player,place,won,kills,survival_s,length_s,death,cars_left,finished,endgame_s,duel_s,tail_hits,tail_falls,hit_to_fall_s";
+    public const string Header = "round,seed,level,mode,grade,player,place,won,kills,survival_s,length_s,death,cars_left,finished,endgame_s,duel_s,tail_hits,tail_falls,hit_to_fall_s,model,cars,fall_x,fall_z";
+
+    public static readonly int Fields = Header.Split(',').Length;
 
     public int Round { get; init; }
     public int Seed { get; init; }
@@ -38,6 +40,14 @@ public sealed record RoundRow
     /// <summary>Seconds from the last touch by another car to the player's fall; null if it never fell or was never touched.</summary>
     public float? HitToFall { get; init; }
 
+    /// <summary>The player's car model (1 to 12).</summary>
+    public int Model { get; init; }
+    /// <summary>Cars in the round at GO, the player's included.</summary>
+    public int Cars { get; init; }
+    /// <summary>Where the player's car left the island (world x and z); null if it never fell.</summary>
+    public float? FallX { get; init; }
+    public float? FallZ { get; init; }
+
     /// <summary>Seconds the duel lasted until one of the two fell or the round was cut off; null without a duel.</summary>
     public float? DuelLength => Duel is float d ? (CarsLeft != null ? Survival : Length) - d : null;
 
@@ -49,7 +59,8 @@ public sealed record RoundRow
         return string.Join(',',
             Round.ToString(c), Seed.ToString(c), Level, Mode, Grade.ToString(c), Player, Place.ToString(c), Won ? "1" : "0",
             Kills.ToString(c), Survival.ToString("0.00", c), Length.ToString("0.00", c), Death,
-            CarsLeft?.ToString(c) ?? "", Finished ? "1" : "0", Opt(Endgame), Opt(Duel), TailHits.ToString(c), TailFalls.ToString(c), Opt(HitToFall));
+            CarsLeft?.ToString(c) ?? "", Finished ? "1" : "0", Opt(Endgame), Opt(Duel), TailHits.ToString(c), TailFalls.ToString(c), Opt(HitToFall),
+            Model.ToString(c), Cars.ToString(c), Opt(FallX), Opt(FallZ));
 
         string Opt(float? v) => v?.ToString("0.00", c) ?? "";
     }
@@ -58,7 +69,7 @@ public sealed record RoundRow
     public static RoundRow Parse(string line)
     {
         string[] f = line.Split(',');
-        if (f.Length != 19) throw new FormatException($"expected 19 fields, found {f.Length}: '{line}'");
+        if (f.Length != Fields) throw new FormatException($"expected {Fields} fields, found {f.Length}: '{line}'");
         var c = CultureInfo.InvariantCulture;
         int Int(int i) => int.TryParse(f[i], NumberStyles.Integer, c, out int v) ? v : throw new FormatException($"field {i + 1} is not a whole number: '{line}'");
         float Float(int i) => float.TryParse(f[i], NumberStyles.Float, c, out float v) ? v : throw new FormatException($"field {i + 1} is not a number: '{line}'");
@@ -70,6 +81,7 @@ public sealed record RoundRow
             Round = Int(0), Seed = Int(1), Level = f[2], Mode = f[3], Grade = Int(4), Player = f[5], Place = Int(6), Won = Flag(7),
             Kills = Int(8), Survival = Float(9), Length = Float(10), Death = f[11], CarsLeft = f[12].Length == 0 ? null : Int(12),
             Finished = Flag(13), Endgame = OptFloat(14), Duel = OptFloat(15), TailHits = Int(16), TailFalls = Int(17), HitToFall = OptFloat(18),
+            Model = Int(19), Cars = Int(20), FallX = OptFloat(21), FallZ = OptFloat(22),
         };
     }
 }

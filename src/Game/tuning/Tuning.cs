@@ -181,8 +181,11 @@ public sealed class Tuning
         }
     }
 
-    private static FormatException Unknown(string key, string where) =>
-        new($"{where}: unknown tuning key '{key}' (nearest: {TuningKeys.Nearest(key)}; `zindle simulate keys` lists them all)");
+    private static FormatException Unknown(string key, string where) => new(UnknownText(key, where));
+
+    /// <summary>The error line for a key that does not exist.</summary>
+    public static string UnknownText(string key, string where = "--set") =>
+        $"{where}: unknown tuning key '{key}' (nearest: {TuningKeys.Nearest(key)}; `zindle simulate keys` lists them all)";
 
     /// <summary>The whole tuning as a file, nested as it is read, in the keys' order.</summary>
     public string ToJson()

@@ -24,7 +24,7 @@ public static class Comparison
         new("survival", "s", 1, "survives longer", "survives shorter", r => r.Survival),
         new("round length", "s", 1, "rounds last longer", "rounds end sooner", r => r.Length),
         new("first out", "points", 100, "is first out more often", "is first out less often", r => r.CarsLeft is int l && l == r.Cars - 1 ? 1 : 0),
-        new("kills per round", "", 1, "kills more", "kills less", r => r.Kills),
+        new("kills per round", "", 1, "kills more", "kills fewer", r => r.Kills),
     ];
 
     /// <summary>Sums of one measure over pairs of rounds: A's, B's and their differences.</summary>

@@ -129,12 +129,12 @@ public sealed partial class Doc
                 case Picture i: sb.AppendLine(Figure(i, dir)); break;
                 case Row r: sb.AppendLine("<div class=\"row\">" + string.Concat(r.Pictures.Select(i => Figure(i, dir))) + "</div>"); break;
                 case Grid g:
-                    sb.Append("<table class=\"sortable\"><thead><tr>");
+                    sb.Append("<div class=\"wide\"><table class=\"sortable\"><thead><tr>");
                     for (int i = 0; i < g.Head.Length; i++) sb.Append($"<th class=\"{(g.Numeric[i] ? "num" : "txt")}\" title=\"sort\">{Inline(g.Head[i])}</th>");
                     sb.AppendLine("</tr></thead><tbody>");
                     foreach (string[] row in g.Rows)
                         sb.AppendLine("<tr>" + string.Concat(row.Select((cell, i) => $"<td class=\"{(i < g.Numeric.Length && g.Numeric[i] ? "num" : "txt")}\">{Inline(cell)}</td>")) + "</tr>");
-                    sb.AppendLine("</tbody></table>");
+                    sb.AppendLine("</tbody></table></div>");
                     break;
             }
         }
@@ -173,6 +173,7 @@ public sealed partial class Doc
         th.sorted-up::after { content: " ▲"; } th.sorted-down::after { content: " ▼"; }
         td.num, th.num { text-align: right; white-space: nowrap; }
         tbody tr:nth-child(even) { background: #fafafa; }
+        .wide { overflow-x: auto; }
         pre { background: #f4f4f4; padding: 0.6em; overflow-x: auto; }
         figure { margin: 0.5em 0 1.5em; } figure img { max-width: 100%; border: 1px solid #ddd; }
         .row { display: flex; flex-wrap: wrap; gap: 1em; } .row figure { flex: 1 1 600px; }

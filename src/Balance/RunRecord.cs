@@ -66,6 +66,13 @@ public sealed record RunRecord
         }
     }
 
+    /// <summary>Refuses a rows file that cannot be read as a file (a named pipe, a device) before anything waits on it.</summary>
+    public static void CheckRowsReadable(string dir)
+    {
+        string path = Path.Combine(dir, RowsFile);
+        if (File.Exists(path)) Readable(path);
+    }
+
     // A named pipe in a shard's folder would hold the merge until something wrote to it.
     private static void Readable(string path)
     {

@@ -62,6 +62,8 @@ public static class Simulation
         if (inputs.FirstOrDefault(i => string.Equals(Path.TrimEndingDirectorySeparator(Path.GetFullPath(i)), target, StringComparison.Ordinal)) is string own)
             throw new ArgumentException($"--out {outDir} is the shard folder {own}, whose rows it would overwrite: give another folder.");
         foreach (string dir in inputs)
+            RunRecord.CheckRowsReadable(dir);
+        foreach (string dir in inputs)
             if (!File.Exists(Path.Combine(dir, DoneFile)))
                 throw new InvalidDataException($"{dir} has no '{DoneFile}' marker: its shard has not finished (or is not a simulation run).");
         var records = inputs.Select(RunRecord.Load).ToList();

@@ -21,10 +21,11 @@ public class EndgameSizeTests
         world.Screen.height = 720;
         var camObj = new GameObject("Main Camera");
         Camera cam = camObj.AddComponent<Camera>();
-        cam.fieldOfView = FollowCamera.FieldOfView;
-        camObj.transform.eulerAngles = new Vector3(FollowCamera.Pitch, 0f, 0f);
-        float k = MathF.Tan((90f - FollowCamera.Pitch) * Mathf.Deg2Rad);
-        camObj.transform.position = new Vector3(0f, FollowCamera.Height, -k * FollowCamera.Height - FollowCamera.Offset);
+        CameraTuning view = Tuning.Shipped.Camera;
+        cam.fieldOfView = view.FieldOfView;
+        camObj.transform.eulerAngles = new Vector3(view.Pitch, 0f, 0f);
+        float k = MathF.Tan((90f - view.Pitch) * Mathf.Deg2Rad);
+        camObj.transform.position = new Vector3(0f, view.Height, -k * view.Height - view.Offset);
         var cars = new List<(int, GameObject, GameObject)>();
         for (int m = 0; m < CarModels.Count; m++)
         {

@@ -108,6 +108,7 @@ public class TuningTests
         CarsController shipped = GameManager.Instance!.carsController!;
         Assert.Equal(Tuning.Shipped.Levels[0].Bots + 1, shipped.cars.Count);
         Assert.Equal(Tuning.Shipped.CarDrag, shipped.cars[0].GetComponent<Rigidbody>()!.drag);
-        Assert.Equal(new Vector3(38f, 1.5f, 38f), shipped.mapBox!.transform.Find("Island")!.Find("Ground")!.localScale);
+        Vector3 floor = shipped.mapBox!.transform.Find("Island")!.Find("Ground")!.localScale;
+        Assert.Equal((Tuning.Shipped.Levels[0].Width, Tuning.Shipped.Levels[0].Depth), (floor.X, floor.Z));
     }
 }

@@ -47,9 +47,11 @@ public static class Runner
         }
         string dataPath;
         if (o.DataDirectory != null) dataPath = Path.GetFullPath(o.DataDirectory);
+        else if (o.Replay != null) dataPath = DataFolders.Here().data;
         else
         {
-            // The system's own places; files an older build kept in its one folder move there once.
+            // The system's own places; files an older build kept in its one folder move there once. A replay
+            // plays in a scratch folder of its own, so it moves nothing.
             DataFolders.Places places = DataFolderMove.Run(DataFolders.Former(), DataFolders.Here(), line => Console.Error.WriteLine("zindle: " + line));
             dataPath = places.data;
             if (places.config != places.data) o = o with { SettingsDirectory = places.config };

@@ -56,10 +56,13 @@ public static class DataFolderMove
         }
         bool left = false;
         foreach ((string source, _) in copied) left |= !TryRemove(source);
-        string where = now.config == now.data ? now.data : $"{now.data} (settings in {now.config})";
+        // Name what moved where: on Linux only the settings leave the folder they shared with the profile.
+        string[] folders = copied.Select(c => Path.GetDirectoryName(c.target)!).Distinct().ToArray();
+        string what = copied.Count == 1 ? Path.GetFileName(copied[0].source) : "your files";
+        string where = folders.Length == 1 ? folders[0] : $"{now.data} (settings in {now.config})";
         say(left
-            ? $"copied your files from {from} to {where}; the old copies could not be removed and stay there."
-            : $"moved your files from {from} to {where}.");
+            ? $"copied {what} from {from} to {where}; the old copies could not be removed and stay there."
+            : $"moved {what} from {from} to {where}.");
         return now;
     }
 

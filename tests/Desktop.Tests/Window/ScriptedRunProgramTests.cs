@@ -102,8 +102,10 @@ public class ScriptedRunProgramTests
             using (var big = File.Create(Path.Combine(dir, "big.replay"))) big.SetLength(600L << 20);
 
             string dll = ZindleProgram.Locate();
+            // The run's own data folders, so no file of the machine's player is read, moved or written.
+            var env = new Dictionary<string, string> { ["XDG_DATA_HOME"] = Path.Combine(dir, "data"), ["XDG_CONFIG_HOME"] = Path.Combine(dir, "config") };
             (int code, string output) = ZindleProgram.Run("dotnet", $"\"{dll}\" " + string.Format(System.Globalization.CultureInfo.InvariantCulture, args, dir),
-                new Dictionary<string, string>(), TimeSpan.FromSeconds(40));
+                env, TimeSpan.FromSeconds(40));
 
             Assert.True(code is 1 or 2, $"{what}: exit {code}: {output}");
             string line = Assert.Single(output.Split('\n', StringSplitOptions.RemoveEmptyEntries));

@@ -17,7 +17,7 @@ packages=$(dotnet list src/Zindle/Zindle.csproj package --include-transitive 2>/
 texts() {
   # The licence and notice files at the top of a package folder, and in a Notices folder.
   find "$1" -maxdepth 2 -type f \( -iname 'licen[cs]e*' -o -iname '*notice*' -o -iname 'copying*' \) \
-    \( -path "$1/*" \) ! -name '*.nupkg*' ! -path '*/lib/*' ! -path '*/runtimes/*' | sort
+    ! -name '*.nupkg*' ! -path '*/lib/*' ! -path '*/runtimes/*' | sort
 }
 
 {

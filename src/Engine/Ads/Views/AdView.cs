@@ -55,8 +55,7 @@ public abstract class AdView
     /// <summary>Esc and pad B: what the close control does, once it can be pressed, as a click would.</summary>
     private void Back()
     {
-        Button? b = closeButton;
-        if (b != null && b.owner.Alive() && b.gameObject.activeInHierarchy && b.IsInteractable()) b.onClick.Invoke();
+        if (KeyScope.CanPress(closeButton)) closeButton.onClick.Invoke();
     }
 
     protected abstract GameObject Build(GameObject canvas);

@@ -71,7 +71,7 @@ public sealed class KeyScope : Behaviour
         {
             at = ((at + step) % n + n) % n;
             Button b = choices[at];
-            if (b.owner.Alive() && b.gameObject.activeInHierarchy && b.IsInteractable())
+            if (CanPress(b))
             {
                 ShowOutline(false);
                 confirm = b;
@@ -80,11 +80,15 @@ public sealed class KeyScope : Behaviour
         }
     }
 
+    /// <summary>Whether a key may press <paramref name="b"/> now: alive, shown and interactable, as a click needs.</summary>
+    public static bool CanPress([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] Button? b) =>
+        b != null && b.owner.Alive() && b.gameObject.activeInHierarchy && b.IsInteractable();
+
     /// <summary>Presses <see cref="confirm"/> as a click would; false when it cannot be pressed now.</summary>
     public bool Confirm()
     {
         Button? b = confirm;
-        if (b == null || !b.owner.Alive() || !b.gameObject.activeInHierarchy || !b.IsInteractable()) return false;
+        if (!CanPress(b)) return false;
         b.onClick.Invoke();
         return true;
     }

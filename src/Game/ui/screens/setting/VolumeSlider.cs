@@ -58,22 +58,17 @@ public sealed class VolumeSlider : Behaviour, IPointerDownHandler, IBeginDragHan
     public float value => setting != null && store != null ? store.Get(setting) : 0f;
 
     /// <summary>Moves the bar <paramref name="steps"/> keyboard steps (10 % each), as a press along it would.</summary>
-    public void Nudge(int steps)
-    {
-        if (setting == null || store == null) return;
-        float v = (float)Math.Round(Math.Clamp(store.Get(setting) + steps * 2f * Step, 0f, 1f), 2);
-        if (MathF.Abs(v - store.Get(setting)) < Step * 0.5f) return;
-        store.Set(setting, v);
-        GameSounds.PlayUi(GameSound.Button);
-    }
+    public void Nudge(int steps) => Set((float)Math.Round(Math.Clamp(value + steps * 2f * Step, 0f, 1f), 2), tick: true);
 
-    private void SetFrom(Vector2 screenPoint)
+    private void SetFrom(Vector2 screenPoint) => Set(ValueAt(screenPoint), ticks);
+
+    // Stores a new value; one within half a step of the stored one is no change.
+    private void Set(float v, bool tick)
     {
         if (setting == null || store == null) return;
-        float v = ValueAt(screenPoint);
         if (MathF.Abs(v - store.Get(setting)) < Step * 0.5f) return;
         store.Set(setting, v);
-        if (ticks) GameSounds.PlayUi(GameSound.Button);
+        if (tick) GameSounds.PlayUi(GameSound.Button);
     }
 
     public void Refresh()

@@ -46,5 +46,5 @@ public static class FramePacing
     }
 
     /// <summary>"60 FPS", or "NO CAP".</summary>
-    public static string Caption(int cap) => cap > 0 ? cap + " FPS" : "NO CAP";
+    public static string Caption(int cap) => cap > 0 ? Texts.Settings.Fps.Format(cap) : Texts.Settings.NoCap.Text;
 }

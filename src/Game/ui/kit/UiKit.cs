@@ -97,6 +97,11 @@ public static class UiKit
         return t;
     }
 
+    /// <summary>A label of a string table's text, kept in the player's language.</summary>
+    public static Text Label(GameObject parent, string name, TextKey text, int size, Vector2 anchor, Vector2 position, Vector2 box,
+        TextAnchor align = TextAnchor.MiddleCenter, Color? color = null, bool outline = true) =>
+        LocalText.Bind(Label(parent, name, text.Text, size, anchor, position, box, align, color, outline), text);
+
     public static Button Button(GameObject parent, string name, string caption, Vector2 anchor, Vector2 position, Vector2 size, Color color, int fontSize = 34)
     {
         GameObject g = Node(parent, name, anchor, anchor, position, size);
@@ -148,6 +153,20 @@ public static class UiKit
         o.effectDistance = new Vector2(outline, -outline);
         if (outlineColor is Color oc) o.effectColor = oc;
         return t;
+    }
+
+    /// <summary>A title of a string table's text, kept in the player's language.</summary>
+    public static Text Title(GameObject parent, string name, TextKey text, int size, Vector2 anchor, Vector2 position, Vector2 box,
+        Color? color = null, float outline = 3f, Color? outlineColor = null, TextAnchor align = TextAnchor.MiddleCenter) =>
+        LocalText.Bind(Title(parent, name, text.Text, size, anchor, position, box, color, outline, outlineColor, align), text);
+
+    /// <summary>A skinned button whose caption is a string table's text, kept in the player's language.</summary>
+    public static Button SkinButton(GameObject parent, string name, TextKey caption, Vector2 anchor, Vector2 position, Vector2 size,
+        ButtonSkin skin, int fontSize = 40, Sprite? icon = null, bool sliced = true)
+    {
+        Button b = SkinButton(parent, name, caption.Text, anchor, position, size, skin, fontSize, icon, sliced);
+        if (TextOf(b.gameObject) is Text t) LocalText.Bind(t, caption);
+        return b;
     }
 
     /// <summary>
@@ -202,6 +221,13 @@ public static class UiKit
     {
         Text? t = TextOf(g);
         if (t != null) t.text = text;
+    }
+
+    /// <summary>Sets a label to a string table's text (values put in), kept in the player's language.</summary>
+    public static void SetText(GameObject? g, TextKey text, params object?[] args)
+    {
+        Text? t = TextOf(g);
+        if (t != null) LocalText.Bind(t, text, args);
     }
 
     /// <summary>Adds <paramref name="action"/> to the clicks of the button on <paramref name="g"/>, where there is one.</summary>

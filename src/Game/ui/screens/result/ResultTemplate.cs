@@ -69,11 +69,16 @@ public static class ResultTemplate
     }
 
     /// <summary>The card's title on a coloured band across its top.</summary>
-    public static void Header(GameObject card, string title, Color color)
+    public static void Header(GameObject card, string title, Color color) => HeaderBand(card, color, title);
+
+    /// <summary>A card's coloured band with a string table's title, kept in the player's language.</summary>
+    public static void Header(GameObject card, TextKey title, Color color) => LocalText.Bind(HeaderBand(card, color, title.Text), title);
+
+    private static Text HeaderBand(GameObject card, Color color, string title)
     {
         GameObject band = UiKit.Node(card, "Header", UiKit.TopLeft, UiKit.TopRight, new Vector2(0f, -46f), new Vector2(-24f, 70f));
         UiKit.Frame(band, ScreenSprites.Panel, color);
-        UiKit.Title(band, "Title", title, 46, UiKit.Center, new Vector2(0f, 2f), new Vector2(400f, 64f), outline: 3f,
+        return UiKit.Title(band, "Title", title, 46, UiKit.Center, new Vector2(0f, 2f), new Vector2(400f, 64f), outline: 3f,
             outlineColor: new Color(0f, 0.05f, 0.25f, 0.5f));
     }
 

@@ -36,25 +36,25 @@ public static class SettingTemplate
         UiKit.DropShadow(card, 10f, 0.4f);
         card.AddComponent<SettingCard>();
         card.AddComponent<PopIn>();
-        ResultTemplate.Header(card, "SETTINGS", ScreenSprites.Rgb(66, 160, 255));
+        ResultTemplate.Header(card, Texts.Settings.Title, ScreenSprites.Rgb(66, 160, 255));
 
-        Button shake = Row(card, 0, "ShakeRow", "ShakeBtn", "VIBRATION", SettingSprites.Vibration, s.ChangeShakeAction);
+        Button shake = Row(card, 0, "ShakeRow", "ShakeBtn", Texts.Settings.Vibration, SettingSprites.Vibration, s.ChangeShakeAction);
         s.shakeGameObject = shake.gameObject;
-        Button rumble = Row(card, 1, "RumbleRow", "RumbleBtn", "RUMBLE", SettingSprites.Gamepad, s.ChangeRumbleAction);
+        Button rumble = Row(card, 1, "RumbleRow", "RumbleBtn", Texts.Settings.Rumble, SettingSprites.Gamepad, s.ChangeRumbleAction);
         s.rumbleGameObject = rumble.gameObject;
-        Button full = Row(card, 2, "FullScreenRow", "FullScreenBtn", "FULL SCREEN", SettingSprites.FullScreen, s.ChangeFullScreenAction);
+        Button full = Row(card, 2, "FullScreenRow", "FullScreenBtn", Texts.Settings.FullScreen, SettingSprites.FullScreen, s.ChangeFullScreenAction);
         s.fullScreenGameObject = full.gameObject;
         (Button cap, Button vsync) = FramesRow(card, 3, s);
 
         GameObject volumes = VolumeControlsTemplate.Build(card, new Vector2(0f, volumesTop), 500f);
         Button[] bars = volumes.GetComponentsInChildren<VolumeSlider>().Select(v => v.GetComponent<Button>()!).ToArray();
 
-        Button board = UiKit.SkinButton(card, "LeaderboardBtn", "LEADERBOARD", UiKit.Bottom, new Vector2(0f, 60f), new Vector2(320f, 84f),
+        Button board = UiKit.SkinButton(card, "LeaderboardBtn", Texts.Settings.Leaderboard, UiKit.Bottom, new Vector2(0f, 60f), new Vector2(320f, 84f),
             ScreenSprites.Purple, 32, ScreenSprites.Trophy);
         board.onClick.AddListener(s.LeaderboardAction);
         s.leaderboardGameObject = board.gameObject;
 
-        UiKit.Label(fit, "Hint", "Click outside or press Esc to close", 24, UiKit.Center, new Vector2(0f, -height / 2f - HintGap), new Vector2(400f, 34f),
+        UiKit.Label(fit, "Hint", Texts.Settings.CloseHint, 24, UiKit.Center, new Vector2(0f, -height / 2f - HintGap), new Vector2(400f, 34f),
             color: ScreenSprites.Rgb(200, 210, 235), outline: false).font = UiKit.FontBold;
 
         // Also over a paused round, which holds everything but its menus.
@@ -74,18 +74,18 @@ public static class SettingTemplate
         float y = FirstRowY - index * (RowHeight + RowGap);
         GameObject row = UiKit.Node(card, "FramesRow", UiKit.Top, UiKit.Top, new Vector2(0f, y), new Vector2(500f, RowHeight));
         UiKit.Frame(row, ScreenSprites.Panel, Inset);
-        UiKit.Title(row, "Caption", "FRAMES", 32, UiKit.Left, new Vector2(84f, 2f), new Vector2(150f, 50f), align: TextAnchor.MiddleLeft);
-        Button vsync = UiKit.SkinButton(row, "VSyncBtn", "VSYNC OFF", UiKit.Right, new Vector2(-262f, 0f), new Vector2(170f, 66f), ScreenSprites.Blue, 24);
+        UiKit.Title(row, "Caption", Texts.Settings.Frames, 32, UiKit.Left, new Vector2(84f, 2f), new Vector2(150f, 50f), align: TextAnchor.MiddleLeft);
+        Button vsync = UiKit.SkinButton(row, "VSyncBtn", Texts.Settings.VSyncOff, UiKit.Right, new Vector2(-262f, 0f), new Vector2(170f, 66f), ScreenSprites.Blue, 24);
         vsync.onClick.AddListener(s.ChangeVSyncAction);
         s.vsyncGameObject = vsync.gameObject;
-        Button cap = UiKit.SkinButton(row, "FrameCapBtn", "60 FPS", UiKit.Right, new Vector2(-86f, 0f), new Vector2(150f, 66f), ScreenSprites.Blue, 24);
+        Button cap = UiKit.SkinButton(row, "FrameCapBtn", FramePacing.Caption(FrameController.TargetFrameRate), UiKit.Right, new Vector2(-86f, 0f), new Vector2(150f, 66f), ScreenSprites.Blue, 24);
         cap.onClick.AddListener(s.ChangeFrameCapAction);
         s.frameCapGameObject = cap.gameObject;
         return (cap, vsync);
     }
 
     /// <summary>A row with an icon, a caption and a switch; answers the switch.</summary>
-    private static Button Row(GameObject card, int index, string rowName, string switchName, string caption, Sprite icon, Action onClick)
+    private static Button Row(GameObject card, int index, string rowName, string switchName, TextKey caption, Sprite icon, Action onClick)
     {
         float y = FirstRowY - index * (RowHeight + RowGap);
         GameObject row = UiKit.Node(card, rowName, UiKit.Top, UiKit.Top, new Vector2(0f, y), new Vector2(500f, RowHeight));

@@ -72,8 +72,10 @@ public class SettingUI : Behaviour, IPointerDownHandler
     {
         ShowSwitch(rumbleGameObject, world.App.Settings.Get(PadRumble.Enabled));
         ShowSwitch(fullScreenGameObject, world.Screen.fullScreen);
-        UiKit.SetText(frameCapGameObject, FramePacing.Caption(FramePacing.Current(world)));
-        UiKit.SetText(vsyncGameObject, world.App.vsync ? "VSYNC ON" : "VSYNC OFF");
+        int cap = FramePacing.Current(world);
+        if (cap > 0) UiKit.SetText(frameCapGameObject, Texts.Settings.Fps, cap);
+        else UiKit.SetText(frameCapGameObject, Texts.Settings.NoCap);
+        UiKit.SetText(vsyncGameObject, world.App.vsync ? Texts.Settings.VSyncOn : Texts.Settings.VSyncOff);
     }
 
     private static void ShowSwitch(GameObject? sw, bool on)

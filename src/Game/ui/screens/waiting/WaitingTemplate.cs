@@ -39,12 +39,12 @@ public static class WaitingTemplate
 
         GameObject bottom = UiKit.Node(root, "BottomPannel", UiKit.BottomLeft, new Vector2(1f, 0f), new Vector2(0f, 110f), new Vector2(0f, 220f));
         w.bottomPannel = bottom.transform;
-        w.playBtn = UiKit.SkinButton(bottom, "PlayBtn", "PLAY", UiKit.Center, new Vector2(0f, -10f), new Vector2(360f, 124f),
+        w.playBtn = UiKit.SkinButton(bottom, "PlayBtn", Texts.Lobby.Play, UiKit.Center, new Vector2(0f, -10f), new Vector2(360f, 124f),
             ScreenSprites.Green, 64, ScreenSprites.Play).gameObject;
-        Button garage = UiKit.SkinButton(bottom, "GarageBtn", "GARAGE", UiKit.Left, new Vector2(150f, -20f), new Vector2(240f, 96f),
+        Button garage = UiKit.SkinButton(bottom, "GarageBtn", Texts.Lobby.Garage, UiKit.Left, new Vector2(150f, -20f), new Vector2(240f, 96f),
             ScreenSprites.Blue, 34, ScreenSprites.Garage);
         garage.onClick.AddListener(w.PickCar);
-        Button arena = UiKit.SkinButton(bottom, "ArenaBtn", "ARENA", UiKit.Right, new Vector2(-150f, -20f), new Vector2(240f, 96f),
+        Button arena = UiKit.SkinButton(bottom, "ArenaBtn", Texts.Lobby.Arena, UiKit.Right, new Vector2(-150f, -20f), new Vector2(240f, 96f),
             ScreenSprites.Purple, 34, ScreenSprites.Trophy);
         arena.onClick.AddListener(w.ArenaPlayAction);
         ArenaBadge(arena.gameObject);
@@ -120,7 +120,7 @@ public static class WaitingTemplate
         UiKit.DropShadow(field, 4f, 0.3f);
         Text typed = UiKit.Label(field, "Text", "", 30, UiKit.Center, new Vector2(-14f, 0f), new Vector2(290f, 50f), TextAnchor.MiddleLeft, UiKit.Ink, outline: false);
         typed.font = UiKit.FontBold;
-        Text hint = UiKit.Label(field, "Placeholder", "Your name", 30, UiKit.Center, new Vector2(-14f, 0f), new Vector2(290f, 50f), TextAnchor.MiddleLeft,
+        Text hint = UiKit.Label(field, "Placeholder", Texts.Lobby.NamePlaceholder, 30, UiKit.Center, new Vector2(-14f, 0f), new Vector2(290f, 50f), TextAnchor.MiddleLeft,
             new Color(0.55f, 0.6f, 0.7f), outline: false);
         UiKit.Icon(field, "Pencil", ScreenSprites.Pencil, UiKit.Right, new Vector2(-34f, 0f), new Vector2(40f, 40f));
         InputField input = field.AddComponent<InputField>();

@@ -1,0 +1,75 @@
+using System.Reflection;
+using Zindle.Engine;
+
+namespace Zindle.Game;
+
+/// <summary>
+/// The string tables and the player's language. English lives beside each key (<see cref="Texts"/>); every
+/// other language is a table of key to wording, and a key it lacks shows in English. The choice is kept in
+/// settings.json and applies at once: every label bound by <see cref="LocalText"/> is written again.
+/// </summary>
+public static class Strings
+{
+    public static readonly Setting<Language> Choice = Setting.Enum("ui.language", Language.English);
+
+    private static readonly Dictionary<Language, IReadOnlyDictionary<string, string>> Tables = new()
+    {
+        [Language.German] = GermanTexts.Table,
+    };
+
+    /// <summary>The language of the world running on this thread; English outside a world.</summary>
+    public static Language Current => World.Current is { } w ? Of(w) : Language.English;
+
+    /// <summary>The language <paramref name="world"/> shows, read from its settings on first use.</summary>
+    public static Language Of(World world)
+    {
+        State s = world.Services.GetOrAdd<State>();
+        s.language ??= world.App.Settings.Get(Choice);
+        return s.language.Value;
+    }
+
+    /// <summary>Keeps <paramref name="language"/> as the player's choice and writes every bound label in it.</summary>
+    public static void Select(World world, Language language)
+    {
+        world.App.Settings.Set(Choice, language);
+        world.Services.GetOrAdd<State>().language = language;
+        foreach (GameObject g in world.AllObjects(includeInactive: true).ToList())
+            foreach (LocalText t in g.GetComponents<LocalText>())
+                t.Refresh();
+    }
+
+    /// <summary>The language after <paramref name="language"/>, for a row that steps through them.</summary>
+    public static Language Next(Language language)
+    {
+        Language[] all = Enum.GetValues<Language>();
+        return all[(Array.IndexOf(all, language) + 1) % all.Length];
+    }
+
+    internal static string Lookup(TextKey key, Language language) =>
+        language != Language.English && Tables.TryGetValue(language, out var table) && table.TryGetValue(key.Key, out string? text)
+            ? text : key.English;
+
+    /// <summary>The keys of <paramref name="language"/>'s own table (English: none, it lives beside the keys).</summary>
+    public static IReadOnlyDictionary<string, string> TableOf(Language language) =>
+        Tables.TryGetValue(language, out var table) ? table : new Dictionary<string, string>();
+
+    /// <summary>Every key declared in <see cref="Texts"/>.</summary>
+    public static IReadOnlyList<TextKey> All => all ??= Collect(typeof(Texts));
+
+    private static IReadOnlyList<TextKey>? all;
+
+    private static List<TextKey> Collect(Type type)
+    {
+        var found = new List<TextKey>();
+        foreach (FieldInfo f in type.GetFields(BindingFlags.Public | BindingFlags.Static))
+            if (f.GetValue(null) is TextKey k) found.Add(k);
+        foreach (Type nested in type.GetNestedTypes(BindingFlags.Public))
+            found.AddRange(Collect(nested));
+        return found;
+    }
+
+    private sealed class State
+    {
+        public Language? language;
+    }
+}

@@ -1,0 +1,21 @@
+namespace Zindle.Game;
+
+public static partial class Texts
+{
+    public static class Settings
+    {
+        public static readonly TextKey Title = new("settings.title", "SETTINGS");
+        public static readonly TextKey Vibration = new("settings.vibration", "VIBRATION");
+        public static readonly TextKey Rumble = new("settings.rumble", "RUMBLE");
+        public static readonly TextKey FullScreen = new("settings.fullScreen", "FULL SCREEN");
+        public static readonly TextKey Frames = new("settings.frames", "FRAMES");
+        public static readonly TextKey VSyncOn = new("settings.vsyncOn", "VSYNC ON");
+        public static readonly TextKey VSyncOff = new("settings.vsyncOff", "VSYNC OFF");
+        public static readonly TextKey Fps = new("settings.fps", "{0} FPS");
+        public static readonly TextKey NoCap = new("settings.noCap", "NO CAP");
+        public static readonly TextKey Leaderboard = new("settings.leaderboard", "LEADERBOARD");
+        public static readonly TextKey CloseHint = new("settings.closeHint", "Click outside or press Esc to close");
+        public static readonly TextKey Language = new("settings.language", "LANGUAGE");
+        public static readonly TextKey LanguageName = new("settings.languageName", "ENGLISH");
+    }
+}

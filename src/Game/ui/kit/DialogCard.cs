@@ -29,7 +29,7 @@ public static class DialogCard
     }
 
     /// <summary>A shade over the screen (taking the presses below it) and a card for <paramref name="buttons"/> buttons.</summary>
-    public static GameObject Card(GameObject canvas, string title, Color headerColor, int buttons, float extraHeight = 0f)
+    public static GameObject Card(GameObject canvas, TextKey title, Color headerColor, int buttons, float extraHeight = 0f)
     {
         GameObject shade = UiKit.Fill(canvas, "Shade");
         Image img = shade.AddComponent<Image>();
@@ -45,7 +45,7 @@ public static class DialogCard
     }
 
     /// <summary>The <paramref name="index"/>th button of the card's column.</summary>
-    public static Button Add(GameObject card, int index, string name, string caption, ButtonSkin skin, Action onClick, float top = 130f)
+    public static Button Add(GameObject card, int index, string name, TextKey caption, ButtonSkin skin, Action onClick, float top = 130f)
     {
         float y = -(top + ButtonHeight * 0.5f + index * (ButtonHeight + ButtonGap));
         Button b = UiKit.SkinButton(card, name, caption, UiKit.Top, new Vector2(0f, y), new Vector2(ButtonWidth, ButtonHeight), skin, 38);

@@ -12,16 +12,16 @@ public static class ArenaScoreTemplate
     {
         GameObject root = UiKit.Screen("ArenaScoreUI");
         ArenaScoreUI a = root.AddComponent<ArenaScoreUI>();
-        a.lifeObj = ScoreTemplate.Badge(root, "LifeBox", new Vector2(130f, -52f), ScreenSprites.Heart, "life: 1").gameObject;
+        a.lifeObj = ScoreTemplate.Badge(root, "LifeBox", new Vector2(130f, -52f), ScreenSprites.Heart, Texts.Round.Lives.Format(1)).gameObject;
 
         GameObject timeBox = UiKit.Node(root, "TimeBox", UiKit.Top, UiKit.Top, new Vector2(0f, -58f), new Vector2(260f, 80f));
         UiKit.Frame(timeBox, ScreenSprites.Pill, ScoreTemplate.Glass);
         UiKit.DropShadow(timeBox, 4f, 0.25f);
         UiKit.Icon(timeBox, "Clock", ScreenSprites.Clock, UiKit.Left, new Vector2(40f, 0f), new Vector2(54f, 54f));
-        a.timeObj = UiKit.Title(timeBox, "Text", "Time: 60", 40, UiKit.Center, new Vector2(30f, 2f), new Vector2(190f, 70f)).gameObject;
+        a.timeObj = UiKit.Title(timeBox, "Text", Texts.Round.Time.Format(60), 40, UiKit.Center, new Vector2(30f, 2f), new Vector2(190f, 70f)).gameObject;
 
         GameObject board = UiKit.Node(root, "Board", UiKit.TopRight, UiKit.TopRight, new Vector2(-176f, -146f), new Vector2(320f, 4 * RowHeight + 56f));
-        UiKit.Title(board, "Caption", "TOP KILLERS", 26, UiKit.Top, new Vector2(0f, -14f), new Vector2(300f, 30f), ScreenSprites.Rgb(255, 214, 40), 2f);
+        UiKit.Title(board, "Caption", Texts.Round.TopKillers, 26, UiKit.Top, new Vector2(0f, -14f), new Vector2(300f, 30f), ScreenSprites.Rgb(255, 214, 40), 2f);
         a.top1Obj = Row(board, "Top1", 0);
         a.top2Obj = Row(board, "Top2", 1);
         a.top3Obj = Row(board, "Top3", 2);

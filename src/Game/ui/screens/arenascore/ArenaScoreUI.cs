@@ -31,16 +31,17 @@ public class ArenaScoreUI : Behaviour
     protected override void OnEnable()
     {
         GameManager? gm = GameManager.Instance;
-        UiKit.SetText(lifeObj, "life: " + N(gm?.PlayerLeftLife() ?? 0));
-        UiKit.SetText(timeObj, "Time: " + N(gm?.leftTime ?? 0));
+        UiKit.SetText(lifeObj, Texts.Round.Lives, gm?.PlayerLeftLife() ?? 0);
+        UiKit.SetText(timeObj, Texts.Round.Time, gm?.leftTime ?? 0);
     }
 
     protected override void Update()
     {
         GameManager? gm = GameManager.Instance;
         if (gm == null) return;
-        UiKit.SetText(lifeObj, "life: " + N(gm.PlayerLeftLife()));
-        UiKit.SetText(timeObj, gm.leftTime <= 0 ? "Time up" : "Time: " + N(gm.leftTime));
+        UiKit.SetText(lifeObj, Texts.Round.Lives, gm.PlayerLeftLife());
+        if (gm.leftTime <= 0) UiKit.SetText(timeObj, Texts.Round.TimeUp);
+        else UiKit.SetText(timeObj, Texts.Round.Time, gm.leftTime);
         // The last ten seconds tick, the last three a little higher.
         if (gm.leftTime != tickedTime && gm.leftTime is > 0 and <= LastSeconds && gm.gameState == GameState.GameStatePlaying)
             GameSounds.Play(GameSound.ClockTick, pitch: gm.leftTime <= 3 ? 1.5f : 1f, priority: 3);

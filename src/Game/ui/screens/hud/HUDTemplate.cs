@@ -18,20 +18,20 @@ public static class HUDTemplate
         UiKit.Panel(waiting, new Color(0.03f, 0.05f, 0.16f, 0.5f), rounded: false, raycast: false);
         h.waitingObj = waiting;
         h.progressObj = UiKit.Icon(waiting, "Progress", ScreenSprites.Spinner, UiKit.Center, new Vector2(0f, 30f), new Vector2(110f, 110f)).gameObject;
-        UiKit.Title(waiting, "Text", "LOADING...", 40, UiKit.Center, new Vector2(0f, -70f), new Vector2(500f, 60f));
+        UiKit.Title(waiting, "Text", Texts.Hud.Loading, 40, UiKit.Center, new Vector2(0f, -70f), new Vector2(500f, 60f));
 
-        h.successObj = Badge(hud, "Success", "SUCCESS", ScreenSprites.Check, ScreenSprites.Rgb(70, 200, 80));
-        h.failObj = Badge(hud, "Fail", "FAILED", ScreenSprites.Cross, ScreenSprites.Rgb(235, 70, 70));
+        h.successObj = Badge(hud, "Success", Texts.Hud.Success, ScreenSprites.Check, ScreenSprites.Rgb(70, 200, 80));
+        h.failObj = Badge(hud, "Fail", Texts.Hud.Failed, ScreenSprites.Cross, ScreenSprites.Rgb(235, 70, 70));
 
         GameObject alert = UiKit.Node(hud, "Alert", UiKit.Center, UiKit.Center, new Vector2(0f, 30f), new Vector2(640f, 330f));
         UiKit.Frame(alert, ScreenSprites.Panel, Color.white, raycast: true);
         UiKit.DropShadow(alert, 10f, 0.4f);
-        ResultTemplate.Header(alert, "NOTICE", ScreenSprites.Rgb(255, 150, 30));
+        ResultTemplate.Header(alert, Texts.Hud.Notice, ScreenSprites.Rgb(255, 150, 30));
         Text content = UiKit.Label(alert, "Content", "", 34, UiKit.Center, new Vector2(0f, 30f), new Vector2(580f, 130f), TextAnchor.MiddleCenter, UiKit.Ink, outline: false);
         content.font = UiKit.FontBold;
         content.horizontalOverflow = HorizontalWrapMode.Wrap;
         h.alertContentObj = content.gameObject;
-        Button ok = UiKit.SkinButton(alert, "OK", "OK", UiKit.Bottom, new Vector2(0f, 62f), new Vector2(220f, 90f), ScreenSprites.Green, 44);
+        Button ok = UiKit.SkinButton(alert, "OK", Texts.Hud.Ok, UiKit.Bottom, new Vector2(0f, 62f), new Vector2(220f, 90f), ScreenSprites.Green, 44);
         ok.onClick.AddListener(h.AlertOKAction);
         h.alertObj = alert;
 
@@ -39,7 +39,7 @@ public static class HUDTemplate
         return h;
     }
 
-    private static GameObject Badge(GameObject hud, string name, string caption, Sprite icon, Color color)
+    private static GameObject Badge(GameObject hud, string name, TextKey caption, Sprite icon, Color color)
     {
         GameObject box = UiKit.Node(hud, name, UiKit.Center, UiKit.Center, new Vector2(0f, 40f), new Vector2(340f, 260f));
         UiKit.Frame(box, ScreenSprites.Panel, Color.white);

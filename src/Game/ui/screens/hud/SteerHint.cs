@@ -9,7 +9,7 @@ namespace Zindle.Game;
 /// </summary>
 public sealed class SteerHint : Behaviour
 {
-    public const string Text = "Drag to steer, or use the arrow keys";
+    public static string Text => Texts.Hud.SteerHint.Text;
     public static readonly Setting<bool> Shown = Setting.Bool("hints.steeringShown", false);
     private const float FadeSeconds = 0.3f;
 
@@ -36,7 +36,7 @@ public sealed class SteerHint : Behaviour
     {
         GameObject root = UiKit.Node(canvas, "SteerHint", UiKit.Bottom, UiKit.Bottom, new Vector2(0f, BottomY), Size);
         UiKit.Panel(root, new Color(0.06f, 0.08f, 0.2f, 0.85f), rounded: true, raycast: false);
-        UiKit.Label(root, "Text", Text, 32, UiKit.Center, Vector2.Zero, new Vector2(600f, 60f));
+        UiKit.Label(root, "Text", Texts.Hud.SteerHint, 32, UiKit.Center, Vector2.Zero, new Vector2(600f, 60f));
         SteerHint hint = root.AddComponent<SteerHint>();
         hint.panel = root;
         hint.group = root.AddComponent<CanvasGroup>();

@@ -90,13 +90,13 @@ public sealed class PauseMenu : IFullScreenOverlay
     private GameObject Build()
     {
         GameObject canvas = DialogCard.Canvas("PauseMenu", SortingOrder);
-        GameObject card = DialogCard.Card(canvas, "PAUSED", ScreenSprites.Rgb(66, 160, 255), 4);
+        GameObject card = DialogCard.Card(canvas, Texts.Menus.Paused, ScreenSprites.Rgb(66, 160, 255), 4);
         Button[] column =
         [
-            DialogCard.Add(card, 0, ResumeName, "RESUME", ScreenSprites.Green, Resume),
-            DialogCard.Add(card, 1, SettingsName, "SETTINGS", ScreenSprites.Blue, OpenSettings),
-            DialogCard.Add(card, 2, LobbyName, "BACK TO LOBBY", ScreenSprites.Gold, BackToLobby),
-            DialogCard.Add(card, 3, QuitName, "QUIT", ScreenSprites.Grey, Quit),
+            DialogCard.Add(card, 0, ResumeName, Texts.Menus.Resume, ScreenSprites.Green, Resume),
+            DialogCard.Add(card, 1, SettingsName, Texts.Menus.Settings, ScreenSprites.Blue, OpenSettings),
+            DialogCard.Add(card, 2, LobbyName, Texts.Menus.BackToLobby, ScreenSprites.Gold, BackToLobby),
+            DialogCard.Add(card, 3, QuitName, Texts.Menus.Quit, ScreenSprites.Grey, Quit),
         ];
         DialogCard.Keys(canvas, column, Resume, answersWhileHeld: true);
         return canvas;

@@ -16,7 +16,7 @@ public static class ReadyingTemplate
     {
         GameObject root = UiKit.Screen("ReadyingUI");
         ReadyingUI r = root.AddComponent<ReadyingUI>();
-        Text word = UiKit.Title(root, "Text", "READY?", 140, UiKit.Center, new Vector2(0f, ClearOfCar), new Vector2(700f, 200f),
+        Text word = UiKit.Title(root, "Text", Texts.Round.Ready, 140, UiKit.Center, new Vector2(0f, ClearOfCar), new Vector2(700f, 200f),
             ScreenSprites.Rgb(255, 214, 40), 7f, ScreenSprites.Rgb(30, 42, 110));
         RectTransform.Of(word.gameObject).pivot = new Vector2(0.5f, 0f);
         Shadow drop = word.gameObject.AddComponent<Shadow>();

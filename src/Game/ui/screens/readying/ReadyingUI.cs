@@ -15,7 +15,7 @@ public class ReadyingUI : Behaviour
 
     protected override void OnEnable()
     {
-        if (Label is Text t) t.text = "READY?";
+        if (Label is Text t) LocalText.Bind(t, Texts.Round.Ready);
         KeepAboveCar();
         GameSounds.Play(GameSound.Ready, priority: 3);
         StartCoroutine(TextEffect());
@@ -39,7 +39,7 @@ public class ReadyingUI : Behaviour
 
     public IEnumerator FadeIn()
     {
-        if (Label is Text t) t.text = "GO!";
+        if (Label is Text t) LocalText.Bind(t, Texts.Round.Go);
         GameSounds.Play(GameSound.Go, duck: 0.3f, priority: 3);
         FadeTo(1f, 0.4f);
         textObj?.transform.ScaleTo(Vector3.One, 0.4f);

@@ -12,12 +12,12 @@ public static class ScoreTemplate
     {
         GameObject root = UiKit.Screen("ScoreUI");
         ScoreUI s = root.AddComponent<ScoreUI>();
-        s.scoreGameObject = Badge(root, "KillBox", new Vector2(130f, -52f), ScreenSprites.Skull, "kill: 0").gameObject;
-        GameObject lifeBox = Badge(root, "LifeBox", new Vector2(360f, -52f), ScreenSprites.Heart, "life: 1").transform.parent!.gameObject;
+        s.scoreGameObject = Badge(root, "KillBox", new Vector2(130f, -52f), ScreenSprites.Skull, Texts.Round.Kills.Format(0)).gameObject;
+        GameObject lifeBox = Badge(root, "LifeBox", new Vector2(360f, -52f), ScreenSprites.Heart, Texts.Round.Lives.Format(1)).transform.parent!.gameObject;
         s.lifeGameBoxObject = lifeBox;
         s.lifeGameObject = UiKit.Child(lifeBox, "Text");
         // Beside the kills where the arena shows the lives: the normal round has no lives to show.
-        s.carsLeftObject = Badge(root, "CarsLeftBox", new Vector2(360f, -52f), ScreenSprites.Garage, "12 left").gameObject;
+        s.carsLeftObject = Badge(root, "CarsLeftBox", new Vector2(360f, -52f), ScreenSprites.Garage, ScoreUI.CarsLeftText(12)).gameObject;
 
         GameObject timeBox = UiKit.Node(root, "TimeBox", UiKit.Top, UiKit.Top, new Vector2(0f, -58f), new Vector2(200f, 80f));
         UiKit.Frame(timeBox, ScreenSprites.Pill, Glass);

@@ -24,7 +24,7 @@ public class ScoreUI : Behaviour
         lifeGameBoxObject?.SetActive(arena);
         timeStringObject?.SetActive(arena);
         carsLeftObject?.transform.parent?.gameObject.SetActive(!arena);
-        UiKit.SetText(lifeGameObject, "life: " + N(GameManager.Instance?.PlayerLeftLife() ?? 0));
+        UiKit.SetText(lifeGameObject, Texts.Round.Lives, GameManager.Instance?.PlayerLeftLife() ?? 0);
         UiKit.SetText(timeObject, N(GameConfig.arenaTime));
     }
 
@@ -32,10 +32,11 @@ public class ScoreUI : Behaviour
     {
         GameManager? gm = GameManager.Instance;
         if (gm == null) return;
-        UiKit.SetText(scoreGameObject, "kill: " + N(gm.GetKillNum()));
-        UiKit.SetText(lifeGameObject, "life: " + N(gm.PlayerLeftLife()));
+        UiKit.SetText(scoreGameObject, Texts.Round.Kills, gm.GetKillNum());
+        UiKit.SetText(lifeGameObject, Texts.Round.Lives, gm.PlayerLeftLife());
         int left = gm.leftTime;
-        UiKit.SetText(timeObject, left < 1 ? "Time up" : N(left));
+        if (left < 1) UiKit.SetText(timeObject, Texts.Round.TimeUp);
+        else UiKit.SetText(timeObject, N(left));
         if (left != timeAnimation && left <= 5)
         {
             timeAnimation = left;
@@ -49,7 +50,7 @@ public class ScoreUI : Behaviour
         if (GameManager.Instance is GameManager gm) UiKit.SetText(carsLeftObject, CarsLeftText(gm.GetCarsLeft()));
     }
 
-    public static string CarsLeftText(int cars) => N(cars) + " left";
+    public static string CarsLeftText(int cars) => Texts.Round.CarsLeft.Format(cars);
 
     /// <summary>The pause button and Esc during the round.</summary>
     public void PauseAction() => PauseController.Instance?.Pause();

@@ -3,7 +3,7 @@ using Zindle.Engine;
 
 namespace Zindle.Game;
 
-/// <summary>Builds the victory banner's template: turning rays, a crown, "VICTORY!" and the cheer.</summary>
+/// <summary>Builds the victory banner's template: turning rays, a crown, Texts.Round.Victory and the cheer.</summary>
 public static class VictoryTemplate
 {
     public static GameObject Build()
@@ -17,7 +17,7 @@ public static class VictoryTemplate
         rays.gameObject.AddComponent<Spin>();
         UiKit.Icon(banner, "Glow", ScreenSprites.Glow, UiKit.Center, new Vector2(0f, 10f), new Vector2(420f, 300f)).color = ScreenSprites.Rgb(255, 240, 170, 0.8f);
         UiKit.Icon(banner, "Crown", ScreenSprites.CrownIcon, UiKit.Center, new Vector2(0f, 102f), new Vector2(150f, 100f));
-        Text title = UiKit.Title(banner, "Title", "VICTORY!", 120, UiKit.Center, new Vector2(0f, 10f), new Vector2(700f, 150f),
+        Text title = UiKit.Title(banner, "Title", Texts.Round.Victory, 120, UiKit.Center, new Vector2(0f, 10f), new Vector2(700f, 150f),
             ScreenSprites.Rgb(255, 214, 40), 7f, ScreenSprites.Rgb(150, 60, 0));
         Shadow drop = title.gameObject.AddComponent<Shadow>();
         drop.effectColor = new Color(0.2f, 0.05f, 0f, 0.45f);

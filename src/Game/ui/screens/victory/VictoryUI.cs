@@ -9,24 +9,27 @@ public class VictoryUI : Behaviour
     /// <summary>"You outlasted 11 cars": every other car of the round.</summary>
     public GameObject? outlastedObject;
 
-    public static readonly string[] Cheers =
+    public static readonly TextKey[] Cheers =
     [
-        "You are too strong!",
-        "You have improved your skill!",
-        "What a wonderful show!",
-        "Winner Winner Chicken Dinner",
+        Texts.Round.CheerStrong,
+        Texts.Round.CheerSkill,
+        Texts.Round.CheerShow,
+        Texts.Round.CheerDinner,
     ];
 
     protected override void OnEnable()
     {
         UiKit.SetText(victoryTipGameObject, Cheers[Rng.Int(0, Cheers.Length - 1)]);
-        UiKit.SetText(outlastedObject, OutlastedText((GameManager.Instance?.GetCarsAtStart() ?? 0) - 1));
+        int others = (GameManager.Instance?.GetCarsAtStart() ?? 0) - 1;
+        if (others == 1) UiKit.SetText(outlastedObject, Texts.Round.OutlastedOne);
+        else if (others > 1) UiKit.SetText(outlastedObject, Texts.Round.OutlastedMany, others);
+        else UiKit.SetText(outlastedObject, "");
     }
 
     public static string OutlastedText(int others) => others switch
     {
         <= 0 => "",
-        1 => "You outlasted 1 car",
-        _ => "You outlasted " + others.ToString(System.Globalization.CultureInfo.InvariantCulture) + " cars",
+        1 => Texts.Round.OutlastedOne.Text,
+        _ => Texts.Round.OutlastedMany.Format(others),
     };
 }

@@ -51,6 +51,9 @@ public static class SceneCatalog
         [PickCarScenes.UnlockedName] = PickCarScenes.Unlocked,
         [SettingScenes.OnName] = SettingScenes.VibrationOn,
         [SettingScenes.OffName] = SettingScenes.VibrationOff,
+        [SettingScenes.PageNames[0]] = SettingScenes.Page(1),
+        [SettingScenes.PageNames[1]] = SettingScenes.Page(2),
+        [SettingScenes.PageNames[2]] = SettingScenes.Page(3),
     };
 
     // Scenes that show the tester tools: they start only with --dev, like the tools themselves.

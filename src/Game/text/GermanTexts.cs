@@ -52,6 +52,10 @@ public static class GermanTexts
         ["settings.leaderboard"] = "BESTENLISTE",
         ["settings.closeHint"] = "Zum Schließen daneben klicken oder Esc drücken",
         ["settings.language"] = "SPRACHE",
+        ["settings.general"] = "ALLGEMEIN",
+        ["settings.graphics"] = "GRAFIK",
+        ["settings.controls"] = "STEUERUNG",
+        ["settings.sound"] = "TON",
         ["settings.languageName"] = "DEUTSCH",
     };
 }

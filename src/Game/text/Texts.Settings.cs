@@ -16,6 +16,10 @@ public static partial class Texts
         public static readonly TextKey Leaderboard = new("settings.leaderboard", "LEADERBOARD");
         public static readonly TextKey CloseHint = new("settings.closeHint", "Click outside or press Esc to close");
         public static readonly TextKey Language = new("settings.language", "LANGUAGE");
+        public static readonly TextKey General = new("settings.general", "GENERAL");
+        public static readonly TextKey Graphics = new("settings.graphics", "GRAPHICS");
+        public static readonly TextKey Controls = new("settings.controls", "CONTROLS");
+        public static readonly TextKey Sound = new("settings.sound", "SOUND");
         public static readonly TextKey LanguageName = new("settings.languageName", "ENGLISH");
     }
 }

@@ -28,10 +28,15 @@ public static class FramePacing
     public static int Current(World world) => world.App.targetFrameRate;
 
     /// <summary>Steps the cap to the next of <see cref="Caps"/>, keeps it and applies it.</summary>
-    public static int NextCap(World world)
+    public static int NextCap(World world) => StepCap(world, 1);
+
+    /// <summary>Steps the cap <paramref name="by"/> places along <see cref="Caps"/> (wrapping), keeps it and applies it.</summary>
+    public static int StepCap(World world, int by)
     {
         int at = Array.IndexOf(Caps, Current(world));
-        int next = Caps[(at + 1) % Caps.Length];
+        // A cap that is none of the steps (set by the game) counts as standing before the first.
+        if (at < 0 && by < 0) at = 0;
+        int next = Caps[((at + by) % Caps.Length + Caps.Length) % Caps.Length];
         world.App.Settings.Set(FrameCap, next);
         world.App.targetFrameRate = next;
         return next;

@@ -7,7 +7,7 @@ namespace Zindle.Game.Tests.Audio;
 public class VolumeSettingsTests
 {
     private static VolumeSlider Bar(LiveGame g, string row) =>
-        UiKit.Child(UiKit.Child(g.World.FindObjectOfType<SettingUI>()!.gameObject, "Fit/Pannel/VolumeControls/" + row), "Bar")!.GetComponent<VolumeSlider>()!;
+        UiKit.Child(UiKit.Child(g.World.FindObjectOfType<SettingUI>()!.gameObject, "Fit/Pannel/SoundPage/VolumeControls/" + row), "Bar")!.GetComponent<VolumeSlider>()!;
 
     private static Vector2 Along(VolumeSlider bar, float k)
     {
@@ -16,15 +16,19 @@ public class VolumeSettingsTests
     }
 
     [Theory]
-    [InlineData(Key.Down, Key.Right, Key.Left)]
-    [InlineData(Key.GamepadDown, Key.GamepadRight, Key.GamepadLeft)]
-    public void Keys_and_the_pad_reach_the_bars_and_move_them_in_tenths(Key down, Key more, Key less)
+    [InlineData(Key.Up, Key.Down, Key.Right, Key.Left)]
+    [InlineData(Key.GamepadUp, Key.GamepadDown, Key.GamepadRight, Key.GamepadLeft)]
+    public void Keys_and_the_pad_reach_the_bars_and_move_them_in_tenths(Key up, Key down, Key more, Key less)
     {
         using var g = new LiveGame();
         g.Tap("SetBtn");
         if (g.World.overlay is AdOverlay { shown.closeButton: Button close }) close.onClick.Invoke();
         g.Frame();
+        // Up to the tabs, and left from the first page round to the last, the sound page.
+        g.Press(up);
+        g.Press(less);
         VolumeSlider music = Bar(g, "MusicRow");
+        Assert.True(music.gameObject.activeInHierarchy, "the sound page is not shown");
         float before = music.value;
         KeyScope keys = g.World.Ui.keys.Top(held: false)!;
         for (int i = 0; i < 12 && keys.confirm?.gameObject != music.gameObject; i++) g.Press(down);
@@ -49,6 +53,7 @@ public class VolumeSettingsTests
             using (var g = new LiveGame(settings: SettingsStore.Open(file)))
             {
                 g.Tap("SetBtn");
+                g.Tap("SoundTab");
                 VolumeSlider music = Bar(g, "MusicRow");
                 g.TapAt(Along(music, 0.3f));
                 Assert.Equal(0.3f, g.World.Audio.Volumes.musicVolume, 3);
@@ -80,6 +85,7 @@ public class VolumeSettingsTests
                 AudioVolumes v = again.World.Audio.Volumes;
                 Assert.Equal((0f, 0.3f, 0.45f), (v.masterVolume, v.musicVolume, v.effectsVolume));
                 again.Tap("SetBtn");
+                again.Tap("SoundTab");
                 Assert.Equal("30%", Bar(again, "MusicRow").valueText!.text);
                 Assert.Equal("0%", Bar(again, "MasterRow").valueText!.text);
             }
@@ -107,6 +113,7 @@ public class VolumeSettingsTests
         g.Seconds(0.5f);
         Assert.Equal(0f, probe.Capture.Rms(from), 6);
         g.Tap("SetBtn");
+        g.Tap("SoundTab");
         Assert.Equal("MUTED", Bar(g, "MasterRow").valueText!.text);
         g.TapAt(new Vector2(5f, 5f));
 

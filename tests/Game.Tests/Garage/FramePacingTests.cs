@@ -25,6 +25,7 @@ public class FramePacingTests
             Assert.Equal(FrameController.TargetFrameRate, g.World.App.targetFrameRate);
             Assert.False(g.World.App.vsync);
             OpenSettings(g);
+            g.Tap("GraphicsTab");
             Assert.Equal("60 FPS", Caption(g, "FrameCapBtn"));
 
             g.Tap("FrameCapBtn");
@@ -35,11 +36,20 @@ public class FramePacingTests
             g.Tap("FrameCapBtn");
             Assert.Equal(30, g.World.App.targetFrameRate);
 
-            // By keys: down to v-sync (after the three switches), Enter turns it on.
-            for (int i = 0; i < 3; i++) g.Press(Key.Down);
+            // By keys: from the tab down past full screen to v-sync; Enter turns it on, and right on the cap steps it.
+            KeyScope keys = g.World.Ui.keys.Top(held: false)!;
+            Assert.Equal("GraphicsTab", keys.confirm?.gameObject.name);
+            g.Press(Key.Down);
+            g.Press(Key.Down);
             g.Press(Key.Enter);
             Assert.True(g.World.App.vsync);
             Assert.Equal("VSYNC ON", Caption(g, "VSyncBtn"));
+            g.Press(Key.Down);
+            Assert.Equal("FrameCapBtn", keys.confirm?.gameObject.name);
+            g.Press(Key.Left);
+            Assert.Equal((0, "NO CAP"), (g.World.App.targetFrameRate, Caption(g, "FrameCapBtn")));
+            g.Press(Key.Right);
+            Assert.Equal((30, "30 FPS"), (g.World.App.targetFrameRate, Caption(g, "FrameCapBtn")));
         }
         Assert.Equal((30, true), (settings.Get(FramePacing.FrameCap), settings.Get(FramePacing.VSync)));
 

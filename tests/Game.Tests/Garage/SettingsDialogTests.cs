@@ -88,6 +88,51 @@ public class SettingsDialogTests
         Assert.Equal(closes, Dialog(g) == null);
     }
 
+    [Theory]
+    [InlineData("mouse")]
+    [InlineData("keys")]
+    [InlineData("pad")]
+    public void Each_page_shows_alone_and_keys_walk_only_its_controls(string way)
+    {
+        using LiveGame g = Game(false);
+        SettingUI d = Open(g);
+        if (g.World.overlay is AdOverlay { shown.closeButton: Button close }) close.onClick.Invoke();
+        g.Frame();
+        KeyScope keys = g.World.Ui.keys.Top(held: false)!;
+        Assert.Same(d.shakeGameObject, keys.confirm?.gameObject);
+        SettingPages paging = d.GetComponent<SettingPages>()!;
+        Key down = way == "pad" ? Key.GamepadDown : Key.Down;
+        // Up from the first switch is the tab strip.
+        if (way != "mouse") g.Press(way == "pad" ? Key.GamepadUp : Key.Up);
+        for (int step = 1; step <= paging.count; step++)
+        {
+            int want = step % paging.count;
+            string tab = paging.tabs[want].gameObject.name;
+            switch (way)
+            {
+                case "mouse": g.Tap(tab); break;
+                case "keys": g.Press(Key.Right); break;
+                default: g.Press(Key.GamepadRight); break;
+            }
+            Assert.Equal([paging.pages[want].name], paging.pages.Where(p => p.activeSelf).Select(p => p.name));
+            Assert.Equal(tab, keys.confirm?.gameObject.name);
+
+            // A lap of the focus visits every control of the shown page once and comes back to its tab.
+            var visited = new List<string>();
+            for (int i = 0; i < 20; i++)
+            {
+                g.Press(down);
+                if (keys.confirm == paging.tabs[want]) break;
+                visited.Add(keys.confirm!.gameObject.name);
+            }
+            Assert.Same(paging.tabs[want], keys.confirm);
+            string[] shown = paging.pages[want].GetComponentsInChildren<Button>().Where(b => b.gameObject.activeInHierarchy).Select(b => b.gameObject.name).ToArray();
+            Assert.NotEmpty(shown);
+            Assert.Equal(shown, visited);
+        }
+        Assert.Same(d, Dialog(g));
+    }
+
     [Fact]
     public void The_settings_button_opens_the_dialog_under_an_interstitial()
     {

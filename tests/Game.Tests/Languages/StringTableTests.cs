@@ -63,6 +63,7 @@ public partial class StringTableTests
         using (var g = new LiveGame(prefs, settings: SettingsStore.Open(file)))
         {
             OpenSettings(g);
+            g.Tap("GraphicsTab");
             Assert.Equal(("PLAY", "VSYNC OFF"), (Caption(g, "PlayBtn"), Caption(g, "VSyncBtn")));
             Text hint = g.World.FindObjectOfType<SettingUI>()!.gameObject.GetComponentsInChildren<Text>().First(t => t.gameObject.name == "Hint");
             Assert.Equal("Click outside or press Esc to close", hint.text);
@@ -72,6 +73,7 @@ public partial class StringTableTests
 
             Strings.Select(g.World, Language.German);
             Assert.Equal(("SPIELEN", "VSYNC AUS", "MINE"), (Caption(g, "PlayBtn"), Caption(g, "VSyncBtn"), own.text));
+            Assert.Equal("GRAFIK", Caption(g, "GraphicsTab"));
             Assert.Equal("Zum Schließen daneben klicken oder Esc drücken", hint.text);
             g.Tap("FrameCapBtn");
             Assert.Equal("120 FPS", Caption(g, "FrameCapBtn"));

@@ -117,9 +117,11 @@ public class PauseMenuTests
 
         // The dialog works while the world is held: its switch flips the rumble setting.
         bool rumble = g.World.App.Settings.Get(PadRumble.Enabled);
+        g.Tap("ControlsTab");
         g.Tap("RumbleBtn");
         Assert.Equal(!rumble, g.World.App.Settings.Get(PadRumble.Enabled));
         // So do the volume bars: a press at the left end of the master bar turns it right down.
+        g.Tap("SoundTab");
         GameObject bar = g.World.AllObjects(includeInactive: false).Single(o => o.name == "Bar" && o.transform.parent?.gameObject.name == "MasterRow");
         Rect r = RectTransform.Of(bar).GetScreenRect();
         g.TapAt(new Vector2(r.xMin + 1f, r.center.Y));

@@ -136,7 +136,11 @@ public sealed class NavMeshAgent : Behaviour
     protected internal override void OnCloned()
     {
         base.OnCloned();
-        if (owner?.world is { } w) route = w.Navigation.SharedRoute(route);
+        // The copy's route starts as the original's but is its own: copies driving to other goals must not
+        // overwrite each other's plans.
+        var own = new NavMeshPath();
+        own.CopyFrom(route);
+        route = own;
     }
 
     protected internal override void FixedUpdate()

@@ -14,24 +14,6 @@ public sealed class NavigationSystem
 
     internal NavigationSystem() { }
 
-    // The route the copies of one template's agent share in this world, by the template's route.
-    private readonly Dictionary<NavMeshPath, NavMeshPath> sharedRoutes = new(ReferenceEqualityComparer.Instance);
-
-    /// <summary>
-    /// The route that copies of an agent share in this world: copies have always shared their template's
-    /// route, and the game's rounds are tuned to how they steer that way. Another world's copies get their
-    /// own, so worlds stepped at once on different threads never write each other's routes.
-    /// </summary>
-    internal NavMeshPath SharedRoute(NavMeshPath copiedFrom)
-    {
-        if (sharedRoutes.TryGetValue(copiedFrom, out NavMeshPath? route)) return route;
-        route = new NavMeshPath();
-        sharedRoutes[copiedFrom] = route;
-        // A copy of a copy shares the same route, as it did when every copy held the template's.
-        sharedRoutes[route] = route;
-        return route;
-    }
-
     /// <summary>False runs background builds on the calling thread (still swapped in the same later frame).</summary>
     public bool buildInBackground { get; set; } = true;
 

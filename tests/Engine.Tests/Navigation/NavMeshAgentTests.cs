@@ -235,4 +235,30 @@ public class NavMeshAgentTests
         Assert.True(agent.hasPath);
         Assert.True(held.X > -5f);
     }
+    [Fact]
+    public void Copies_of_one_agent_each_follow_a_route_of_their_own()
+    {
+        // Copies share the template's fields; a route they shared would send each to the last goal planned.
+        var (host, template, _) = AgentOnFloor(new Vector3(0f, 0f, -8f), NavScenes.Square(10f));
+        template.SetActive(false);
+        var goals = new[] { new Vector3(-6f, 0f, 6f), new Vector3(6f, 0f, 6f), new Vector3(0f, 0f, 0f) };
+        var copies = new List<GameObject>();
+        foreach (Vector3 goal in goals)
+        {
+            GameObject copy = GameObject.Instantiate(template);
+            copy.SetActive(true);
+            NavMeshAgent agent = copy.GetComponent<NavMeshAgent>()!;
+            agent.speed = 6f;
+            agent.acceleration = 800f;
+            Assert.True(agent.SetDestination(goal));
+            copies.Add(copy);
+        }
+        host.RunSeconds(4f);
+
+        for (int i = 0; i < goals.Length; i++)
+        {
+            Assert.InRange(Vector3.Distance(copies[i].transform.position, goals[i]), 0f, 0.01f);
+            Assert.InRange(Vector3.Distance(copies[i].GetComponent<NavMeshAgent>()!.path.corners[^1], goals[i]), 0f, 0.01f);
+        }
+    }
 }

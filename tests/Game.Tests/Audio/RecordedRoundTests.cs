@@ -50,8 +50,9 @@ public class RecordedRoundTests
             Assert.True(heard >= 40, $"only {heard} seconds heard");
             if (held.Contains(true))
             {
+                // The click of the button that brought the ad plays on real time and may ring a few frames into it.
                 int firstHeld = held.IndexOf(true);
-                Assert.True(Rms(mono, (firstHeld + 2) * 735, 735 * 10) < 1e-6f, "an ad holds the sound too");
+                Assert.True(Rms(mono, (firstHeld + 4) * 735, 735 * 10) < 1e-6f, "an ad holds the sound too");
             }
             Assert.Contains(starts, s => s.clip == SoundBank.Shared[GameMusic.Lobby] && s.sample == PeakLimiter.LatencyFrames);
             Assert.Contains(starts, s => s.clip == SoundBank.Shared[GameMusic.Round]);

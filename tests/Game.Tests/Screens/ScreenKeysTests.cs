@@ -124,8 +124,10 @@ public class ScreenKeysTests
         g.Press(Key.GamepadA);
         Assert.True(g.Host.RunUntil(() => g.Game.gameState == GameState.GameStatePlaying, 600));
         PlayerCar car = g.Books.playerCar!.GetComponent<PlayerCar>()!;
-        // From the middle of the island, two seconds of driving to the right keep the car on it.
-        car.transform.position = car.transform.position with { X = 0f, Z = 0f };
+        // From left of the middle, two seconds of driving to the right keep the car on the narrowest island;
+        // the computer cars are parked so that none rams it off meanwhile.
+        car.transform.position = car.transform.position with { X = -7f, Z = 0f };
+        foreach (GameObject other in g.Books.cars.Where(c => c != g.Books.playerCar)) other.SetActive(false);
 
         // Right on the stick turns the car to face screen-right; a stick resting near the centre does nothing.
         g.World.Input.SetLeftStick(new Vector2(1f, 0.05f));
@@ -140,6 +142,7 @@ public class ScreenKeysTests
         g.Seconds(0.5f);
         Assert.True(Util.GetMinAngleByAngles(car.transform.eulerAngles.Y, heading) < 1f, "the resting stick steered");
 
+        Assert.False(car.willDie, $"fell at {car.transform.position}");
         g.World.Input.TakeRumble();
         car.CarWillExit();
         Assert.Equal(PadRumble.FallStrength, g.World.Input.TakeRumble()?.strength);

@@ -17,8 +17,10 @@ public class StallWatchdogTests
         int replays = 0;
         dog.writeReplay = _ => { replays++; return "stall.replay"; };
         Assert.True(run.Host.RunUntil(() => GameManager.Instance!.gameState == GameState.GameStatePlaying, 60 * 60));
-        run.Run(60 * 5);
+        run.Run(60);
         Assert.False(dog.stalled);
+        // A car already falling would still sink while the clock stands; the round must be under way.
+        Assert.DoesNotContain(GameManager.Instance!.carsController!.cars, c => c.GetComponent<Car>()!.willDie);
 
         // Game time stands still while wall time goes on: no car moves and nothing is announced.
         run.Host.World.Clock.timeScale = 0f;

@@ -10,7 +10,7 @@ namespace Zindle.Game;
 /// </summary>
 public sealed class KillCamPanel : Behaviour
 {
-    public const string DroveOff = "You drove off";
+    public static string DroveOff => Texts.Result.DroveOff.Text;
     /// <summary>The card pops in first; the panel follows.</summary>
     public const float AppearDelay = 0.3f;
     private static readonly Vector3 ModelScale = new(15f, 15f, 15f);

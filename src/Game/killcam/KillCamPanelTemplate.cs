@@ -28,12 +28,12 @@ public static class KillCamPanelTemplate
         p.picture = raw;
         GameObject badge = UiKit.Node(view, "Badge", UiKit.TopLeft, UiKit.TopLeft, new Vector2(62f, -20f), new Vector2(112f, 30f));
         UiKit.Panel(badge, new Color(0.06f, 0.08f, 0.2f, 0.7f), rounded: true, raycast: false);
-        UiKit.Label(badge, "Text", "SLOW REPLAY", 18, UiKit.Center, Vector2.Zero, new Vector2(108f, 28f));
+        UiKit.Label(badge, "Text", Texts.Result.SlowReplay, 18, UiKit.Center, Vector2.Zero, new Vector2(108f, 28f));
 
         GameObject caption = UiKit.Node(frame, "Caption", UiKit.BottomLeft, new Vector2(1f, 0f), new Vector2(0f, pad + KillCamLayout.CaptionHeight / 2f),
             new Vector2(-2f * pad, KillCamLayout.CaptionHeight));
         p.flag = KillItemTemplate.FlagImage(caption, new Vector2(30f, 0f)).gameObject;
-        Text name = UiKit.Title(caption, "Name", KillCamPanel.DroveOff, 28, UiKit.Center, new Vector2(0f, 0f), new Vector2(220f, 44f),
+        Text name = UiKit.Title(caption, "Name", Texts.Result.DroveOff, 28, UiKit.Center, new Vector2(0f, 0f), new Vector2(220f, 44f),
             KillCamStage.KillerColour, 0f);
         name.GetComponent<Outline>()!.enabled = false;
         name.resizeTextForBestFit = true;

@@ -122,7 +122,7 @@ public partial class GameManager : Behaviour
         {
             levelUP = false;
             CarLevelItem? grade = CarLevelItem.GetCarLevel(Save.playerLevel);
-            if (grade != null) ui.ShowAlert("You Reached New Ranking Level!\n" + grade.grade);
+            if (grade != null) ui.ShowAlert(Texts.Result.NewGrade.Format(GradeText.Of(grade.grade)));
         }
         if (saveNotice.Take(world.App.Prefs) is string notice) ui.ShowAlert(notice);
         UpdateGameState(GameState.GameStateWaiting);

@@ -64,13 +64,14 @@ public sealed class RoundProgress
         get
         {
             if (nextUnlock is not CarUnlockItem e) return "";
-            string value = N((int)MathF.Min(after.ValueFor(e), e.condition)) + " / " + N(e.condition);
-            return e.unlocktype switch
+            int value = (int)MathF.Min(after.ValueFor(e), e.condition);
+            TextKey text = e.unlocktype switch
             {
-                1 => e.name + ": " + value + " kills",
-                2 => e.name + ": " + value + " wins",
-                _ => e.name + ": grade " + value,
+                1 => Texts.Result.UnlockKills,
+                2 => Texts.Result.UnlockWins,
+                _ => Texts.Result.UnlockGrade,
             };
+            return text.Format(e.name, value, e.condition);
         }
     }
 

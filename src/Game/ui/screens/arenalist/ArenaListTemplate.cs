@@ -25,7 +25,7 @@ public static class ArenaListTemplate
         UiKit.Frame(card, ScreenSprites.Panel, Color.white, raycast: true);
         UiKit.DropShadow(card, 10f, 0.4f);
         card.AddComponent<PopIn>();
-        ResultTemplate.Header(card, "ARENA", Violet);
+        ResultTemplate.Header(card, Texts.Arena.Title, Violet);
 
         BuildTile(card, a);
 
@@ -47,23 +47,25 @@ public static class ArenaListTemplate
         UiKit.Icon(tile, "Clock", ScreenSprites.Clock, UiKit.TopLeft, new Vector2(110f, -104f), new Vector2(124f, 124f));
         GameObject badge = UiKit.Node(tile, "Badge", UiKit.TopLeft, UiKit.TopLeft, new Vector2(168f, -160f), new Vector2(92f, 46f));
         UiKit.Frame(badge, ScreenSprites.Pill, ScreenSprites.Rgb(235, 70, 70));
-        UiKit.Title(badge, "Text", GameConfig.arenaTime.ToString(CultureInfo.InvariantCulture) + "s", 28, UiKit.Center, new Vector2(0f, 1f),
-            new Vector2(88f, 44f), outline: 2f, outlineColor: ScreenSprites.Rgb(120, 20, 30));
+        LocalText.Bind(UiKit.Title(badge, "Text", Texts.Round.Seconds.Format(GameConfig.arenaTime), 28, UiKit.Center, new Vector2(0f, 1f),
+            new Vector2(88f, 44f), outline: 2f, outlineColor: ScreenSprites.Rgb(120, 20, 30)), Texts.Round.Seconds, GameConfig.arenaTime);
 
-        UiKit.Title(tile, "Title", "TIME LIMIT", 44, UiKit.TopLeft, new Vector2(370f, -62f), new Vector2(330f, 56f),
+        UiKit.Title(tile, "Title", Texts.Arena.TimeLimit, 44, UiKit.TopLeft, new Vector2(370f, -62f), new Vector2(330f, 56f),
             ScreenSprites.Rgb(255, 214, 40), 3f, ScreenSprites.Rgb(30, 42, 110), TextAnchor.MiddleLeft);
-        Line(tile, "Goal", "Most kills in " + GameConfig.arenaTime.ToString(CultureInfo.InvariantCulture) + " seconds", new Vector2(370f, -112f));
-        Line(tile, "Shrink", "The island shrinks twice as fast", new Vector2(370f, -146f));
-        Line(tile, "Growth", "Cars do not grow", new Vector2(370f, -180f));
+        Line(tile, "Goal", Texts.Arena.Goal, new Vector2(370f, -112f), GameConfig.arenaTime);
+        Line(tile, "Shrink", Texts.Arena.Shrink, new Vector2(370f, -146f));
+        Line(tile, "Growth", Texts.Arena.Growth, new Vector2(370f, -180f));
 
-        Button play = UiKit.SkinButton(tile, "TimeLimitBtn", "PLAY", UiKit.Bottom, new Vector2(0f, 62f), new Vector2(320f, 100f),
+        Button play = UiKit.SkinButton(tile, "TimeLimitBtn", Texts.Arena.Play, UiKit.Bottom, new Vector2(0f, 62f), new Vector2(320f, 100f),
             ScreenSprites.Green, 50, ScreenSprites.Play);
         play.onClick.AddListener(a.ArenaTimeLimitAction);
     }
 
-    private static void Line(GameObject tile, string name, string text, Vector2 at)
+    private static void Line(GameObject tile, string name, TextKey text, Vector2 at, params object?[] args)
     {
-        UiKit.Label(tile, name, text, 24, UiKit.TopLeft, at, new Vector2(330f, 32f), TextAnchor.MiddleLeft,
-            new Color(0.78f, 0.84f, 0.98f), outline: false).font = UiKit.FontBold;
+        Text t = UiKit.Label(tile, name, text.Format(args), 24, UiKit.TopLeft, at, new Vector2(330f, 32f), TextAnchor.MiddleLeft,
+            new Color(0.78f, 0.84f, 0.98f), outline: false);
+        t.font = UiKit.FontBold;
+        LocalText.Bind(t, text, args);
     }
 }

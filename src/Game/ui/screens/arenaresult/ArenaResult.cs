@@ -29,8 +29,8 @@ public class ArenaResult : Behaviour
     /// <summary>"Round ends in N s" while the round runs on behind the report.</summary>
     public GameObject? roundClockObj;
 
-    public const string ContinueCaption = "CONTINUE";
-    public const string WaitingCaption = "WAITING";
+    public static string ContinueCaption => Texts.Arena.Continue.Text;
+    public static string WaitingCaption => Texts.Arena.Waiting.Text;
 
     public static readonly Color SelfColor = new(1f, 230 / 255f, 4 / 255f, 1f);
 
@@ -132,9 +132,9 @@ public class ArenaResult : Behaviour
         GameManager? gm = GameManager.Instance;
         bool runs = gm?.carsController is CarsController books && !books.GameOver();
         roundClockObj?.SetActive(runs);
-        if (runs) UiKit.SetText(roundClockObj, "Round ends in " + N(Math.Max(0, gm!.leftTime)) + " s");
+        if (runs) UiKit.SetText(roundClockObj, Texts.Arena.RoundEndsIn, Math.Max(0, gm!.leftTime));
         bool waiting = runs && UIManager.Instance?.hasContinue == true;
-        UiKit.SetText(continueBtn, waiting ? WaitingCaption : ContinueCaption);
+        UiKit.SetText(continueBtn, waiting ? Texts.Arena.Waiting : Texts.Arena.Continue);
         if (continueBtn?.GetComponent<Button>() is Button go) go.interactable = !waiting;
     }
 

@@ -31,7 +31,7 @@ public static class PickCarTemplate
         rays.AddComponent<Spin>().degreesPerSecond = 12f;
         UiKit.Icon(root, "Glow", ScreenSprites.Glow, UiKit.Center, new Vector2(0f, 50f), new Vector2(560f, 400f));
 
-        UiKit.Title(root, "Title", "GARAGE", 72, UiKit.Top, new Vector2(0f, -66f), new Vector2(600f, 100f),
+        UiKit.Title(root, "Title", Texts.Garage.Title, 72, UiKit.Top, new Vector2(0f, -66f), new Vector2(600f, 100f),
             ScreenSprites.Rgb(255, 214, 40), 5f, ScreenSprites.Rgb(30, 42, 110));
         Button back = UiKit.SkinButton(root, "BackBtn", "", UiKit.TopLeft, new Vector2(74f, -64f), new Vector2(92f, 92f),
             ScreenSprites.RoundOrange, icon: ScreenSprites.ArrowLeft, sliced: false);
@@ -53,7 +53,7 @@ public static class PickCarTemplate
         p.nameObj = UiKit.Title(root, "Name", "Pumbaa", 54, UiKit.Center, new Vector2(0f, -140f), new Vector2(500f, 70f),
             Color.white, 4f, ScreenSprites.Rgb(20, 30, 90)).gameObject;
 
-        Button use = UiKit.SkinButton(root, "UseBtn", "USE", UiKit.Bottom, new Vector2(0f, 88f), new Vector2(320f, 104f),
+        Button use = UiKit.SkinButton(root, "UseBtn", Texts.Garage.Use, UiKit.Bottom, new Vector2(0f, 88f), new Vector2(320f, 104f),
             ScreenSprites.Green, 50);
         use.onClick.AddListener(p.UseCarAction);
         p.pickObj = use.gameObject;
@@ -80,7 +80,7 @@ public static class PickCarTemplate
         UiKit.DropShadow(box, 5f, 0.3f);
         p.progressBoxObj = box;
         UiKit.Icon(box, "Lock", PickCarSprites.Lock, UiKit.Left, new Vector2(66f, 2f), new Vector2(80f, 80f));
-        p.unlockTextObj = UiKit.Title(box, "Condition", "Kill 50 in total", 32, UiKit.Left, new Vector2(320f, 28f), new Vector2(380f, 44f),
+        p.unlockTextObj = UiKit.Title(box, "Condition", Texts.Garage.KillInTotal.Format(50), 32, UiKit.Left, new Vector2(320f, 28f), new Vector2(380f, 44f),
             Color.white, 2.5f, ScreenSprites.Rgb(20, 30, 90)).gameObject;
 
         GameObject track = UiKit.Node(box, "Bar", UiKit.Left, UiKit.Left, new Vector2(320f, -22f), new Vector2(380f, 38f));

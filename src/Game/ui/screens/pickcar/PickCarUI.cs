@@ -99,14 +99,14 @@ public class PickCarUI : Behaviour
             // A locked model's threshold is above a value that is never negative, so it is above zero.
             if (bar != null) bar.fillAmount = e.condition > 0 ? value / e.condition : 0f;
             UiKit.SetText(progressTextObj, F(value) + "/" + F(e.condition));
-            UiKit.SetText(unlockTextObj, e.statement);
+            UiKit.SetText(unlockTextObj, GradeText.Rule(e));
             return;
         }
         progressBoxObj?.SetActive(false);
         pickObj?.SetActive(true);
         Button? use = pickObj?.GetComponent<Button>();
         if (use != null) use.interactable = !current;
-        UiKit.SetText(pickObj, current ? "IN USE" : "USE");
+        UiKit.SetText(pickObj, current ? Texts.Garage.InUse : Texts.Garage.Use);
     }
 
     /// <summary>Whether the profile has earned <paramref name="e"/>; <paramref name="value"/> is the figure its rule compares.</summary>

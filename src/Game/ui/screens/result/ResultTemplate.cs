@@ -23,15 +23,15 @@ public static class ResultTemplate
         card.AddComponent<PopIn>();
         r.scorePannel = card;
 
-        Header(card, "RESULT", ScreenSprites.Rgb(66, 160, 255));
-        Figure(card, "Rank", "PLACE", -110f, ScreenSprites.Rgb(255, 150, 30), out r.rankText);
-        Figure(card, "Kill", "KILLS", 110f, ScreenSprites.Rgb(235, 70, 70), out r.killText);
+        Header(card, Texts.Result.Title, ScreenSprites.Rgb(66, 160, 255));
+        Figure(card, "Rank", Texts.Result.Place, -110f, ScreenSprites.Rgb(255, 150, 30), out r.rankText);
+        Figure(card, "Kill", Texts.Result.Kills, 110f, ScreenSprites.Rgb(235, 70, 70), out r.killText);
         // The place reads "4 of 12": the number keeps its spot, "of N" stands to its lower right.
-        r.rankOfText = UiKit.Title(card, "RankOfText", "of 12", 28, UiKit.Top, new Vector2(-12f, -196f), new Vector2(90f, 34f),
+        r.rankOfText = UiKit.Title(card, "RankOfText", ResultUI.OfText(12), 28, UiKit.Top, new Vector2(-12f, -196f), new Vector2(90f, 34f),
             ScreenSprites.Rgb(140, 150, 180), 0f, align: TextAnchor.MiddleLeft).gameObject;
         r.rankOfText.GetComponent<Outline>()!.enabled = false;
         // The killer's flag and model before the name: two cars may carry the same name.
-        r.killerText = UiKit.Title(card, "KillerText", "Killed by Max", 30, UiKit.Top, new Vector2(75f, -236f), new Vector2(320f, 40f),
+        r.killerText = UiKit.Title(card, "KillerText", Texts.Result.KilledBy.Format("Max"), 30, UiKit.Top, new Vector2(75f, -236f), new Vector2(320f, 40f),
             ScreenSprites.Rgb(214, 72, 72), 0f, align: TextAnchor.MiddleLeft).gameObject;
         r.killerText.GetComponent<Outline>()!.enabled = false;
         Text killer = UiKit.TextOf(r.killerText)!;
@@ -55,9 +55,9 @@ public static class ResultTemplate
         row.spacing = 28f;
         row.childAlignment = TextAnchor.MiddleCenter;
         r.bottomPannel = buttons.transform;
-        r.reviveBtn = UiKit.SkinButton(buttons, "ReviveBtn", "REVIVE", UiKit.Center, Vector2.Zero, new Vector2(270f, 100f),
+        r.reviveBtn = UiKit.SkinButton(buttons, "ReviveBtn", Texts.Result.Revive, UiKit.Center, Vector2.Zero, new Vector2(270f, 100f),
             ScreenSprites.Green, 40, ScreenSprites.Video).gameObject;
-        r.continueBtn = UiKit.SkinButton(buttons, "ContinueBtn", "CONTINUE", UiKit.Center, Vector2.Zero, new Vector2(270f, 100f),
+        r.continueBtn = UiKit.SkinButton(buttons, "ContinueBtn", Texts.Result.Continue, UiKit.Center, Vector2.Zero, new Vector2(270f, 100f),
             ScreenSprites.Blue, 38).gameObject;
         r.removeAdBtn = UiKit.SkinButton(root, "RemoveAdBtn", "", UiKit.TopRight, new Vector2(-74f, -64f), new Vector2(92f, 92f),
             ScreenSprites.RoundWhite, icon: ScreenSprites.NoAds, sliced: false).gameObject;
@@ -82,7 +82,7 @@ public static class ResultTemplate
             outlineColor: new Color(0f, 0.05f, 0.25f, 0.5f));
     }
 
-    private static void Figure(GameObject card, string name, string caption, float x, Color color, out GameObject? value)
+    private static void Figure(GameObject card, string name, TextKey caption, float x, Color color, out GameObject? value)
     {
         UiKit.Title(card, name + "Caption", caption, 26, UiKit.Top, new Vector2(x, -110f), new Vector2(200f, 32f), ScreenSprites.Rgb(140, 150, 180), 0f)
             .GetComponent<Outline>()!.enabled = false;

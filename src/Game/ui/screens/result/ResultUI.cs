@@ -55,10 +55,13 @@ public class ResultUI : Behaviour
         int rank = gm.GetRank();
         StatServer.Instance?.EndGame(1, rank);
         UiKit.SetText(rankText, N(rank));
-        UiKit.SetText(rankOfText, OfText(gm.GetCarsAtStart()));
+        int cars = gm.GetCarsAtStart();
+        if (cars > 0) UiKit.SetText(rankOfText, Texts.Result.OfCars, cars);
+        else UiKit.SetText(rankOfText, "");
         UiKit.SetText(killText, N(gm.GetKillNum()));
         string killer = gm.GetKillerName() ?? "";
-        UiKit.SetText(killerText, killer.Length == 0 ? "" : "Killed by " + killer);
+        if (killer.Length == 0) UiKit.SetText(killerText, "");
+        else UiKit.SetText(killerText, Texts.Result.KilledBy, killer);
         ShowKiller(killer.Length == 0 ? null : gm.carsController);
         ShowGains(gm, rank);
 
@@ -118,7 +121,7 @@ public class ResultUI : Behaviour
     }
 
     /// <summary>"of 12"; empty before a round has begun.</summary>
-    public static string OfText(int cars) => cars > 0 ? "of " + N(cars) : "";
+    public static string OfText(int cars) => cars > 0 ? Texts.Result.OfCars.Format(cars) : "";
 
     public void ContinueAction()
     {

@@ -10,11 +10,11 @@ namespace Zindle.Game;
 public class RoundGains : Behaviour
 {
     public const float FillSeconds = 0.8f;
-    public const string BestPlaceText = "BEST PLACE";
-    public const string MostKillsText = "MOST KILLS";
-    public const string LongestRunText = "LONGEST RUN";
-    public const string NewTierText = "NEW TIER!";
-    public const string UnlockedText = "UNLOCKED!";
+    public static string BestPlaceText => Texts.Result.BestPlace.Text;
+    public static string MostKillsText => Texts.Result.MostKills.Text;
+    public static string LongestRunText => Texts.Result.LongestRun.Text;
+    public static string NewTierText => Texts.Result.NewTier.Text;
+    public static string UnlockedText => Texts.Result.Unlocked.Text;
 
     public GameObject? starsBeforeObj;
     public GameObject? starsAfterObj;
@@ -31,20 +31,22 @@ public class RoundGains : Behaviour
     private float fillTime = -1f;
 
     /// <summary>"3 KILLS", "1 KILL": the round's own kills, first in the row.</summary>
-    public static string KillsText(int kills) => kills.ToString(System.Globalization.CultureInfo.InvariantCulture) + (kills == 1 ? " KILL" : " KILLS");
+    public static string KillsText(int kills) => KillsKey(kills).Format(kills);
+
+    private static TextKey KillsKey(int kills) => kills == 1 ? Texts.Result.OneKill : Texts.Result.ManyKills;
 
     /// <summary>Fills the part from what the round gave and the bests it beat.</summary>
     public void Show(RoundProgress p, (bool place, bool kills, bool seconds) bests)
     {
         shown = p;
-        UiKit.SetText(UiKit.Child(badgesObj, "Kills"), KillsText(p.kills));
+        UiKit.SetText(UiKit.Child(badgesObj, "Kills"), KillsKey(p.kills), p.kills);
         UiKit.SetSprite(starsBeforeObj, ScreenSprites.StepMark(p.before.level % 5));
         UiKit.SetSprite(starsAfterObj, ScreenSprites.StepMark(p.after.level % 5));
         CarLevelItem? grade = CarLevelItem.GetCarLevel(p.after.level);
         Text? label = UiKit.TextOf(gradeObj);
         if (label != null)
         {
-            label.text = grade?.grade ?? "";
+            label.text = grade == null ? "" : GradeText.Of(grade.grade);
             if (grade != null && WaitingUI.ParseColor(grade.font) is Color c) label.color = c;
         }
         if (p.after.level != p.before.level && starsAfterObj != null)

@@ -19,19 +19,19 @@ public static class RoundGainsTemplate
         row.spacing = 4f;
         row.childAlignment = TextAnchor.MiddleCenter;
         // The round's kills lead the row and always show; the rest show when earned.
-        Pill(badges, "Kills", "0 KILLS", ScreenSprites.Rgb(90, 100, 130)).SetActive(true);
-        Pill(badges, "BestPlace", RoundGains.BestPlaceText, ScreenSprites.Rgb(255, 150, 30));
-        Pill(badges, "MostKills", RoundGains.MostKillsText, ScreenSprites.Rgb(235, 70, 70));
-        Pill(badges, "LongestRun", RoundGains.LongestRunText, ScreenSprites.Rgb(66, 160, 255));
-        Pill(badges, "NewTier", RoundGains.NewTierText, ScreenSprites.Rgb(160, 100, 250));
-        Pill(badges, "Unlocked", RoundGains.UnlockedText, ScreenSprites.Rgb(60, 180, 70));
+        Pill(badges, "Kills", Texts.Result.ManyKills.Format(0), ScreenSprites.Rgb(90, 100, 130)).SetActive(true);
+        Pill(badges, "BestPlace", Texts.Result.BestPlace, ScreenSprites.Rgb(255, 150, 30));
+        Pill(badges, "MostKills", Texts.Result.MostKills, ScreenSprites.Rgb(235, 70, 70));
+        Pill(badges, "LongestRun", Texts.Result.LongestRun, ScreenSprites.Rgb(66, 160, 255));
+        Pill(badges, "NewTier", Texts.Result.NewTier, ScreenSprites.Rgb(160, 100, 250));
+        Pill(badges, "Unlocked", Texts.Result.Unlocked, ScreenSprites.Rgb(60, 180, 70));
         g.badgesObj = badges;
 
         GameObject stars = UiKit.Node(root, "Stars", UiKit.Center, UiKit.Center, new Vector2(0f, 2f), new Vector2(460f, 36f));
         g.starsBeforeObj = UiKit.Icon(stars, "Before", ScreenSprites.StepMark(1), UiKit.Center, new Vector2(-150f, 0f), new Vector2(130f, 26f)).gameObject;
         UiKit.Icon(stars, "Arrow", ScreenSprites.ArrowRight, UiKit.Center, new Vector2(-62f, 0f), new Vector2(30f, 30f)).color = ScreenSprites.Rgb(140, 150, 180);
         g.starsAfterObj = UiKit.Icon(stars, "After", ScreenSprites.StepMark(1), UiKit.Center, new Vector2(26f, 0f), new Vector2(130f, 26f)).gameObject;
-        Text grade = UiKit.Title(stars, "Grade", "Copper 5", 24, UiKit.Center, new Vector2(162f, 0f), new Vector2(130f, 34f),
+        Text grade = UiKit.Title(stars, "Grade", GradeText.Of("Copper 5"), 24, UiKit.Center, new Vector2(162f, 0f), new Vector2(130f, 34f),
             ScreenSprites.Rgb(218, 129, 111), 2f, Color.white, TextAnchor.MiddleLeft);
         grade.resizeTextForBestFit = true;
         grade.resizeTextMinSize = 16;
@@ -49,13 +49,16 @@ public static class RoundGainsTemplate
         bar.raycastTarget = false;
         g.barBoxObj = track;
         g.barFillObj = fill;
-        Text text = UiKit.Title(track, "Text", "Doctor: 0 / 50 kills", 22, UiKit.Center, new Vector2(0f, 1f), new Vector2(420f, 32f),
+        Text text = UiKit.Title(track, "Text", Texts.Result.UnlockKills.Format("Doctor", 0, 50), 22, UiKit.Center, new Vector2(0f, 1f), new Vector2(420f, 32f),
             Color.white, 2f, ScreenSprites.Rgb(20, 30, 90));
         g.barTextObj = text.gameObject;
         return g;
     }
 
-    private static GameObject Pill(GameObject parent, string name, string text, Color color)
+    private static GameObject Pill(GameObject parent, string name, TextKey text, Color color) =>
+        Pill(parent, name, text.Text, color, text);
+
+    private static GameObject Pill(GameObject parent, string name, string text, Color color, TextKey? key = null)
     {
         GameObject pill = UiKit.Node(parent, name, UiKit.Center, UiKit.Center, Vector2.Zero, new Vector2(80f, 28f));
         UiKit.Frame(pill, ScreenSprites.Pill, color);
@@ -63,6 +66,7 @@ public static class RoundGainsTemplate
         t.resizeTextForBestFit = true;
         t.resizeTextMinSize = 10;
         t.resizeTextMaxSize = 16;
+        if (key != null) LocalText.Bind(t, key);
         pill.SetActive(false);
         return pill;
     }

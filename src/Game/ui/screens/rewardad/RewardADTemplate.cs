@@ -23,7 +23,7 @@ public static class RewardADTemplate
         UiKit.Frame(card, ScreenSprites.Panel, Color.white, raycast: true);
         UiKit.DropShadow(card, 10f, 0.4f);
         card.AddComponent<PopIn>();
-        ResultTemplate.Header(card, "EXTRA LIFE", ScreenSprites.Rgb(92, 200, 72));
+        ResultTemplate.Header(card, Texts.Arena.ExtraLife, ScreenSprites.Rgb(92, 200, 72));
 
         GameObject offer = UiKit.Node(card, "Offer", UiKit.Top, UiKit.Top, new Vector2(0f, -202f), new Vector2(540f, 200f));
         UiKit.Frame(offer, ScreenSprites.Panel, Inset);
@@ -31,14 +31,14 @@ public static class RewardADTemplate
         UiKit.Icon(offer, "Heart2", ScreenSprites.Heart, UiKit.Center, new Vector2(52f, 36f), new Vector2(96f, 96f));
         UiKit.Title(offer, "Plus", "+1", 40, UiKit.Center, new Vector2(126f, 66f), new Vector2(90f, 50f),
             ScreenSprites.Rgb(255, 214, 40), 3f, ScreenSprites.Rgb(30, 42, 110));
-        UiKit.Label(offer, "Text", "Watch a video and start the arena\nwith 2 lives instead of 1", 26, UiKit.Center, new Vector2(0f, -52f),
+        UiKit.Label(offer, "Text", Texts.Arena.Offer, 26, UiKit.Center, new Vector2(0f, -52f),
             new Vector2(520f, 76f), color: new Color(0.85f, 0.9f, 1f), outline: false).font = UiKit.FontBold;
 
-        Button yes = UiKit.SkinButton(card, "YesBtn", "2 LIVES", UiKit.Bottom, new Vector2(0f, 176f), new Vector2(340f, 104f),
+        Button yes = UiKit.SkinButton(card, "YesBtn", Texts.Arena.TwoLives, UiKit.Bottom, new Vector2(0f, 176f), new Vector2(340f, 104f),
             ScreenSprites.Green, 46, ScreenSprites.Video);
         yes.onClick.AddListener(r.YesAction);
         r.watchBtn = yes.gameObject;
-        Button no = UiKit.SkinButton(card, "NoBtn", "NO, THANKS", UiKit.Bottom, new Vector2(0f, 66f), new Vector2(260f, 70f),
+        Button no = UiKit.SkinButton(card, "NoBtn", Texts.Arena.NoThanks, UiKit.Bottom, new Vector2(0f, 66f), new Vector2(260f, 70f),
             ScreenSprites.Blue, 28);
         no.onClick.AddListener(r.NoAction);
 

@@ -21,16 +21,16 @@ public static class VolumeControlsTemplate
     {
         GameObject block = UiKit.Node(parent, "VolumeControls", UiKit.Top, UiKit.Top, top - new Vector2(0f, Height / 2f), new Vector2(width, Height));
         UiKit.Frame(block, ScreenSprites.Panel, Inset);
-        Row(block, 0, "MASTER", AudioSettings.MasterVolume, width, showsMute: true, ticks: false);
-        Row(block, 1, "MUSIC", AudioSettings.MusicVolume, width, showsMute: false, ticks: false);
-        Row(block, 2, "EFFECTS", AudioSettings.EffectsVolume, width, showsMute: false, ticks: true);
+        Row(block, 0, Texts.Settings.Master, AudioSettings.MasterVolume, width, showsMute: true, ticks: false);
+        Row(block, 1, Texts.Settings.Music, AudioSettings.MusicVolume, width, showsMute: false, ticks: false);
+        Row(block, 2, Texts.Settings.Effects, AudioSettings.EffectsVolume, width, showsMute: false, ticks: true);
         return block;
     }
 
-    private static void Row(GameObject block, int index, string caption, Setting<float> setting, float width, bool showsMute, bool ticks)
+    private static void Row(GameObject block, int index, TextKey caption, Setting<float> setting, float width, bool showsMute, bool ticks)
     {
         float y = -RowHeight * (index + 0.5f);
-        GameObject row = UiKit.Node(block, caption[0] + caption[1..].ToLowerInvariant() + "Row", UiKit.Top, UiKit.Top, new Vector2(0f, y), new Vector2(width, RowHeight));
+        GameObject row = UiKit.Node(block, caption.English[0] + caption.English[1..].ToLowerInvariant() + "Row", UiKit.Top, UiKit.Top, new Vector2(0f, y), new Vector2(width, RowHeight));
         UiKit.Title(row, "Caption", caption, 28, UiKit.Left, new Vector2(100f, 0f), new Vector2(160f, 44f), outline: 2f, align: TextAnchor.MiddleLeft);
 
         float barWidth = width - 320f;

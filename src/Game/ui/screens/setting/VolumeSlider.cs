@@ -77,6 +77,6 @@ public sealed class VolumeSlider : Behaviour, IPointerDownHandler, IBeginDragHan
         if (fill != null) fill.anchorMax = new Vector2(v, 1f);
         bool muted = showsMute && store != null && store.Get(AudioSettings.Muted);
         if (valueText != null)
-            valueText.text = muted ? "MUTED" : ((int)MathF.Round(v * 100f)).ToString(CultureInfo.InvariantCulture) + "%";
+            valueText.text = muted ? Texts.Settings.Muted.Text : ((int)MathF.Round(v * 100f)).ToString(CultureInfo.InvariantCulture) + "%";
     }
 }

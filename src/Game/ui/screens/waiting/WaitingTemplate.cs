@@ -93,8 +93,8 @@ public static class WaitingTemplate
     {
         GameObject badge = UiKit.Node(button, "Badge", UiKit.TopRight, UiKit.TopRight, new Vector2(-34f, 4f), new Vector2(74f, 40f));
         UiKit.Frame(badge, ScreenSprites.Pill, ScreenSprites.Rgb(235, 70, 70));
-        UiKit.Title(badge, "Text", GameConfig.arenaTime + "s", 24, UiKit.Center, new Vector2(0f, 1f), new Vector2(70f, 38f),
-            outline: 2f, outlineColor: ScreenSprites.Rgb(120, 20, 30));
+        LocalText.Bind(UiKit.Title(badge, "Text", Texts.Round.Seconds.Format(GameConfig.arenaTime), 24, UiKit.Center, new Vector2(0f, 1f), new Vector2(70f, 38f),
+            outline: 2f, outlineColor: ScreenSprites.Rgb(120, 20, 30)), Texts.Round.Seconds, GameConfig.arenaTime);
     }
 
     private static void BuildRankCard(GameObject root, WaitingUI w)
@@ -104,7 +104,7 @@ public static class WaitingTemplate
         UiKit.DropShadow(box);
         w.levelBox = box;
         w.levelImage = UiKit.Icon(box, "LevelImage", ScreenSprites.TierBadge(1), UiKit.Left, new Vector2(72f, 4f), new Vector2(124f, 124f)).gameObject;
-        Text grade = UiKit.Title(box, "LevelText", "Copper 5", 40, UiKit.Left, new Vector2(246f, 24f), new Vector2(210f, 54f),
+        Text grade = UiKit.Title(box, "LevelText", GradeText.Of("Copper 5"), 40, UiKit.Left, new Vector2(246f, 24f), new Vector2(210f, 54f),
             ScreenSprites.Rgb(218, 129, 111), 3f, Color.white, TextAnchor.MiddleLeft);
         grade.resizeTextForBestFit = true;
         grade.resizeTextMinSize = 24;

@@ -25,6 +25,7 @@ public class WaitingUI : Behaviour
     public GameObject? skinLeftBtn;
     public GameObject? skinRightBtn;
     public int playerLevelID;
+    private Language levelShownIn;
     public CarLevelItem? currentPlayerLevel;
     /// <summary>The lobby's own view of the player's car: its holder, the model's parent, the name under it.</summary>
     public GameObject? carStandObj;
@@ -74,15 +75,18 @@ public class WaitingUI : Behaviour
         if (save.playerCarID != standCarID) ShowStandCar(save.playerCarID);
         if (standCar.Alive()) standCar!.transform.Rotate(0f, StandTurnDegreesPerSecond * Time.deltaTime, 0f);
         int level = save.playerLevel;
-        if (level == playerLevelID) return;
+        // The grade is written again when the player changes the language.
+        Language language = Strings.Of(world);
+        if (level == playerLevelID && language == levelShownIn) return;
         playerLevelID = level;
+        levelShownIn = language;
         currentPlayerLevel = CarLevelItem.GetCarLevel(level);
         if (currentPlayerLevel == null) return;
 
         Text? label = UiKit.TextOf(levelText);
         if (label != null)
         {
-            label.text = currentPlayerLevel.grade;
+            label.text = GradeText.Of(currentPlayerLevel.grade);
             if (ParseColor(currentPlayerLevel.font) is Color c) label.color = c;
         }
         UiKit.SetSprite(levelImage, Resources.LoadSprite(ScreenSprites.TierBadgePath + currentPlayerLevel.icon.ToString(CultureInfo.InvariantCulture)));

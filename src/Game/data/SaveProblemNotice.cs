@@ -20,6 +20,6 @@ public sealed class SaveProblemNotice
         }
         if (told) return null;
         told = true;
-        return "Progress cannot be saved!\nCheck the folder\n" + Path.GetDirectoryName(store.FilePath);
+        return Texts.Hud.SaveProblem.Format(Path.GetDirectoryName(store.FilePath));
     }
 }

@@ -22,6 +22,8 @@ public static class GermanTexts
         ["hud.failed"] = "GESCHEITERT",
         ["hud.notice"] = "HINWEIS",
         ["hud.ok"] = "OK",
+        ["hud.saveProblem"] = "Fortschritt kann nicht gespeichert werden!\nPrüfe den Ordner\n{0}",
+        ["round.you"] = "Du",
         ["hud.steerHint"] = "Zum Lenken ziehen oder Pfeiltasten",
         ["round.ready"] = "BEREIT?",
         ["round.go"] = "LOS!",

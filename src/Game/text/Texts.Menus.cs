@@ -23,6 +23,7 @@ public static partial class Texts
         public static readonly TextKey Failed = new("hud.failed", "FAILED");
         public static readonly TextKey Notice = new("hud.notice", "NOTICE");
         public static readonly TextKey Ok = new("hud.ok", "OK");
+        public static readonly TextKey SaveProblem = new("hud.saveProblem", "Progress cannot be saved!\nCheck the folder\n{0}");
         public static readonly TextKey SteerHint = new("hud.steerHint", "Drag to steer, or use the arrow keys");
     }
 }

@@ -5,6 +5,7 @@ public static partial class Texts
     /// <summary>The countdown, the round's figures and the victory banner.</summary>
     public static class Round
     {
+        public static readonly TextKey You = new("round.you", "You");
         public static readonly TextKey Ready = new("round.ready", "READY?");
         public static readonly TextKey Go = new("round.go", "GO!");
         public static readonly TextKey Kills = new("round.kills", "kill: {0}");

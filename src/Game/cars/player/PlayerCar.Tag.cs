@@ -12,7 +12,7 @@ public partial class PlayerCar
     public const string MarkerName = "Marker";
     public const string TagName = "Tag";
     /// <summary>Shown on the tag while the profile has no name; the profile itself stays empty.</summary>
-    public const string NamePlaceholder = "You";
+    public static string NamePlaceholder => Texts.Round.You.Text;
 
     public GameObject? markerGameObject;
     public GameObject? tagGameObject;

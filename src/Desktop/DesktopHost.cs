@@ -17,6 +17,9 @@ public sealed class DesktopHost(World world, DesktopOptions options)
     private readonly ImGuiOverlay gui = new();
     // Phase times of the frame being drawn, in stopwatch ticks.
     private long submitTicks, submitGlTicks, resolveTicks, uiTicks, swapTicks;
+    // Off in the window benchmark's turns without the cameras' pictures.
+    private bool drawPictures = true;
+    private int picturesDrawn;
 
     public World World => world;
 
@@ -103,9 +106,11 @@ public sealed class DesktopHost(World world, DesktopOptions options)
                 int number = frame + 1;
                 bool drew = false;
                 submitTicks = submitGlTicks = resolveTicks = uiTicks = swapTicks = 0;
+                picturesDrawn = 0;
                 RenderCounters.Reset();
                 World.Current = world;
                 int percent = scale.Percent;
+                drawPictures = observer?.DrawPictures != false;
                 world.Step(dt, () =>
                 {
                     drew = true;
@@ -125,7 +130,7 @@ public sealed class DesktopHost(World world, DesktopOptions options)
                     double total = Ms(now - frameStart);
                     double drawn = Ms(submitTicks) + Ms(resolveTicks) + Ms(uiTicks) + Ms(swapTicks);
                     var phases = new FramePhases(total - drawn, Ms(submitTicks), Ms(resolveTicks), Ms(uiTicks), Ms(swapTicks), total,
-                        RenderCounters.DrawCalls, RenderCounters.Triangles, Ms(submitGlTicks), percent);
+                        RenderCounters.DrawCalls, RenderCounters.Triangles, Ms(submitGlTicks), percent, picturesDrawn);
                     if (!observer.Observe(phases)) break;
                     // The observer's own time belongs to no frame.
                     now = Stopwatch.GetTimestamp();
@@ -235,7 +240,7 @@ public sealed class DesktopHost(World world, DesktopOptions options)
         try
         {
             // Cameras' pictures first: the UI shows them over the scene.
-            pictures.Draw(world);
+            if (drawPictures) picturesDrawn += pictures.Draw(world);
             scene3D.Draw(world, world.Screen.width, world.Screen.height, scalePercent);
             long t1 = Stopwatch.GetTimestamp();
             submitGlTicks += RenderCounters.GlTicks - gl0;

@@ -11,14 +11,24 @@ public sealed class ScreenScenePose : Behaviour
 
     public Func<ScreenScenePose, IEnumerator>? script;
 
+    /// <summary>The script has played to the moment the scene shows (the window benchmark measures from here).</summary>
+    public bool Posed { get; private set; }
+
     public GameManager Game => GameManager.Instance ?? throw new InvalidOperationException("No round driver.");
     public UIManager Ui => UIManager.Instance ?? throw new InvalidOperationException("No screen manager.");
     public SaveManager Save => SaveManager.Instance ?? throw new InvalidOperationException("No profile.");
+    public bool KillCamOn => world.App.Settings.Get(KillCamRecorder.Enabled);
     public CarsController Books => Game.carsController ?? throw new InvalidOperationException("No arena.");
 
     protected override void Start()
     {
-        if (script != null) StartCoroutine(script(this));
+        if (script != null) StartCoroutine(Pose(script));
+    }
+
+    private IEnumerator Pose(Func<ScreenScenePose, IEnumerator> play)
+    {
+        yield return play(this);
+        Posed = true;
     }
 
     /// <summary>Waits for <paramref name="done"/> with the game's time running fast, then back at normal speed.</summary>

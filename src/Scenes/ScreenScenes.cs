@@ -106,6 +106,9 @@ public static class ScreenScenes
     {
         yield return p.PlayNormal();
         while (p.Game.gameState != GameState.GameStateResult) yield return null;
+        // Posed once the kill-cam plays beside the card.
+        if (!p.KillCamOn) yield break;
+        while (!p.Ui.activeUIList.Any(s => s.GetComponent<ResultUI>()?.killCam?.Showing == true)) yield return null;
     }
 
     // The last four cars on an island shrunk by the round's own clock: the player's car keeps turning to the

@@ -29,7 +29,7 @@ public static partial class LaunchCommand
     private static readonly Option<string?> WriteIcon = new("--write-icon") { Description = "Write the game's icon as PNG (FILE.png) or as an icon theme and .ico (a folder), and stop (for packaging).", HelpName = "FILE", Hidden = true };
     private static readonly Option<float?> FrameStats = new("--frame-stats")
     {
-        Description = $"With --autoplay: measure the window's frames over S seconds of play (default {DefaultFrameStatsSeconds:0}) on the level with the most cars, frame cap off, and print the figures.",
+        Description = $"With --autoplay: measure the window's frames over S seconds of play (default {DefaultFrameStatsSeconds:0}) on the level with the most cars, frame cap off, and print the figures. With --scene: the scene's frames once it is posed, with and without the cameras' pictures in turn.",
         HelpName = "S",
         Arity = ArgumentArity.ZeroOrOne,
     };
@@ -94,7 +94,7 @@ public static partial class LaunchCommand
             r.AddError($"--services-url: {why}.");
         if (r.GetResult(FrameStats) != null)
         {
-            if (!r.GetValue(Autoplay)) r.AddError("--frame-stats measures a scripted round: add --autoplay.");
+            if (!r.GetValue(Autoplay) && r.GetValue(Scene) == null) r.AddError("--frame-stats measures a scripted round or a scene: add --autoplay or --scene NAME.");
             if (headless) r.AddError("--frame-stats measures the window: drop --headless.");
             if (r.GetValue(FrameStats) is float secs && !(secs > 0f)) r.AddError("--frame-stats seconds must be above 0.");
         }

@@ -133,15 +133,22 @@ public static class Runner
             Uncapped = o.FrameStatsSeconds != null,
             AntiAliasing = o.AntiAliasing,
             RenderScale = o.RenderScale,
-            FrameObserver = o.FrameStatsSeconds is float secs
-                ? new FrameStats(() => GameManager.Instance?.gameState == GameState.GameStatePlaying, secs, Console.Out, floor: true)
-                : null,
+            FrameObserver = o.FrameStatsSeconds is float secs ? Benchmark(o, world, secs) : null,
             StopRequested = stopRequested,
             // A size asked for on the command line is for this run only.
             RememberWindow = !(o.Autoplay || o.FixedFrameTime || o.FrameStatsSeconds != null) && o.Window == null,
             ScriptedRun = o.Autoplay || o.FixedFrameTime || o.Screenshot != null || o.ScreenshotDirectory != null || o.FrameStatsSeconds != null,
         }).Run(scene);
         return world.App.exitCode ?? 0;
+    }
+
+    // A scripted round is measured while it is played; a scene once it is posed, with the cameras' pictures
+    // (the kill-cam's) drawn in every other frame to weigh them.
+    private static FrameStats Benchmark(LaunchOptions o, World world, float seconds)
+    {
+        if (o.Autoplay) return new FrameStats(() => GameManager.Instance?.gameState == GameState.GameStatePlaying, seconds, Console.Out, floor: true);
+        ScreenScenePose? pose = null;
+        return new FrameStats(() => (pose ??= world.FindObjectOfType<ScreenScenePose>())?.Posed == true, seconds, Console.Out, floor: true, pictureTurns: true);
     }
 
     // The round driver is built by the scene and builds its first arena before its first frame, so the pin lands in time.

@@ -102,7 +102,7 @@ internal sealed class WorldRun : IDisposable
     {
         Action<World> scene = SceneCatalog.Find(o.Scene ?? SceneCatalog.DefaultName)
             ?? throw new InvalidOperationException($"No scene '{o.Scene}'.");
-        int pin = o.Level != null ? LevelBuilder.IndexOf(o.Level) : o.FrameStatsSeconds != null ? LevelBuilder.Busiest : -1;
+        int pin = o.Level != null ? LevelBuilder.IndexOf(o.Level) : o.FrameStatsSeconds != null && o.Autoplay ? LevelBuilder.Busiest : -1;
         return pin >= 0 ? Runner.PinLevel(scene, pin) : scene;
     }
 

@@ -93,4 +93,38 @@ public class FrameStatsTests
         Assert.False(without.FloorTurn);
         Assert.DoesNotContain(without.Summary(), l => l.StartsWith("floor", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void With_picture_turns_every_other_frame_in_play_may_draw_them_and_the_cost_is_of_frames_that_drew_one_against_those_that_drew_none()
+    {
+        bool playing = false;
+        var stats = new FrameStats(() => playing, playSeconds: 1000f, TextWriter.Null, floor: true, pictureTurns: true);
+        stats.Observe(Frame(10));
+        Assert.True(stats.DrawPictures);
+        playing = true;
+        var turns = new List<bool>();
+        for (int i = 0; i < 40; i++)
+        {
+            bool draw = stats.DrawPictures;
+            turns.Add(draw);
+            // Every fourth turn to draw finds the picture held: nothing drawn.
+            int pictures = draw && i % 8 != 0 ? 1 : 0;
+            stats.Observe(Frame(pictures > 0 ? 18 : 12) with { Pictures = pictures, DrawCalls = pictures > 0 ? 110 : 100 });
+            // The floor's frames take no turn.
+            stats.ObserveFloor(9);
+        }
+        Assert.Equal(Enumerable.Range(0, 40).Select(i => i % 2 == 0), turns);
+        string[] lines = stats.Summary().ToArray();
+        Assert.Contains(lines, l => l.StartsWith("pictures on  15 frames: frame mean 18.00 p50 18.00 ms", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.StartsWith("pictures off 25 frames: frame mean 12.00 p50 12.00 ms", StringComparison.Ordinal));
+        Assert.Contains("camera-pictures: cost p50 6.00 ms, mean 6.00 ms a frame; submission p50 +0.00 ms; +10 mesh draws", lines);
+
+        var plain = new FrameStats(() => true, playSeconds: 1000f, TextWriter.Null);
+        for (int i = 0; i < 4; i++)
+        {
+            Assert.True(plain.DrawPictures);
+            plain.Observe(Frame(10));
+        }
+        Assert.DoesNotContain(plain.Summary(), l => l.StartsWith("camera-pictures", StringComparison.Ordinal));
+    }
 }

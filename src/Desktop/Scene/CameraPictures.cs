@@ -7,7 +7,7 @@ namespace Zindle.Desktop;
 /// Draws every enabled camera that has a <see cref="Zindle.Engine.RenderTexture"/> into its picture, before the
 /// screen's scene, and hands the pictures to the UI. The pictures have a renderer of their own, made when the
 /// first one is drawn: the screen's batches may still be read by the GL in place while these are filled.
-/// A disabled camera costs nothing; a released picture is freed.
+/// A disabled camera, or one whose picture is held, costs nothing; a released picture is freed.
 /// </summary>
 internal sealed class CameraPictures(Func<SceneRenderer> makeRenderer) : IDisposable
 {
@@ -16,13 +16,14 @@ internal sealed class CameraPictures(Func<SceneRenderer> makeRenderer) : IDispos
     private readonly List<Zindle.Engine.RenderTexture> gone = [];
     private SceneRenderer? renderer;
 
-    public void Draw(World world)
+    /// <summary>Draws the pictures due this frame; answers how many.</summary>
+    public int Draw(World world)
     {
         Free();
         drawing.Clear();
         foreach (Camera c in world.Render.Cameras)
-            if (c.enabled && c.targetTexture is { released: false }) drawing.Add(c);
-        if (drawing.Count == 0) return;
+            if (c.enabled && c.targetTexture is { DueForDraw: true }) drawing.Add(c);
+        if (drawing.Count == 0) return 0;
         renderer ??= makeRenderer();
         foreach (Camera cam in drawing)
         {
@@ -42,6 +43,7 @@ internal sealed class CameraPictures(Func<SceneRenderer> makeRenderer) : IDispos
             }
             target.MarkDrawn();
         }
+        return drawing.Count;
     }
 
     /// <summary>The picture drawn for <paramref name="target"/>, or null before its camera first drew.</summary>

@@ -7,10 +7,11 @@ namespace Zindle.Desktop;
 /// <see cref="Total"/> runs from this frame's start to the next one's, so it includes everything.
 /// <see cref="SubmissionInGl"/> is the part of the submission spent inside the GL's draw calls and flushes:
 /// a software renderer does its vertex work there, which a real GPU does on its own. <see cref="RenderScale"/>
-/// is the percentage of the window's size the 3D scene was drawn at.
+/// is the percentage of the window's size the 3D scene was drawn at; <see cref="Pictures"/> how many cameras drew
+/// into pictures first.
 /// </summary>
 public readonly record struct FramePhases(double Logic, double Submission, double Resolve, double Ui, double Swap, double Total, int DrawCalls, int Triangles,
-    double SubmissionInGl = 0, int RenderScale = Zindle.Desktop.RenderScale.Max);
+    double SubmissionInGl = 0, int RenderScale = Zindle.Desktop.RenderScale.Max, int Pictures = 0);
 
 /// <summary>Watches every frame of a window run; answers false to end the run.</summary>
 public interface IFrameObserver
@@ -32,6 +33,9 @@ public interface IFrameObserver
 
     /// <summary>Called after each floor frame with its whole time, swap included.</summary>
     void ObserveFloor(double totalMs) { }
+
+    /// <summary>Asked before each game frame: whether the cameras' pictures are drawn in it.</summary>
+    bool DrawPictures => true;
 }
 
 /// <summary>What draws the window: the GL renderer's own name, the window's size, how edges are smoothed, whether the driver runs the GL on a thread of its own and the 3D scene's scale setting.</summary>

@@ -10,9 +10,16 @@ namespace Zindle.Desktop;
 /// <remarks>
 /// With <paramref name="floor"/> every frame in play is followed by one of the floor (<see cref="FloorScene"/>),
 /// and the report gives the game's frame as a ratio to it: <c>floor-ratio: R (game p50 X ms, floor p50 Y ms)</c>.
+/// With <paramref name="pictureTurns"/> the cameras' pictures (<see cref="CameraPictures"/>) may be drawn in every
+/// other frame in play only, and the report gives what drawing them costs, from the frames that drew one
+/// against those that drew none: <c>camera-pictures: cost ...</c>.
 /// </remarks>
-public sealed class FrameStats(Func<bool> inPlay, float playSeconds, TextWriter output, float giveUpSeconds = 0f, bool floor = false) : IFrameObserver
+public sealed class FrameStats(Func<bool> inPlay, float playSeconds, TextWriter output, float giveUpSeconds = 0f, bool floor = false,
+    bool pictureTurns = false) : IFrameObserver
 {
+    private readonly List<FramePhases> withPictures = [];
+    private readonly List<FramePhases> withoutPictures = [];
+    private bool skipPictures;
     private readonly List<FramePhases> frames = [];
     private readonly List<double> floorFrames = [];
     private bool gameFrameInPlay;
@@ -33,6 +40,8 @@ public sealed class FrameStats(Func<bool> inPlay, float playSeconds, TextWriter 
     public bool MeasuresFloor => floor;
     public bool FloorTurn => floor && gameFrameInPlay;
     public IReadOnlyList<double> FloorFrames => floorFrames;
+
+    public bool DrawPictures => !(pictureTurns && skipPictures);
 
     public void ObserveFloor(double totalMs)
     {
@@ -55,6 +64,12 @@ public sealed class FrameStats(Func<bool> inPlay, float playSeconds, TextWriter 
         {
             frames.Add(frame);
             playMs += frame.Total;
+            if (pictureTurns)
+            {
+                // Split by what was drawn: a held picture is not drawn in its turn either.
+                (frame.Pictures > 0 ? withPictures : withoutPictures).Add(frame);
+                skipPictures = !skipPictures;
+            }
             if (lastCpu is TimeSpan before) playCpuMs += (cpu - before).TotalMilliseconds;
         }
         lastCpu = cpu;
@@ -95,10 +110,27 @@ public sealed class FrameStats(Func<bool> inPlay, float playSeconds, TextWriter 
                 "floor", floorFrames.Count == 0 ? 0 : floorFrames.Average(), FloorPercentile(50), FloorPercentile(95), FloorPercentile(99), FloorScene.Triangles, floorFrames.Count);
             yield return string.Create(c, $"floor-ratio: {FloorRatio:0.00} (game p50 {Percentile(f => f.Total, 50):0.00} ms, floor p50 {FloorPercentile(50):0.00} ms)");
         }
+        if (pictureTurns) foreach (string line in PictureLines()) yield return line;
         if (frames.Count > 0) yield return ScaleLine();
         double fps = playMs > 0 ? frames.Count / (playMs / 1000.0) : 0;
         yield return string.Create(c, $"frame-stats: {fps:0.0} fps in play, p50 {Percentile(f => f.Total, 50):0.0} ms, p95 {Percentile(f => f.Total, 95):0.0} ms");
     }
+
+    // Frames in turn with and without the pictures: the machine's load weighs on both alike.
+    private IEnumerable<string> PictureLines()
+    {
+        var c = CultureInfo.InvariantCulture;
+        static double P50(List<FramePhases> f, Func<FramePhases, double> pick) => NearestRank(f.Select(pick).ToArray(), 50);
+        static double Mean(List<FramePhases> f, Func<FramePhases, double> pick) => f.Count == 0 ? 0 : f.Average(pick);
+        foreach ((string name, List<FramePhases> f) in new[] { ("pictures on", withPictures), ("pictures off", withoutPictures) })
+            yield return string.Create(c,
+                $"{name,-12} {f.Count} frames: frame mean {Mean(f, x => x.Total):0.00} p50 {P50(f, x => x.Total):0.00} ms, submission p50 {P50(f, x => x.Submission):0.00} ms, {Mean(f, x => x.DrawCalls):0} mesh draws, {Mean(f, x => x.Triangles):0} triangles");
+        yield return string.Create(c,
+            $"camera-pictures: cost p50 {PictureCost(x => x.Total, P50):0.00} ms, mean {PictureCost(x => x.Total, Mean):0.00} ms a frame; submission p50 +{PictureCost(x => x.Submission, P50):0.00} ms; +{PictureCost(x => x.DrawCalls, Mean):0} mesh draws");
+    }
+
+    private double PictureCost(Func<FramePhases, double> pick, Func<List<FramePhases>, Func<FramePhases, double>, double> stat) =>
+        withPictures.Count == 0 || withoutPictures.Count == 0 ? 0 : stat(withPictures, pick) - stat(withoutPictures, pick);
 
     // The scale the 3D scene settled on, and when in play it last changed.
     private string ScaleLine()

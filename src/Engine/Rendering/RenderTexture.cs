@@ -16,6 +16,15 @@ public sealed class RenderTexture(int width, int height)
     /// <summary>How many times the backend has drawn a camera into it.</summary>
     public int drawCount { get; private set; }
 
+    /// <summary>
+    /// Keep the picture drawn last instead of drawing it again this frame: for a picture that changes less
+    /// often than the screen. A picture never drawn is drawn whatever this says.
+    /// </summary>
+    public bool hold { get; set; }
+
+    /// <summary>Whether the backend draws its camera into it this frame.</summary>
+    public bool DueForDraw => !released && !(hold && drawCount > 0);
+
     public float aspect => width / (float)height;
 
     public void Release() => released = true;

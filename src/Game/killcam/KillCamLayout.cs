@@ -5,7 +5,7 @@ namespace Zindle.Game;
 
 /// <summary>
 /// Where the kill-cam panel goes, in canvas units from the bottom-left corner: beside the result card in a
-/// lying window, under the buttons in a standing one; never over the card, its buttons or the banner. No
+/// lying window, under the card and its buttons in a standing one; never over the card, its buttons or the banner. No
 /// place at all when the room left is too small for a picture worth watching.
 /// </summary>
 public static class KillCamLayout
@@ -32,7 +32,7 @@ public static class KillCamLayout
     public static Rect? Place(Vector2 area, Rect card, Rect buttons, float bannerTop)
     {
         float floor = MathF.Max(Edge, bannerTop > 0f ? bannerTop + Gap : 0f);
-        return area.Y > area.X ? Below(area, buttons, floor) : Beside(area, card, buttons, floor);
+        return area.Y > area.X ? Below(area, card, buttons, floor) : Beside(area, card, buttons, floor);
     }
 
     private static Rect? Beside(Vector2 area, Rect card, Rect buttons, float floor)
@@ -57,9 +57,10 @@ public static class KillCamLayout
         return w >= MinWidth ? r : null;
     }
 
-    private static Rect? Below(Vector2 area, Rect buttons, float floor)
+    private static Rect? Below(Vector2 area, Rect card, Rect buttons, float floor)
     {
-        float top = buttons.yMin - Gap;
+        // The buttons may sit under the card or inside it.
+        float top = MathF.Min(card.yMin, buttons.yMin) - Gap;
         float w = MathF.Min(MaxStandingWidth, area.X - 2f * Edge);
         float h = HeightFor(w);
         if (h > top - floor)

@@ -4,7 +4,7 @@ using Zindle.Engine;
 namespace Zindle.Game;
 
 /// <summary>
-/// The kill-cam beside the result card: when the player's car has been booked out it plays the seconds before
+/// The kill-cam beside the result card (the normal round's or the arena's report): when the player's car has been booked out it plays the seconds before
 /// (a <see cref="KillCamStage"/> drawing into the panel's picture) under a caption naming the killer with flag
 /// and model, or "You drove off". It plays until a button of the screen is pressed; hidden, nothing is drawn.
 /// </summary>
@@ -73,6 +73,13 @@ public sealed class KillCamPanel : Behaviour
             Clip = FindClip();
             if (Clip == null) return;
             Caption();
+        }
+        // The arena's report comes a moment after the booking: the panel follows the card, not the screen.
+        if (card != null && !card.gameObject.activeInHierarchy)
+        {
+            age = 0f;
+            Hide();
+            return;
         }
         age += Time.unscaledDeltaTime;
         Canvas? canvas = Canvas.RootOf(gameObject);

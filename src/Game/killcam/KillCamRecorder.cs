@@ -4,7 +4,7 @@ namespace Zindle.Game;
 
 /// <summary>
 /// Keeps the round's last seconds on a <see cref="KillCamTape"/> for the kill-cam, from the countdown on, in
-/// the normal mode while the setting is on. When the player's car is booked out the tape stops and a
+/// either mode while the setting is on. When the player's car is booked out the tape stops and a
 /// <see cref="KillCamClip"/> of the seconds before is cut from it; a revive starts the tape again. Lives on the
 /// arena, so every round starts a fresh tape.
 /// </summary>
@@ -32,7 +32,7 @@ public sealed class KillCamRecorder : Behaviour
     {
         if (!on || carsController == null) return;
         GameManager? gm = GameManager.Instance;
-        if (gm == null || gm.gameMode != GameMode.GameModeNormal) return;
+        if (gm == null) return;
         if (gm.gameState is not (GameState.GameStateReadying or GameState.GameStatePlaying or GameState.GameStateResult)) return;
         PlayerCar? player = carsController.playerCar.Alive() ? carsController.playerCar!.GetComponent<PlayerCar>() : null;
         if (stopped)

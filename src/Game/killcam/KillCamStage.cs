@@ -17,6 +17,8 @@ public sealed class KillCamStage : Behaviour
     /// <summary>Seconds either side of the moment shown whose positions the camera keeps in view, so it glides instead of jerking.</summary>
     public const float FramingWindow = 0.6f;
     public static readonly Color KillerColour = CarParts.Hex("#FF3B30");
+    /// <summary>Real seconds between pictures: at half speed a recorded frame lasts this long, and a picture per recorded frame is all the clip holds.</summary>
+    public const double RedrawSeconds = KillCamTape.MinInterval / Speed;
 
     public KillCamClip? clip;
     public Camera? cam;
@@ -29,6 +31,7 @@ public sealed class KillCamStage : Behaviour
     /// <summary>How many times the clip has started again.</summary>
     public int loops;
 
+    private double sinceDrawn = RedrawSeconds;
     private Vector3 mapScaleNow;
     private readonly Vector3[] focus = new Vector3[16];
 
@@ -103,6 +106,11 @@ public sealed class KillCamStage : Behaviour
             loops++;
         }
         Pose();
+        // Between two pictures the last one stays: at a high frame rate half the frames need no second scene.
+        sinceDrawn += Time.unscaledDeltaTime;
+        bool due = sinceDrawn >= RedrawSeconds;
+        if (due) sinceDrawn = Math.Min(sinceDrawn - RedrawSeconds, RedrawSeconds);
+        if (cam?.targetTexture is RenderTexture picture) picture.hold = !due;
     }
 
     /// <summary>Puts every stand-in where the tape has it at the moment shown, and the camera over them.</summary>

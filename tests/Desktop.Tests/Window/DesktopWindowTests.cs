@@ -118,6 +118,25 @@ public class DesktopWindowTests
     }
 
     [Fact]
+    public void The_window_benchmark_of_a_scene_weighs_the_kill_cams_picture_in_frames_with_and_without_it()
+    {
+        string dll = ZindleProgram.Locate();
+        using VirtualDisplay display = VirtualDisplay.Open();
+        var env = new Dictionary<string, string> { ["DISPLAY"] = display.Name, ["LIBGL_ALWAYS_SOFTWARE"] = "1" };
+        (int code, string output) = ZindleProgram.Run("dotnet", $"\"{dll}\" --scene screen-result-killcam --frame-stats 2 --seed 1", env, TimeSpan.FromMinutes(3));
+        Assert.True(code == 0, $"the program ended with {code}: {output}");
+        Assert.DoesNotContain("ended early", output);
+        Match on = Regex.Match(output, @"(?m)^pictures on\s+(\d+) frames: .*, (\d+) mesh draws, (\d+) triangles\r?$");
+        Match off = Regex.Match(output, @"(?m)^pictures off\s+(\d+) frames: .*, (\d+) mesh draws, (\d+) triangles\r?$");
+        Assert.True(on.Success && off.Success, output);
+        int N(Match m, int g) => int.Parse(m.Groups[g].Value, CultureInfo.InvariantCulture);
+        // Half the frames in play were denied the picture; the others drew it, a second scene's meshes more.
+        Assert.True(N(on, 1) > 5 && N(off, 1) >= N(on, 1), output);
+        Assert.True(N(on, 2) > N(off, 2) && N(on, 3) > N(off, 3), output);
+        Assert.Matches(@"(?m)^camera-pictures: cost p50 -?[\d.]+ ms, mean -?[\d.]+ ms a frame; submission p50 \+-?[\d.]+ ms; \+\d+ mesh draws\r?$", output);
+    }
+
+    [Fact]
     public void The_window_opens_at_the_asked_size_and_no_smaller_than_640_by_480()
     {
         Picture pic = WindowShot.Take("screen-lobby", 20, "--window 640x480").picture;

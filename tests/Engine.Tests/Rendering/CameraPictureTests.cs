@@ -72,6 +72,23 @@ public class CameraPictureTests
         Assert.True(picture.released);
     }
 
+    [Theory]
+    // (drawn before, held, released, due)
+    [InlineData(0, false, false, true)]
+    [InlineData(0, true, false, true)]
+    [InlineData(3, false, false, true)]
+    [InlineData(3, true, false, false)]
+    [InlineData(3, false, true, false)]
+    [InlineData(0, false, true, false)]
+    public void A_held_picture_keeps_its_last_drawing_but_one_never_drawn_is_drawn(int drawn, bool hold, bool released, bool due)
+    {
+        var picture = new RenderTexture(64, 36);
+        for (int i = 0; i < drawn; i++) picture.MarkDrawn();
+        picture.hold = hold;
+        if (released) picture.Release();
+        Assert.Equal(due, picture.DueForDraw);
+    }
+
     [Fact]
     public void A_raw_image_hands_its_picture_to_the_draw_list_in_its_rectangle()
     {

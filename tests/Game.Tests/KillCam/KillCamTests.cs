@@ -18,10 +18,17 @@ public class KillCamTests
     private static (LiveGame g, TransformProbe probe, Car? rammer) Fall(bool rammed, SettingsStore? settings = null) =>
         Fall(rammed ? Touch.Ram : Touch.None, settings);
 
-    private static (LiveGame g, TransformProbe probe, Car? rammer) Fall(Touch touch, SettingsStore? settings = null)
+    private static (LiveGame g, TransformProbe probe, Car? rammer) Fall(Touch touch, SettingsStore? settings = null, bool arena = false)
     {
         var g = new LiveGame(settings: settings);
-        g.PlayNormalRound();
+        if (arena)
+        {
+            g.Tap("ArenaBtn");
+            g.Tap("TimeLimitBtn");
+            g.Tap("NoBtn");
+            Assert.True(g.Host.RunUntil(() => g.Game.gameState == GameState.GameStatePlaying, 600), "the arena round did not start");
+        }
+        else g.PlayNormalRound();
         var probe = g.Books.gameObject.AddComponent<TransformProbe>();
         probe.books = g.Books;
         // Every computer car drives by now, and the tape reaches further back than the clip.
@@ -96,12 +103,14 @@ public class KillCamTests
             KillCamStage stage = panel.Stage!;
             KillCamClip clip = panel.Clip!;
             var cars = clip.Tape.Cars;
-            int exact = 0, loopsBefore = stage.loops;
+            int exact = 0, drawn = 0, frames = 0, loopsBefore = stage.loops;
             double last = double.NegativeInfinity;
             bool wrapped = false;
             for (int f = 0; f < (int)(stage.LoopSeconds * 60) + 30; f++)
             {
                 g.Frame();
+                frames++;
+                if (!stage.cam!.targetTexture!.hold) drawn++;
                 double shown = stage.Shown;
                 if (shown < last) wrapped = true;
                 else if (last > double.NegativeInfinity && shown < clip.End)
@@ -127,6 +136,9 @@ public class KillCamTests
             // Every other frame of play lands on a frame of the round at half speed.
             Assert.InRange(exact, (int)(clip.Length * 60) - 2, (int)(clip.Length * 60) + 1);
             Assert.True(wrapped && stage.loops == loopsBefore + 1, "the clip did not start again");
+            // A picture per recorded frame at half speed (30.5 a second): about every other frame of 60 keeps the last one.
+            double due = frames * DesktopStep / KillCamStage.RedrawSeconds;
+            Assert.InRange(drawn, due - 2, due + 2);
             Assert.NotNull(rammer);
         }
     }
@@ -195,6 +207,43 @@ public class KillCamTests
                 Assert.InRange(picture.width, shown.width - 2f, shown.width + 2f);
                 Assert.InRange(picture.height, shown.height - 2f, shown.height + 2f);
             }
+        }
+    }
+
+    [Fact]
+    public void In_the_arena_the_report_plays_it_beside_its_card_once_the_card_shows_and_continue_stops_it()
+    {
+        (LiveGame g, _, Car? rammer) = Fall(Touch.Ram, arena: true);
+        using (g)
+        {
+            ArenaResult report = g.Ui.activeUIList.Select(s => s.GetComponent<ArenaResult>()).Single(r => r != null)!;
+            KillCamPanel panel = report.killCam!;
+            // The report's card comes a second after the booking; the kill-cam after the card.
+            for (int f = 0; f < 60 && !report.pannelObj!.activeSelf; f++)
+            {
+                Assert.False(panel.Showing, "the kill-cam showed before the report");
+                g.Frame();
+            }
+            Assert.True(g.Host.RunUntil(() => panel.Showing, 60), "the kill-cam did not show beside the report");
+            Assert.Same(rammer, panel.Clip!.Killer);
+            Assert.Equal(rammer!.carInfoItem!.Name, UiKit.TextOf(panel.nameText)!.text);
+            foreach ((int w, int h) in new[] { (1280, 720), (1920, 1080), (720, 1280), (1080, 1920) })
+            {
+                g.World.Screen.width = w;
+                g.World.Screen.height = h;
+                g.Seconds(0.5f);
+                Assert.True(panel.Showing, $"no kill-cam at {w}x{h}");
+                Rect p = RectTransform.Of(panel.frame!).GetScreenRect();
+                Rect card = RectTransform.Of(report.pannelObj!).GetScreenRect();
+                Assert.False(p.Overlaps(card), $"over the report at {w}x{h}: {p} and {card}");
+                Assert.True(p.xMin >= 0f && p.yMin >= 0f && p.xMax <= w && p.yMax <= h, $"off the window at {w}x{h}: {p}");
+            }
+            RenderTexture picture = panel.Stage!.cam!.targetTexture!;
+            report.ContinueAction();
+            g.Frame();
+            Assert.False(panel.Showing);
+            Assert.True(picture.released);
+            Assert.DoesNotContain(g.World.Render.Cameras, c => c.targetTexture != null);
         }
     }
 }

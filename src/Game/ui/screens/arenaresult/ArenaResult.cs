@@ -28,6 +28,8 @@ public class ArenaResult : Behaviour
     public RoundGains? gains;
     /// <summary>"Round ends in N s" while the round runs on behind the report.</summary>
     public GameObject? roundClockObj;
+    /// <summary>The fall that ended the player's round, beside the report; either button stops it.</summary>
+    public KillCamPanel? killCam;
 
     public static string ContinueCaption => Texts.Arena.Continue.Text;
     public static string WaitingCaption => Texts.Arena.Waiting.Text;
@@ -142,6 +144,7 @@ public class ArenaResult : Behaviour
     {
         AdsManager? ads = AdsManager.Instance;
         if (ads == null) return;
+        killCam?.Stop();
         ads.ShowRewardVideo();
         waitingReward = true;
     }
@@ -163,6 +166,7 @@ public class ArenaResult : Behaviour
     /// <summary>Pays the reward shown, unless a video has paid it double already.</summary>
     public void ContinueAction()
     {
+        killCam?.Stop();
         Pay(iconNum);
         if (UIManager.Instance != null) UIManager.Instance.hasContinue = true;
     }

@@ -61,6 +61,7 @@ public static class ArenaResultTemplate
         a.continueBtn = go.gameObject;
         DialogCard.ScreenKeys(root, go, doubleIt, go);
         ScreenFit.Of(root).ClearOfBanner(card);
+        a.killCam = KillCamPanelTemplate.Build(root, card, go.gameObject);
         return root;
     }
 

@@ -37,6 +37,7 @@ public static class SceneCatalog
         ["screen-result-killcam-magma"] = ScreenScenes.ResultKillCamMagma,
         ["screen-arena-score"] = ScreenScenes.ArenaScoreboard,
         ["screen-arena-result"] = ScreenScenes.ArenaReportScreen,
+        ["screen-arena-result-killcam"] = ScreenScenes.ArenaResultKillCam,
         ["screen-arena-result-waiting"] = ScreenScenes.ArenaReportWaiting,
         ["screen-victory"] = ScreenScenes.VictoryView,
         ["screen-revive"] = ScreenScenes.ReviveCountdown,

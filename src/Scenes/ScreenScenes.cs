@@ -18,9 +18,10 @@ public static class ScreenScenes
     public static void ScoreBar(World w) => Build(w, Score);
     public static void ResultKills(World w) => Build(w, ResultWithKills);
     public static void ResultSecond(World w) => Build(w, ResultAfterSecondDeath, scene: MagmaLevel);
-    public static void ResultKillCam(World w) => Build(w, PlayUntilBookedOut, scene: 1);
-    public static void RoundEndgame(World w) => Build(w, Endgame, scene: 1);
-    public static void ResultKillCamMagma(World w) => Build(w, PlayUntilBookedOut, scene: MagmaLevel);
+    public static void ResultKillCam(World w) => Build(w, PlayUntilBookedOut, scene: Lagoon);
+    public static void RoundEndgame(World w) => Build(w, Endgame, scene: Cinder);
+    public static void ResultKillCamMagma(World w) => Build(w, PlayUntilBookedOut, scene: Cinder);
+    public static void ArenaResultKillCam(World w) => Build(w, ArenaUntilBookedOut, scene: Lagoon);
     public static void ArenaScoreboard(World w) => Build(w, ArenaFourth, scene: MagmaLevel);
     public static void ArenaReportScreen(World w) => Build(w, ArenaReport);
     public static void ArenaReportWaiting(World w) => Build(w, ArenaReportContinued);
@@ -33,6 +34,8 @@ public static class ScreenScenes
 
     /// <summary>The first magma level of the level list.</summary>
     private const int MagmaLevel = 2;
+    /// <summary>The narrow islands: a water box and a turned magma one.</summary>
+    private const int Lagoon = 0, Cinder = 3;
 
     private static void Build(World world, Func<ScreenScenePose, IEnumerator> script, int level = 1, int scene = 0)
     {
@@ -109,6 +112,15 @@ public static class ScreenScenes
         // Posed once the kill-cam plays beside the card.
         if (!p.KillCamOn) yield break;
         while (!p.Ui.activeUIList.Any(s => s.GetComponent<ResultUI>()?.killCam?.Showing == true)) yield return null;
+    }
+
+    // The arena's report at the player's fall, with the kill-cam beside it; the round runs on behind.
+    private static IEnumerator ArenaUntilBookedOut(ScreenScenePose p)
+    {
+        yield return p.PlayArena();
+        while (p.Game.gameState != GameState.GameStateResult) yield return null;
+        if (!p.KillCamOn) yield break;
+        while (!p.Ui.activeUIList.Any(s => s.GetComponent<ArenaResult>()?.killCam?.Showing == true)) yield return null;
     }
 
     // The last four cars on an island shrunk by the round's own clock: the player's car keeps turning to the

@@ -2,14 +2,20 @@
 # Writes THIRD-PARTY-NOTICES.md for a package: the full licence and notice texts of every NuGet package the
 # program ships (from the package itself, or packaging/licenses/packages/ID.txt where the package carries only a
 # licence name), the native libraries inside them, the .NET runtime of a self-contained build, and the fonts and
-# assets. Fails when a shipped package has no licence text.
-# Usage: scripts/notices.sh RID OUT_FILE
+# assets. Fails when a shipped package has no licence text. --without-plots: for a build without the plotting
+# libraries (-p:ZindlePlots=false), whose packages are then not listed either.
+# Usage: scripts/notices.sh RID OUT_FILE [--without-plots]
 set -euo pipefail
 cd "$(dirname "$0")/.."
 rid="$1"; out="$2"
 nuget="${NUGET_PACKAGES:-$HOME/.nuget/packages}"
 # Build-time analyzers are not shipped.
 skip='^Microsoft\.CodeAnalysis\.'
+case "${3:-}" in
+  --without-plots) skip="$skip|^($(paste -sd '|' packaging/plot-packages.txt | sed 's/\./\\./g'))\$" ;;
+  "") ;;
+  *) echo "usage: scripts/notices.sh RID OUT_FILE [--without-plots]" >&2; exit 2 ;;
+esac
 
 packages=$(dotnet list src/Zindle/Zindle.csproj package --include-transitive 2>/dev/null | awk '$1 == ">" {print $2, $NF}' | sort -u)
 [ -n "$packages" ] || { echo "notices: no packages listed (run a restore first)" >&2; exit 1; }

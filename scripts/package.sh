@@ -6,6 +6,8 @@
 #   win-x64    -> zindle-VERSION-win-x64.zip (a windowed program, no console window)
 #   osx-arm64  -> an app bundle in the staging folder only (Zindle.app; it cannot be signed or checked here)
 # Each package holds THIRD-PARTY-NOTICES.md with every licence text in full; SHA256SUMS lists the packages.
+# The players' packages leave out the balance lab's plotting libraries (packaging/plot-packages.txt): their
+# `simulate` runs with --no-plots and says so when asked for plots.
 # Usage: scripts/package.sh [RID ...]   (default: all three); output in $OUT (default out/packages).
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -28,9 +30,9 @@ for rid in "${rids[@]}"; do
   mkdir -p "$stage"
   echo "publishing $rid"
   dotnet publish src/Zindle/Zindle.csproj -c Release -r "$rid" --self-contained \
-    -p:PublishSingleFile=true -p:IncludeNativeLibrariesForSelfExtract=false -p:DebugType=none \
+    -p:PublishSingleFile=true -p:IncludeNativeLibrariesForSelfExtract=false -p:DebugType=none -p:ZindlePlots=false \
     -o "$stage" -nologo -v quiet
-  bash scripts/notices.sh "$rid" "$stage/THIRD-PARTY-NOTICES.md" >/dev/null
+  bash scripts/notices.sh "$rid" "$stage/THIRD-PARTY-NOTICES.md" --without-plots >/dev/null
   case "$rid" in
     linux-*)
       cp "$icons/hicolor/256x256/apps/zindle.png" "$stage/zindle.png"

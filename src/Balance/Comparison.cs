@@ -137,12 +137,7 @@ public static class Comparison
         Paired p = Pair(a, b);
         Directory.CreateDirectory(outDir);
         RunRecord ra = RunRecord.Load(a), rb = RunRecord.Load(b);
-        if (plots)
-        {
-            Plots.WriteAll(outDir, p.A, ra.Settings.Tuning, "a_");
-            Plots.WriteAll(outDir, p.B, rb.Settings.Tuning, "b_");
-            foreach (int m in new[] { 0, 1 }) DifferencePlot(p, m).SavePng(Path.Combine(outDir, DifferenceFile(m)), Plots.Width, Plots.Height);
-        }
+        if (plots) WritePlots(outDir, p, ra, rb);
         Doc page = Page(p, a, b, ra, rb, plots);
         System.IO.File.WriteAllText(Path.Combine(outDir, File), page.Markdown());
         System.IO.File.WriteAllText(Path.Combine(outDir, HtmlFile), page.Html("Comparison", outDir));
@@ -150,6 +145,15 @@ public static class Comparison
         for (int i = 0; i < Measures.Length; i++) info.WriteLine("  " + Verdict(Measures[i], p.All.ByMeasure[i].Difference));
         info.WriteLine($"compare: wrote {Path.Combine(outDir, File)} and {Path.Combine(outDir, HtmlFile)}");
         return 0;
+    }
+
+    // Its own method, so a run without plots never looks for the plotting libraries.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static void WritePlots(string outDir, Paired p, RunRecord ra, RunRecord rb)
+    {
+        Plots.WriteAll(outDir, p.A, ra.Settings.Tuning, "a_");
+        Plots.WriteAll(outDir, p.B, rb.Settings.Tuning, "b_");
+        foreach (int m in new[] { 0, 1 }) DifferencePlot(p, m).SavePng(Path.Combine(outDir, DifferenceFile(m)), Plots.Width, Plots.Height);
     }
 
     private static string DifferenceFile(int measure) => $"difference_{Measures[measure].Name.Replace(' ', '_')}_by_level.png";

@@ -34,15 +34,15 @@ public static class SimulateCommand
             Rounds, Jobs, Out, Levels, Grades, Player, Mode, Seed, Shard, ShardCount, TimeLimit, ReactionMs, NoPlots, TuningFile, Set,
         };
         simulate.Validators.Add(Check);
-        simulate.SetAction(p => Guarded("simulate", () => Simulation.Run(Settings(p), p.GetValue(Jobs), p.GetValue(Out)!, !p.GetValue(NoPlots),
+        simulate.SetAction(p => Guarded("simulate", !p.GetValue(NoPlots), () => Simulation.Run(Settings(p), p.GetValue(Jobs), p.GetValue(Out)!, !p.GetValue(NoPlots),
             WorkerLauncher.Self(), Console.Error, !Console.IsErrorRedirected, Console.Out)));
 
         var merge = new Command("merge", "Join the folders of a run's shards into one folder with its report.") { Out, NoPlots, Inputs };
-        merge.SetAction(p => Guarded("simulate merge", () => Simulation.Merge(p.GetValue(Out)!, p.GetValue(Inputs) ?? [], !p.GetValue(NoPlots), Console.Error, Console.Out)));
+        merge.SetAction(p => Guarded("simulate merge", !p.GetValue(NoPlots), () => Simulation.Merge(p.GetValue(Out)!, p.GetValue(Inputs) ?? [], !p.GetValue(NoPlots), Console.Error, Console.Out)));
         simulate.Subcommands.Add(merge);
 
         var compare = new Command("compare", "Compare two runs of the same rounds round by round: differences with their intervals and plain verdicts.") { RunA, RunB, Out, NoPlots };
-        compare.SetAction(p => Guarded("simulate compare", () => Comparison.Run(p.GetValue(RunA)!, p.GetValue(RunB)!, p.GetValue(Out)!, !p.GetValue(NoPlots), Console.Out)));
+        compare.SetAction(p => Guarded("simulate compare", !p.GetValue(NoPlots), () => Comparison.Run(p.GetValue(RunA)!, p.GetValue(RunB)!, p.GetValue(Out)!, !p.GetValue(NoPlots), Console.Out)));
         simulate.Subcommands.Add(compare);
 
         var sweep = new Command("sweep", "Play the same rounds at every point of a grid of tuning values (--set key=a..b:steps or key=x,y,z) and report each point.")
@@ -50,7 +50,7 @@ public static class SimulateCommand
             Rounds, Jobs, Out, Levels, Grades, Player, Mode, Seed, TimeLimit, ReactionMs, NoPlots, TuningFile, Set,
         };
         sweep.Validators.Add(Check);
-        sweep.SetAction(p => Guarded("simulate sweep", () =>
+        sweep.SetAction(p => Guarded("simulate sweep", !p.GetValue(NoPlots), () =>
         {
             RunSettings s = Settings(p, withSets: false);
             (List<Sweep.Axis> axes, Tuning fixedTuning) = Sweep.Parse(s.Tuning, p.GetValue(Set) ?? []);
@@ -71,6 +71,17 @@ public static class SimulateCommand
             RoundRunner.ServeWorker(Console.In, Console.Out, p.GetValue(WorkerTuning) is string f ? Tuning.Load(f) : null)));
         simulate.Subcommands.Add(worker);
         return simulate;
+    }
+
+    /// <summary>Plots asked for where they cannot be drawn: one line and exit code 1 before anything is played.</summary>
+    private static int Guarded(string what, bool plots, Func<int> run)
+    {
+        if (plots && PlotLibrary.Missing() is string missing)
+        {
+            Console.Error.WriteLine($"zindle {what}: {missing}");
+            return 1;
+        }
+        return Guarded(what, run);
     }
 
     /// <summary>Expected failures (missing or foreign files, a worker that stopped) as one clear line and exit code 1.</summary>

@@ -129,28 +129,35 @@ public static partial class Sweep
             // With several axes, the first is plotted at the other axes' first values.
             int stride = points.Count / x.Values.Length;
             int[] at = Enumerable.Range(0, x.Values.Length).Select(i => i * stride).ToArray();
-            var win = new Plot();
-            var surv = new Plot();
-            win.Title($"Win rate against {x.Key} (95 % intervals)");
-            surv.Title($"Median survival against {x.Key} (95 % intervals)");
-            win.XLabel(x.Key);
-            surv.XLabel(x.Key);
-            win.YLabel("Rounds won (%)");
-            surv.YLabel("Survival after GO (s)");
-            foreach (string kind in kinds)
-            {
-                Estimate[] w = at.Select(i => tallies[i].Sum(k => k.Player == kind).WinRate).ToArray();
-                Estimate[] m = at.Select(i => tallies[i].Sum(k => k.Player == kind).Survival.MedianWithInterval()).ToArray();
-                Draw(win, xs, w, 100, kind);
-                Draw(surv, xs, m, 1, kind);
-            }
-            win.ShowLegend(Alignment.UpperRight);
-            surv.ShowLegend(Alignment.UpperRight);
-            win.SavePng(Path.Combine(outDir, "sweep_win_rate.png"), Plots.Width, Plots.Height);
-            surv.SavePng(Path.Combine(outDir, "sweep_survival.png"), Plots.Width, Plots.Height);
+            WritePlots(outDir, x, xs, at, kinds, tallies);
             d.H2("Plots").Images([("sweep_win_rate.png", $"Win rate against {x.Key}"), ("sweep_survival.png", $"Median survival against {x.Key}")]);
         }
         return d;
+    }
+
+    // Its own method, so a sweep without plots never looks for the plotting libraries.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static void WritePlots(string outDir, Axis x, double[] xs, int[] at, string[] kinds, List<Tally> tallies)
+    {
+        var win = new Plot();
+        var surv = new Plot();
+        win.Title($"Win rate against {x.Key} (95 % intervals)");
+        surv.Title($"Median survival against {x.Key} (95 % intervals)");
+        win.XLabel(x.Key);
+        surv.XLabel(x.Key);
+        win.YLabel("Rounds won (%)");
+        surv.YLabel("Survival after GO (s)");
+        foreach (string kind in kinds)
+        {
+            Estimate[] w = at.Select(i => tallies[i].Sum(k => k.Player == kind).WinRate).ToArray();
+            Estimate[] m = at.Select(i => tallies[i].Sum(k => k.Player == kind).Survival.MedianWithInterval()).ToArray();
+            Draw(win, xs, w, 100, kind);
+            Draw(surv, xs, m, 1, kind);
+        }
+        win.ShowLegend(Alignment.UpperRight);
+        surv.ShowLegend(Alignment.UpperRight);
+        win.SavePng(Path.Combine(outDir, "sweep_win_rate.png"), Plots.Width, Plots.Height);
+        surv.SavePng(Path.Combine(outDir, "sweep_survival.png"), Plots.Width, Plots.Height);
     }
 
     private static void Draw(Plot plot, double[] xs, Estimate[] e, double scale, string label)

@@ -35,6 +35,13 @@ public class PackageTests
             string notices = File.ReadAllText(Path.Combine(top, "THIRD-PARTY-NOTICES.md"));
             foreach (string text in new[] { "Permission is hereby granted", "This software is provided 'as-is'", "Ramon Santamaria", "Camilla L", "Omar Cornut", ".NET runtime", "SIL OPEN FONT LICENSE" })
                 Assert.Contains(text, notices, StringComparison.OrdinalIgnoreCase);
+            // The players' package leaves out the balance lab's plotting libraries, and its notices list only what it ships.
+            string[] plotPackages = File.ReadAllLines(Path.Combine(root, "packaging", "plot-packages.txt")).Where(l => l.Length > 0).ToArray();
+            Assert.NotEmpty(plotPackages);
+            foreach (string id in plotPackages) Assert.DoesNotContain($"## {id} ", notices, StringComparison.Ordinal);
+            foreach (string lib in new[] { "libSkiaSharp.so", "libHarfBuzzSharp.so", "ScottPlot.dll", "SkiaSharp.dll" })
+                Assert.False(File.Exists(Path.Combine(top, lib)), $"the players' package ships {lib}");
+            Assert.Contains("## Raylib-cs ", notices, StringComparison.Ordinal);
 
             // Installed for a user, the menu entry starts the installed program by its full path, with its icons.
             string prefix = Path.Combine(dir, "prefix");
@@ -75,6 +82,16 @@ public class PackageTests
             // Its native libraries are loaded from beside it, not unpacked into the fresh home; the profile went to the XDG place.
             Assert.False(Directory.Exists(Path.Combine(home, ".net")), "native libraries were unpacked into the home folder");
             Assert.True(Directory.Exists(Path.Combine(home, ".local", "share", "zindle")), "no data folder in the fresh home");
+
+            // Without the plotting libraries the lab still runs without plots, and asked for plots says why in one line before it plays.
+            string lab = Path.Combine(dir, "lab");
+            (code, output) = ZindleProgram.Run(Path.Combine(top, "Zindle"), $"simulate --rounds 1 --jobs 1 --levels 1 --out \"{lab}-plots\"", env, TimeSpan.FromMinutes(2));
+            Assert.True(code == 1, $"simulate asked for plots ended with {code}: {output}");
+            Assert.Contains("zindle simulate: this package has no plotting libraries", output);
+            Assert.False(File.Exists(Path.Combine(lab + "-plots", "rounds.csv")), "rounds were played before the refusal");
+            (code, output) = ZindleProgram.Run(Path.Combine(top, "Zindle"), $"simulate --rounds 1 --jobs 1 --levels 1 --no-plots --out \"{lab}\"", env, TimeSpan.FromMinutes(2));
+            Assert.True(code == 0, $"simulate --no-plots ended with {code}: {output}");
+            Assert.True(File.Exists(Path.Combine(lab, "report.md")), output);
 
             var pic = new Picture(png);
             var colours = pic.Samples.GroupBy(s => (s.r / 8, s.g / 8, s.b / 8)).Select(g => g.Count()).OrderDescending().ToList();

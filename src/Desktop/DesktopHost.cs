@@ -42,6 +42,10 @@ public sealed class DesktopHost(World world, DesktopOptions options)
         bool software = AntiAliasing.IsSoftwareRenderer(renderer);
         RenderScale scaleSetting = options.RenderScale ?? world.App.Settings.Get(RenderScale.Setting);
         var scale = new RenderScaleGovernor(scaleSetting, software);
+        // The settings dialog's choice applies from the next frame, unless the command line fixed it for the run.
+        bool rescale = false;
+        void OnSetting(string key) => rescale |= key == RenderScale.Setting.Key && options.RenderScale == null;
+        world.App.Settings.Changed += OnSetting;
         observer?.Started(new RenderInfo(renderer, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), aa, driverThread, scaleSetting));
 
         var screenshots = new ScreenshotPlan(options);
@@ -109,6 +113,11 @@ public sealed class DesktopHost(World world, DesktopOptions options)
                 picturesDrawn = 0;
                 RenderCounters.Reset();
                 World.Current = world;
+                if (rescale)
+                {
+                    rescale = false;
+                    scale = new RenderScaleGovernor(world.App.Settings.Get(RenderScale.Setting), software);
+                }
                 int percent = scale.Percent;
                 drawPictures = observer?.DrawPictures != false;
                 world.Step(dt, () =>
@@ -141,6 +150,7 @@ public sealed class DesktopHost(World world, DesktopOptions options)
         }
         finally
         {
+            world.App.Settings.Changed -= OnSetting;
             if (sound != null)
             {
                 world.Audio.RemoveSink(sound);

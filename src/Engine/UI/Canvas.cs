@@ -30,30 +30,52 @@ public sealed class Canvas : UIBehaviour
     /// <summary>0 follows the width, 1 the height, values between blend them logarithmically.</summary>
     public float matchWidthOrHeight { get; set; } = 0.5f;
 
-    /// <summary>Screen pixels per canvas unit. Settable in constant-pixel-size mode; computed otherwise.</summary>
+    /// <summary>
+    /// Screen pixels per canvas unit. Settable in constant-pixel-size mode; computed otherwise, from the screen and
+    /// the player's UI scale (<see cref="UiSystem.scale"/>): below 1 it always shrinks the canvas' contents, above
+    /// 1 it grows them only while the canvas keeps the room layouts are made for.
+    /// </summary>
     public float scaleFactor
     {
         get
         {
             if (uiScaleMode == CanvasScaleMode.ConstantPixelSize) return constantScale;
-            Vector2 screen = ScreenSize();
-            Vector2 reference = referenceResolution;
-            if (reference.X <= 0f || reference.Y <= 0f || screen.X <= 0f || screen.Y <= 0f) return 1f;
-            if (uiScaleMode == CanvasScaleMode.ScaleWithShorterSide)
-            {
-                float shortRef = MathF.Min(reference.X, reference.Y), longRef = MathF.Max(reference.X, reference.Y);
-                float byShort = MathF.Min(screen.X, screen.Y) / shortRef;
-                // Windows squarer than the narrowest supported shape shrink a little further, so the long side
-                // keeps room for the layout's columns.
-                float byLong = MathF.Max(screen.X, screen.Y) / (shortRef * NarrowestAspect);
-                return MathF.Min(byShort, byLong);
-            }
-            float logW = MathF.Log2(screen.X / reference.X);
-            float logH = MathF.Log2(screen.Y / reference.Y);
-            float match = Math.Clamp(matchWidthOrHeight, 0f, 1f);
-            return MathF.Pow(2f, logW + (logH - logW) * match);
+            float screen = ScreenScale(), user = Ui?.scale ?? 1f;
+            if (user <= 1f) return screen * user;
+            // Larger only as far as the canvas keeps the reference's short side and the narrowest shape's long
+            // side: layouts are made for at least that much room.
+            return MathF.Min(screen * user, MathF.Max(screen, RoomScale()));
         }
         set => constantScale = value > 0f ? value : 1f;
+    }
+
+    /// <summary>The largest scale at which the canvas still holds the reference's short side and the narrowest shape's long side.</summary>
+    private float RoomScale()
+    {
+        Vector2 screen = ScreenSize();
+        float shortRef = MathF.Min(referenceResolution.X, referenceResolution.Y);
+        if (shortRef <= 0f) return 1f;
+        return MathF.Min(MathF.Min(screen.X, screen.Y) / shortRef, MathF.Max(screen.X, screen.Y) / (shortRef * NarrowestAspect));
+    }
+
+    private float ScreenScale()
+    {
+        Vector2 screen = ScreenSize();
+        Vector2 reference = referenceResolution;
+        if (reference.X <= 0f || reference.Y <= 0f || screen.X <= 0f || screen.Y <= 0f) return 1f;
+        if (uiScaleMode == CanvasScaleMode.ScaleWithShorterSide)
+        {
+            float shortRef = MathF.Min(reference.X, reference.Y), longRef = MathF.Max(reference.X, reference.Y);
+            float byShort = MathF.Min(screen.X, screen.Y) / shortRef;
+            // Windows squarer than the narrowest supported shape shrink a little further, so the long side
+            // keeps room for the layout's columns.
+            float byLong = MathF.Max(screen.X, screen.Y) / (shortRef * NarrowestAspect);
+            return MathF.Min(byShort, byLong);
+        }
+        float logW = MathF.Log2(screen.X / reference.X);
+        float logH = MathF.Log2(screen.Y / reference.Y);
+        float match = Math.Clamp(matchWidthOrHeight, 0f, 1f);
+        return MathF.Pow(2f, logW + (logH - logW) * match);
     }
 
     /// <summary>True when no canvas sits above this one.</summary>

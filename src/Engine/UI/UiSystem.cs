@@ -36,6 +36,18 @@ public sealed class UiSystem
     /// <summary>Confirm, back and browse keys for the screen on top.</summary>
     public KeyRouter keys { get; } = new();
 
+    /// <summary>
+    /// The player's UI scale: every canvas that scales with the screen draws this many times larger (its area,
+    /// in canvas units, that many times smaller). 1 is the layout's own size.
+    /// </summary>
+    public float scale
+    {
+        get => userScale;
+        set => userScale = float.IsFinite(value) && value > 0f ? value : 1f;
+    }
+
+    private float userScale = 1f;
+
     /// <summary>Master switch of UI input: while false no UI event of any kind is sent.</summary>
     public bool eventsEnabled { get; set; } = true;
 

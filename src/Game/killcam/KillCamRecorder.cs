@@ -30,6 +30,13 @@ public sealed class KillCamRecorder : Behaviour
 
     protected override void LateUpdate()
     {
+        // Switched off in a round (the pause menu's settings), it stops at once and drops its clip; switched on,
+        // it starts with the next round's fresh tape.
+        if (on && !world.App.Settings.Get(Enabled))
+        {
+            on = false;
+            Clip = null;
+        }
         if (!on || carsController == null) return;
         GameManager? gm = GameManager.Instance;
         if (gm == null) return;

@@ -21,6 +21,7 @@ public static class FirstScene
         GameContent.Register();
         // The player's frame cap and v-sync, once chosen in the settings.
         FramePacing.Apply(world);
+        DisplayScales.Apply(world);
 
         // The round driver comes first: others read its settings when they are created.
         var gmObj = new GameObject("GameManager");

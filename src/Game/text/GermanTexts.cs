@@ -112,6 +112,12 @@ public static class GermanTexts
         ["settings.graphics"] = "GRAFIK",
         ["settings.controls"] = "STEUERUNG",
         ["settings.sound"] = "TON",
+        ["settings.killcam"] = "WIEDERHOLUNG",
+        ["settings.renderScale"] = "3D-AUFLÖSUNG",
+        ["settings.uiScale"] = "UI-GRÖSSE",
+        ["settings.marker"] = "MEIN MARKER",
+        ["settings.percent"] = "{0} %",
+        ["settings.auto"] = "AUTO",
         ["settings.languageName"] = "DEUTSCH",
     };
 }

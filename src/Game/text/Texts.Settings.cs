@@ -24,6 +24,12 @@ public static partial class Texts
         public static readonly TextKey Graphics = new("settings.graphics", "GRAPHICS");
         public static readonly TextKey Controls = new("settings.controls", "CONTROLS");
         public static readonly TextKey Sound = new("settings.sound", "SOUND");
+        public static readonly TextKey KillCam = new("settings.killcam", "KILL-CAM");
+        public static readonly TextKey RenderScale = new("settings.renderScale", "RENDER SCALE");
+        public static readonly TextKey UiScale = new("settings.uiScale", "UI SCALE");
+        public static readonly TextKey Marker = new("settings.marker", "MY MARKER");
+        public static readonly TextKey Percent = new("settings.percent", "{0} %");
+        public static readonly TextKey Auto = new("settings.auto", "AUTO");
         public static readonly TextKey LanguageName = new("settings.languageName", "ENGLISH");
     }
 }

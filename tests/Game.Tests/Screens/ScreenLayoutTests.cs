@@ -13,9 +13,12 @@ public class ScreenLayoutTests
     };
 
     /// <summary>Runs the real game at a window size and walks it through every screen, collecting what is laid out wrong.</summary>
-    private static List<string> Walk(int width, int height, bool banner = false)
+    private static List<string> Walk(int width, int height, bool banner = false, int uiScale = 100)
     {
-        using var g = new LiveGame();
+        SettingsStore store = SettingsStore.InMemory();
+        store.Set(DisplayScales.UiScale, uiScale);
+        using var g = new LiveGame(settings: store);
+        Assert.Equal(uiScale / 100f, g.World.Ui.scale);
         g.World.Screen.width = width;
         g.World.Screen.height = height;
         var faults = new List<string>();
@@ -87,6 +90,27 @@ public class ScreenLayoutTests
     public void No_two_controls_of_a_screen_overlap_and_none_leaves_the_window(int width, int height)
     {
         List<string> faults = Walk(width, height);
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    /// <summary>Every window size at the smallest and the largest UI scale.</summary>
+    public static TheoryData<int, int, int> ScaledWindows
+    {
+        get
+        {
+            var data = new TheoryData<int, int, int>();
+            foreach (int scale in new[] { DisplayScales.UiMin, DisplayScales.UiMax })
+                foreach (object[] w in Windows)
+                    data.Add((int)w[0], (int)w[1], scale);
+            return data;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(ScaledWindows))]
+    public void At_the_smallest_and_largest_UI_scale_nothing_overlaps_or_leaves_the_window(int width, int height, int uiScale)
+    {
+        List<string> faults = Walk(width, height, uiScale: uiScale);
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 

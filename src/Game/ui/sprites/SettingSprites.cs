@@ -26,6 +26,7 @@ public static class SettingSprites
     public static readonly Sprite Vibration = MakeVibration();
     public static readonly Sprite Gamepad = MakeGamepad();
     public static readonly Sprite FullScreen = MakeFullScreen();
+    public static readonly Sprite KillCam = MakeKillCam();
 
     public static void Register()
     {
@@ -101,6 +102,23 @@ public static class SettingSprites
             shapes.Add(Box(c, Math.Min(x, x + dx * 0.08f), Math.Min(y, y + dy * 0.26f), Math.Max(x, x + dx * 0.08f), Math.Max(y, y + dy * 0.26f), 0.5f));
         }
         return new Sprite("UI/Drawn/fullscreen") { size = new Vector2(64, 64), shapes = shapes };
+    }
+
+    private static Sprite MakeKillCam()
+    {
+        Color body = Color.white;
+        var shapes = new List<SpriteShape>
+        {
+            Box(new Color(0.05f, 0.08f, 0.2f, 0.3f), 0.06f, 0.2f, 0.7f, 0.72f, 0.2f),
+            Box(body, 0.06f, 0.25f, 0.7f, 0.77f, 0.2f),
+            // The lens, and the viewfinder's cone to the right.
+            Ellipse(Ink, 0.38f, 0.51f, 0.17f, 0.17f),
+            Ellipse(ScreenSprites.Rgb(130, 210, 255), 0.38f, 0.51f, 0.09f, 0.09f),
+            new(SpriteShapeKind.Polygon, body) { points = [new Vector2(0.74f, 0.43f), new Vector2(0.96f, 0.3f), new Vector2(0.96f, 0.72f), new Vector2(0.74f, 0.59f)] },
+            // The red dot of a recording.
+            Ellipse(ScreenSprites.Rgb(240, 70, 70), 0.16f, 0.68f, 0.05f, 0.05f),
+        };
+        return new Sprite("UI/Drawn/killcam") { size = new Vector2(64, 64), shapes = shapes };
     }
 
     private static SpriteShape Box(Color c, float x0, float y0, float x1, float y1, float round) =>

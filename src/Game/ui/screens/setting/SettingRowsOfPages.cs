@@ -3,15 +3,17 @@ using Zindle.Engine;
 
 namespace Zindle.Game;
 
-/// <summary>The general page's rows after the vibration switch.</summary>
+/// <summary>The general page's rows after the vibration switch: the kill-cam.</summary>
 public static class GeneralRows
 {
     public static void Add(SettingPage page)
     {
+        SettingRows.Toggle(page, "KillCamRow", "KillCamBtn", Texts.Settings.KillCam, SettingSprites.KillCam,
+            w => w.App.Settings.Get(KillCamRecorder.Enabled), (w, on) => w.App.Settings.Set(KillCamRecorder.Enabled, on));
     }
 }
 
-/// <summary>The graphics page: full screen, the frame cap and v-sync.</summary>
+/// <summary>The graphics page: full screen, the frame cap and v-sync, the 3D scene's render scale, the UI scale.</summary>
 public static class GraphicsRows
 {
     public static void Add(SettingPage page)
@@ -19,6 +21,8 @@ public static class GraphicsRows
         SettingRows.Toggle(page, "FullScreenRow", "FullScreenBtn", Texts.Settings.FullScreen, SettingSprites.FullScreen,
             w => w.Screen.fullScreen, (w, on) => w.Screen.fullScreen = on);
         FramesRow(page);
+        SettingRows.Stepper(page, "RenderScaleRow", "RenderScaleBtn", Texts.Settings.RenderScale, null, DisplayScales.RenderCaption, DisplayScales.StepRender);
+        SettingRows.Stepper(page, "UiScaleRow", "UiScaleBtn", Texts.Settings.UiScale, null, DisplayScales.UiCaption, DisplayScales.StepUi);
     }
 
     /// <summary>V-sync and the frame cap (stepping through its values), side by side in one row.</summary>

@@ -72,7 +72,7 @@ public sealed class DesktopHost(World world, DesktopOptions options)
             bool vsync = false;
             while (!Raylib.WindowShouldClose() && !X11Errors.WindowGone && !world.App.quitRequested && options.StopRequested?.Invoke() != true)
             {
-                if (Raylib.IsKeyPressed(KeyboardKey.F11)) world.Screen.fullScreen = !world.Screen.fullScreen;
+                if (RaylibInput.FullScreenPressed(world.Input)) world.Screen.fullScreen = !world.Screen.fullScreen;
                 if (world.Screen.fullScreen != fullScreen)
                 {
                     // The windowed place is kept before full screen covers it.

@@ -10,6 +10,8 @@ internal static class KeyMap
 
     public static readonly IReadOnlyDictionary<KeyboardKey, Key> FromRaylib = Pairs.ToDictionary(p => p.raylib, p => p.key);
 
+    public static readonly IReadOnlyDictionary<Key, KeyboardKey> ToRaylib = Pairs.ToDictionary(p => p.key, p => p.raylib);
+
     /// <summary>Which pad button stands for each engine key (raylib names them by place: right face down is A).</summary>
     public static readonly IReadOnlyList<(Key key, GamepadButton raylib)> PadPairs =
     [

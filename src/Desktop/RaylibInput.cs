@@ -31,6 +31,15 @@ internal static class RaylibInput
         FeedGamepad(input);
     }
 
+    /// <summary>A key of the full-screen action was pressed (read from raylib, so it works before any frame runs).</summary>
+    public static bool FullScreenPressed(InputState input)
+    {
+        if (input.bindings.capturing) return false;
+        foreach (Key k in input.bindings.Keys(UiActions.FullScreen, InputDevice.Keyboard))
+            if (KeyMap.ToRaylib.TryGetValue(k, out KeyboardKey rl) && Raylib.IsKeyPressed(rl)) return true;
+        return false;
+    }
+
     private const int Pad = 0;
 
     private static void FeedGamepad(InputState input)

@@ -50,11 +50,8 @@ public class KeyMapTests
     public void Each_pad_button_does_what_its_place_says_and_nothing_else(GamepadButton button, string does)
     {
         Key key = KeyMap.PadPairs.Single(p => p.raylib == button).key;
-        var roles = new (string role, Key[] keys)[]
-        {
-            ("confirm", KeyRouter.ConfirmKeys), ("back", KeyRouter.BackKeys), ("previous", KeyRouter.PreviousKeys),
-            ("next", KeyRouter.NextKeys), ("up", KeyRouter.UpKeys), ("down", KeyRouter.DownKeys), ("pause", [Key.GamepadStart]),
-        };
+        var bindings = new KeyBindings();
+        List<(string role, Key[] keys)> roles = [.. bindings.Actions.Select(a => (a.Id, bindings.AllKeys(a).ToArray())), ("pause", [Key.GamepadStart])];
         Assert.Equal([does], roles.Where(r => r.keys.Contains(key)).Select(r => r.role));
     }
 }

@@ -42,6 +42,20 @@ public sealed class InputState
     /// <summary>True while the host sees a gamepad.</summary>
     public bool gamepadConnected { get; set; }
 
+    /// <summary>Which keys and pad buttons do each action.</summary>
+    public KeyBindings bindings { get; } = new();
+
+    /// <summary>The device the player last touched: prompts name its keys or buttons.</summary>
+    public InputDevice lastDevice { get; private set; }
+
+    /// <summary>Raised in the frame the player turns from the keyboard and mouse to a pad, or back.</summary>
+    public event Action? DeviceChanged;
+
+    // A stick resting a little off centre is no sign of the pad being used.
+    private const float StickWake = 0.5f;
+    private const float PointerWake = 4f;
+    private bool stickLeaning;
+
     // ---------------------------------------------------------------- host side
 
     public void SetPointer(Vector2 screenPosition, bool pressed)
@@ -126,9 +140,57 @@ public sealed class InputState
         touchCount = rawPressed || pointerUp ? 1 : 0;
         wasPressed = rawPressed;
         lastPointer = rawPointer;
+        NoteDevice(delta);
+    }
+
+    private void NoteDevice(Vector2 pointerMove)
+    {
+        // A stick held over leans says the pad once, when it leans, so a mouse may take over meanwhile.
+        bool leaning = leftStick.LengthSquared() > StickWake * StickWake;
+        bool pad = leaning && !stickLeaning, keyboard = false;
+        stickLeaning = leaning;
+        foreach (Key k in down)
+            if (KeyNames.IsPad(k)) pad = true;
+            else keyboard = true;
+        keyboard |= pointerDown || scrollDelta != 0f || typed.Count > 0 || pointerMove.LengthSquared() > PointerWake * PointerWake;
+        InputDevice now = pad && !keyboard ? InputDevice.Pad : keyboard && !pad ? InputDevice.Keyboard : lastDevice;
+        if (now == lastDevice) return;
+        lastDevice = now;
+        DeviceChanged?.Invoke();
     }
 
     public bool GetKey(Key key) => held.Contains(key);
+
+    /// <summary>True while a key of the action is held (never while a key is being bound).</summary>
+    public bool GetAction(InputAction action)
+    {
+        if (bindings.capturing) return false;
+        foreach (Key k in bindings.SlotsOf(action))
+            if (k != Key.None && held.Contains(k)) return true;
+        return false;
+    }
+
+    /// <summary>True while a key of the action on <paramref name="device"/> is held.</summary>
+    public bool GetAction(InputAction action, InputDevice device)
+    {
+        if (bindings.capturing) return false;
+        foreach (Key k in bindings.SlotsOf(action).AsSpan(device == InputDevice.Pad ? InputAction.SlotsPerDevice : 0, InputAction.SlotsPerDevice))
+            if (k != Key.None && held.Contains(k)) return true;
+        return false;
+    }
+
+    /// <summary>True in the frame a key of the action went down (never while a key is being bound).</summary>
+    public bool GetActionDown(InputAction action)
+    {
+        if (bindings.capturing) return false;
+        foreach (Key k in bindings.SlotsOf(action))
+            if (k != Key.None && down.Contains(k)) return true;
+        return false;
+    }
+
+    /// <summary>The keys that went down this frame.</summary>
+    public IReadOnlyCollection<Key> KeysDown => down;
+
     public bool GetKeyDown(Key key) => down.Contains(key);
     public bool GetKeyUp(Key key) => up.Contains(key);
 

@@ -19,7 +19,6 @@ public sealed class SoundDirector : Behaviour
     private bool ambienceMagma;
 
     /// <summary>The key that mutes and unmutes everything, unless a text field is taking the keys.</summary>
-    public const Key MuteKey = Key.M;
 
     private SettingsStore? settings;
     private World? heldWorld;
@@ -49,7 +48,7 @@ public sealed class SoundDirector : Behaviour
 
     protected override void Update()
     {
-        if (world.Input.GetKeyDown(MuteKey) && !TypingText(world))
+        if (world.Input.GetActionDown(GameActions.Mute) && !TypingText(world))
         {
             AudioSettings.ToggleMute(world);
             mutedAtFrame = world.Clock.frameCount;
@@ -84,7 +83,7 @@ public sealed class SoundDirector : Behaviour
     private void OnHeldFrame(float seconds)
     {
         World? w = heldWorld;
-        if (w == null || !w.Input.GetKeyDown(MuteKey) || mutedAtFrame == w.Clock.frameCount - 1 || TypingText(w)) return;
+        if (w == null || !w.Input.GetActionDown(GameActions.Mute) || mutedAtFrame == w.Clock.frameCount - 1 || TypingText(w)) return;
         AudioSettings.ToggleMute(w);
         mutedAtFrame = w.Clock.frameCount - 1;
     }

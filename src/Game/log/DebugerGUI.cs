@@ -20,7 +20,6 @@ public partial class DebugerGUI : Behaviour, IGuiDrawer
         public LogType type;
     }
 
-    public Key toggleKey = Key.BackQuote;
     public bool StackLog = true;
     public bool restrictLogCount;
     public bool shakeToOpen = true;
@@ -70,7 +69,7 @@ public partial class DebugerGUI : Behaviour, IGuiDrawer
     protected override void Update()
     {
         InputState input = world.Input;
-        if (input.GetKeyDown(toggleKey)) visible = !visible;
+        if (input.GetActionDown(Zindle.Game.GameActions.Console)) visible = !visible;
         Vector3 acceleration = input.acceleration;
         lowPassValue = Vector3.Lerp(lowPassValue, acceleration, Math.Clamp(lowPassFilterFactor, 0f, 1f));
         // A shake only ever opens the window.

@@ -19,6 +19,7 @@ public static class FirstScene
     public static void Build(World world)
     {
         GameContent.Register();
+        GameActions.Attach(world);
         // The player's frame cap and v-sync, once chosen in the settings.
         FramePacing.Apply(world);
         DisplayScales.Apply(world);

@@ -5,15 +5,12 @@ namespace Zindle.Engine;
 /// </summary>
 public sealed class KeyRouter
 {
-    public static readonly Key[] ConfirmKeys = [Key.Enter, Key.GamepadA];
-    public static readonly Key[] BackKeys = [Key.Escape, Key.GamepadB];
-    public static readonly Key[] PreviousKeys = [Key.Q, Key.PageUp, Key.GamepadLeftShoulder, Key.GamepadLeft];
-    public static readonly Key[] NextKeys = [Key.E, Key.PageDown, Key.GamepadRightShoulder, Key.GamepadRight];
-    public static readonly Key[] UpKeys = [Key.Up, Key.W, Key.GamepadUp];
-    public static readonly Key[] DownKeys = [Key.Down, Key.S, Key.Tab, Key.GamepadDown];
-    /// <summary>Where the arrows steer (the lobby), only these move the focus.</summary>
-    public static readonly Key[] FocusUpKeys = [Key.GamepadUp];
-    public static readonly Key[] FocusDownKeys = [Key.Tab, Key.GamepadDown];
+    /// <summary>
+    /// While set, each frame's keys go here and nowhere else, and no action answers (see
+    /// <see cref="KeyBindings.capturing"/>): a screen waits for the key to bind. Clearing it lets actions answer
+    /// again from the next frame, so the key that ended the wait does nothing more.
+    /// </summary>
+    public Action<InputState>? capture;
 
     private readonly List<KeyScope> scopes = [];
     private KeyScope? outlined;
@@ -62,18 +59,26 @@ public sealed class KeyRouter
             outlined = s;
         }
         s?.ShowOutline(true);
+        input.bindings.capturing = capture != null;
+        if (capture != null)
+        {
+            capture(input);
+            return;
+        }
         if (s == null || fieldHadKeys) return;
-        if (Any(input, ConfirmKeys)) s.Confirm();
-        else if (Any(input, BackKeys)) s.onBack.Invoke();
-        else if (s.choices.Count > 0 && Any(input, s.arrowsSteer ? FocusUpKeys : UpKeys)) s.MoveFocus(-1);
-        else if (s.choices.Count > 0 && Any(input, s.arrowsSteer ? FocusDownKeys : DownKeys)) s.MoveFocus(1);
-        else if (Any(input, PreviousKeys) || (s.leftRightBrowse && input.GetKeyDown(Key.Left))) s.onPrevious.Invoke();
-        else if (Any(input, NextKeys) || (s.leftRightBrowse && input.GetKeyDown(Key.Right))) s.onNext.Invoke();
+        if (input.GetActionDown(UiActions.Confirm)) s.Confirm();
+        else if (input.GetActionDown(UiActions.Back)) s.onBack.Invoke();
+        else if (s.choices.Count > 0 && FocusKey(input, UiActions.Up, s.arrowsSteer)) s.MoveFocus(-1);
+        else if (s.choices.Count > 0 && (FocusKey(input, UiActions.Down, s.arrowsSteer) || input.GetActionDown(UiActions.FocusNext))) s.MoveFocus(1);
+        else if (input.GetActionDown(UiActions.Previous) || (s.leftRightBrowse && input.GetActionDown(UiActions.Left))) s.onPrevious.Invoke();
+        else if (input.GetActionDown(UiActions.Next) || (s.leftRightBrowse && input.GetActionDown(UiActions.Right))) s.onNext.Invoke();
     }
 
-    private static bool Any(InputState input, Key[] keys)
+    // Where the arrows steer, only the pad's buttons of a direction move the focus.
+    private static bool FocusKey(InputState input, InputAction direction, bool arrowsSteer)
     {
-        foreach (Key k in keys)
+        if (!arrowsSteer) return input.GetActionDown(direction);
+        foreach (Key k in input.bindings.Keys(direction, InputDevice.Pad))
             if (input.GetKeyDown(k)) return true;
         return false;
     }

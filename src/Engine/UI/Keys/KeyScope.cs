@@ -4,7 +4,7 @@ namespace Zindle.Engine;
 
 /// <summary>
 /// What the keyboard and a gamepad do on one screen or dialog: confirm presses the screen's main button
-/// (Enter, pad A), back closes or leaves it (Esc, pad B), previous and next browse (Q, Page Up, left shoulder,
+/// (Enter, pad A by default; see <see cref="UiActions"/>), back closes or leaves it (Esc, pad B), previous and next browse (Q, Page Up, left shoulder,
 /// d-pad left / E, Page Down, right shoulder, d-pad right). Only the scope enabled last answers, so a dialog
 /// opened over a screen takes the keys until it goes; a focused text field takes them before any scope.
 /// The confirm button wears a focus outline while its scope answers.

@@ -66,12 +66,17 @@ public class PlayerEvent : Behaviour, IPointerDownHandler, IPointerUpHandler, IB
         Vector2 stick = World.Current?.Input.leftStick ?? Vector2.Zero;
         if (stick.Length() > StickDeadZone) return stick;
         float x = 0f, y = 0f;
-        if (Input.GetKey(Key.Up) || Input.GetKey(Key.W)) y += 1f;
-        if (Input.GetKey(Key.Down) || Input.GetKey(Key.S)) y -= 1f;
-        if (Input.GetKey(Key.Right) || Input.GetKey(Key.D)) x += 1f;
-        if (Input.GetKey(Key.Left) || Input.GetKey(Key.A)) x -= 1f;
+        InputState? input = World.Current?.Input;
+        if (input == null) return Vector2.Zero;
+        // The keyboard's keys of the four directions; the pad steers with its stick.
+        if (Held(input, UiActions.Up)) y += 1f;
+        if (Held(input, UiActions.Down)) y -= 1f;
+        if (Held(input, UiActions.Right)) x += 1f;
+        if (Held(input, UiActions.Left)) x -= 1f;
         return new Vector2(x, y);
     }
+
+    private static bool Held(InputState input, InputAction direction) => input.GetAction(direction, InputDevice.Keyboard);
 
     // Letters typed into the name field must not turn the car.
     private bool TypingInField() => world.Ui.selectedGameObject?.GetComponent<InputField>() != null;

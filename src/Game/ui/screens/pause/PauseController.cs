@@ -43,6 +43,6 @@ public class PauseController : Behaviour
         bool focused = Application.isFocused;
         bool lostFocus = wasFocused && !focused;
         wasFocused = focused;
-        if (lostFocus || Input.GetKeyDown(Key.GamepadStart)) Pause();
+        if (lostFocus || world.Input.GetActionDown(GameActions.Pause)) Pause();
     }
 }

@@ -54,7 +54,7 @@ public sealed class PauseMenu : IFullScreenOverlay
     public void Tick(float unscaledDeltaTime)
     {
         // Start toggles; Esc goes through the menu's keys (it closes a dialog on top first).
-        if (world.Input.GetKeyDown(Key.GamepadStart)) Resume();
+        if (world.Input.GetActionDown(GameActions.Pause)) Resume();
     }
 
     public void Resume()

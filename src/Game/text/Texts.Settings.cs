@@ -14,7 +14,6 @@ public static partial class Texts
         public static readonly TextKey Fps = new("settings.fps", "{0} FPS");
         public static readonly TextKey NoCap = new("settings.noCap", "NO CAP");
         public static readonly TextKey Leaderboard = new("settings.leaderboard", "LEADERBOARD");
-        public static readonly TextKey CloseHint = new("settings.closeHint", "Click outside or press Esc to close");
         public static readonly TextKey Master = new("settings.master", "MASTER");
         public static readonly TextKey Music = new("settings.music", "MUSIC");
         public static readonly TextKey Effects = new("settings.effects", "EFFECTS");

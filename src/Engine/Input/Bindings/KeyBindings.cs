@@ -145,6 +145,14 @@ public sealed class KeyBindings
 
     internal Key[] SlotsOf(InputAction action) => Of(action);
 
-    private Key[] Of(InputAction action) =>
-        slots.TryGetValue(action, out Key[]? s) ? s : throw new ArgumentException($"'{action.Id}' is not among the bindings' actions", nameof(action));
+    // An action asked for before it was added joins with its defaults: a scene without the game's start still has its keys.
+    private Key[] Of(InputAction action)
+    {
+        if (!slots.TryGetValue(action, out Key[]? s))
+        {
+            Add([action]);
+            s = slots[action];
+        }
+        return s;
+    }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Zindle.Engine;
 
 namespace Zindle.Game;
@@ -99,6 +100,9 @@ public sealed class PauseMenu : IFullScreenOverlay
             DialogCard.Add(card, 3, QuitName, Texts.Menus.Quit, ScreenSprites.Grey, Quit),
         ];
         DialogCard.Keys(canvas, column, Resume, answersWhileHeld: true);
+        Text hint = UiKit.Label(card, "Hint", Texts.Prompts.Resume.Format("Esc"), 22, UiKit.Bottom, new Vector2(0f, 30f), new Vector2(440f, 30f),
+            color: UiKit.Ink, outline: false);
+        KeyPrompt.On(hint, Prompts.Resume);
         return canvas;
     }
 }

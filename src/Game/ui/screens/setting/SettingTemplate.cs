@@ -58,8 +58,10 @@ public static class SettingTemplate
         board.onClick.AddListener(s.LeaderboardAction);
         s.leaderboardGameObject = board.gameObject;
 
-        UiKit.Label(fit, "Hint", Texts.Settings.CloseHint, 24, UiKit.Center, new Vector2(0f, -height / 2f - HintGap), new Vector2(400f, 34f),
-            color: ScreenSprites.Rgb(200, 210, 235), outline: false).font = UiKit.FontBold;
+        Text hint = UiKit.Label(fit, "Hint", Texts.Prompts.CloseKeys.Format("Esc"), 24, UiKit.Center, new Vector2(0f, -height / 2f - HintGap),
+            new Vector2(400f, 34f), color: ScreenSprites.Rgb(200, 210, 235), outline: false);
+        hint.font = UiKit.FontBold;
+        KeyPrompt.On(hint, Prompts.Close);
 
         SettingPages paging = root.AddComponent<SettingPages>();
         Tabs(card, pages, paging);

@@ -55,6 +55,8 @@ public static class SceneCatalog
         [SettingScenes.PageNames[0]] = SettingScenes.Page(1),
         [SettingScenes.PageNames[1]] = SettingScenes.Page(2),
         [SettingScenes.PageNames[2]] = SettingScenes.Page(3),
+        [ControlsScenes.Name] = ControlsScenes.Build,
+        [ControlsScenes.SwapName] = ControlsScenes.BuildSwap,
     };
 
     // Scenes that show the tester tools: they start only with --dev, like the tools themselves.

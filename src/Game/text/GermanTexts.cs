@@ -120,7 +120,7 @@ public static class GermanTexts
         ["settings.languageName"] = "DEUTSCH",
         // The controls screen, the hints that name keys, and the keys' names.
         ["controls.title"] = "STEUERUNG",
-        ["controls.open"] = "STEUERUNG",
+        ["controls.open"] = "ÄNDERN",
         ["controls.keys"] = "TASTEN",
         ["controls.pad"] = "PAD",
         ["controls.reset"] = "Auf Standard zurücksetzen",

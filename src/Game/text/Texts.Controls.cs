@@ -6,7 +6,7 @@ public static partial class Texts
     public static class Controls
     {
         public static readonly TextKey Title = new("controls.title", "CONTROLS");
-        public static readonly TextKey Open = new("controls.open", "CONTROLS");
+        public static readonly TextKey Open = new("controls.open", "CHANGE");
         public static readonly TextKey Keys = new("controls.keys", "KEYS");
         public static readonly TextKey Pad = new("controls.pad", "PAD");
         public static readonly TextKey Reset = new("controls.reset", "Reset to defaults");

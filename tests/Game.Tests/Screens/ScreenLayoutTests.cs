@@ -37,6 +37,9 @@ public class ScreenLayoutTests
         g.Ui.hud!.GetComponent<HUDUI>()!.AlertOKAction();
         GameObject settings = GameObject.Instantiate(g.Ui.settingPrefab!, g.Ui.screenRoot!);
         Look("settings");
+        ControlsUI controls = ControlsTemplate.Open();
+        Look("controls", controls.gameObject);
+        GameObject.Destroy(controls.gameObject);
         GameObject.Destroy(settings);
         g.Ui.TogglePickCarView();
         Look("garage");

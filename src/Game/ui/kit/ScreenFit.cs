@@ -21,6 +21,7 @@ public sealed class ScreenFit : Behaviour
     /// <summary>A full-window node whose content, this tall, shrinks about the middle to fit the window and clear the banner.</summary>
     public RectTransform? shrinkToFit;
     public float contentHeight;
+    public float contentWidth;
     /// <summary>Room kept above and below shrunk content.</summary>
     public const float EdgeGap = 12f;
 
@@ -37,11 +38,15 @@ public sealed class ScreenFit : Behaviour
         return this;
     }
 
-    /// <summary>Shrinks <paramref name="wrapper"/>, a full-window node, when its content of that height does not fit.</summary>
-    public ScreenFit ShrinkToFit(GameObject wrapper, float height)
+    /// <summary>
+    /// Shrinks <paramref name="wrapper"/>, a full-window node, when its content of that height (and, where given,
+    /// that width) does not fit.
+    /// </summary>
+    public ScreenFit ShrinkToFit(GameObject wrapper, float height, float width = 0f)
     {
         shrinkToFit = RectTransform.Of(wrapper);
         contentHeight = height;
+        contentWidth = width;
         return this;
     }
 
@@ -102,6 +107,7 @@ public sealed class ScreenFit : Behaviour
             // Centred content keeps the same room below as above, so the banner's height counts on both sides.
             float below = MathF.Max(EdgeGap, shown is Rect b ? b.yMax / scale + BannerGap : 0f);
             float fit = MathF.Min(1f, (area.Y - 2f * below) / contentHeight);
+            if (contentWidth > 0f) fit = MathF.Min(fit, (area.X - 2f * EdgeGap) / contentWidth);
             shrinkToFit.transform.localScale = new Vector3(fit, fit, 1f);
         }
         if (shown is not Rect banner) return;

@@ -33,7 +33,7 @@ public static class ControlsTemplate
         UiKit.Frame(card, ScreenSprites.Panel, Color.white, raycast: true);
         UiKit.DropShadow(card, 10f, 0.4f);
         ResultTemplate.Header(card, Texts.Controls.Title, ScreenSprites.Rgb(66, 160, 255));
-        ScreenFit.Of(shade).ShrinkToFit(card, height).Fit();
+        ScreenFit.Of(shade).ShrinkToFit(card, height, CardWidth).Fit();
 
         ControlsUI ui = canvas.AddComponent<ControlsUI>();
         Heading(card, "KeysHeading", Texts.Controls.Keys, (CellX[0] + CellX[1]) / 2f);

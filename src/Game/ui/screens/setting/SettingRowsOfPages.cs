@@ -37,12 +37,13 @@ public static class GraphicsRows
     }
 }
 
-/// <summary>The controls page: the gamepad's rumble.</summary>
+/// <summary>The controls page: the gamepad's rumble and the way to the keys and pad buttons.</summary>
 public static class ControlRows
 {
     public static void Add(SettingPage page)
     {
         SettingRows.Toggle(page, "RumbleRow", "RumbleBtn", Texts.Settings.Rumble, SettingSprites.Gamepad,
             w => w.App.Settings.Get(PadRumble.Enabled), (w, on) => w.App.Settings.Set(PadRumble.Enabled, on));
+        SettingRows.Opener(page, "KeysRow", "KeysBtn", Texts.Controls.Keys, null, Texts.Controls.Open, () => ControlsTemplate.Open());
     }
 }

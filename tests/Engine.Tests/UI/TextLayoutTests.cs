@@ -64,3 +64,40 @@ public class TextLayoutTests
         Assert.True(fitted.lines!.Count * fitted.lineHeight <= 30f);
     }
 }
+
+public class ShrinkToWidthTests
+{
+    // Font size 20 with the fixed measurer: 10 units per character; the box is 100 wide and 30 high.
+    [Theory]
+    [InlineData("FITS", 20f, 0f)]
+    [InlineData("TENLETTERS", 20f, 0f)]
+    [InlineData("SIXTEEN LETTERS!", 12f, 0f)]
+    [InlineData("FAR TOO LONG FOR THIS BOX", 10f, 25f)]
+    public void A_long_line_shrinks_as_far_as_its_width_needs_and_what_still_spills_is_measured(string text, float size, float over)
+    {
+        var ui = new UiScene();
+        Text label = ui.Element("Label", Vector2.Zero, new Vector2(100, 30)).gameObject.AddComponent<Text>();
+        label.fontSize = 20;
+        label.horizontalOverflow = HorizontalWrapMode.Overflow;
+        label.shrinkToWidth = true;
+        label.resizeTextMinSize = 10;
+        label.text = text;
+
+        UiDrawItem item = ui.World.Ui.BuildDrawList().Single();
+
+        Assert.Equal((size, over), (item.fontPixelSize, label.Overflow().X));
+    }
+
+    [Fact]
+    public void Without_shrinking_a_long_line_keeps_its_size_and_reports_how_far_it_spills_across_and_down()
+    {
+        var ui = new UiScene();
+        Text label = ui.Element("Label", Vector2.Zero, new Vector2(100, 30)).gameObject.AddComponent<Text>();
+        label.fontSize = 20;
+        label.text = "WRAPPED INTO THREE LINES";
+
+        Assert.Equal(new Vector2(0f, 3 * 24f - 30f), label.Overflow());
+        label.horizontalOverflow = HorizontalWrapMode.Overflow;
+        Assert.Equal(new Vector2(24 * 10f - 100f, 0f), label.Overflow());
+    }
+}

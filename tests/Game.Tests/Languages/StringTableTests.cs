@@ -74,7 +74,7 @@ public partial class StringTableTests
             Strings.Select(g.World, Language.German);
             Assert.Equal(("SPIELEN", "VSYNC AUS", "MINE"), (Caption(g, "PlayBtn"), Caption(g, "VSyncBtn"), own.text));
             Assert.Equal("GRAFIK", Caption(g, "GraphicsTab"));
-            Assert.Equal("Zum Schließen daneben klicken oder Esc drücken", hint.text);
+            Assert.Equal("Klick daneben oder Esc schließt", hint.text);
             g.Tap("FrameCapBtn");
             Assert.Equal("120 FPS", Caption(g, "FrameCapBtn"));
         }

@@ -98,6 +98,34 @@ internal static class LayoutProbe
         return string.Join("/", names);
     }
 
+    /// <summary>Shown labels of the screens whose words reach past their own rectangle (a word too long for its control).</summary>
+    public static List<string> Overflows(UIManager ui, IEnumerable<GameObject> more)
+    {
+        var roots = new List<Transform>();
+        foreach (GameObject g in more) roots.AddRange(g.transform.Children);
+        foreach (Transform top in ui.transform.Children)
+        {
+            if (!top.gameObject.activeInHierarchy || top.gameObject == ui.playerEventObj) continue;
+            if (top == ui.screenRoot) roots.AddRange(top.Children);
+            else roots.Add(top);
+        }
+        var faults = new List<string>();
+        foreach (Transform root in roots)
+        {
+            if (!root.gameObject.activeInHierarchy) continue;
+            foreach (Text t in root.gameObject.GetComponentsInChildren<Text>())
+            {
+                if (!Shows(t)) continue;
+                Vector2 over = t.Overflow();
+                // A line's box is taller than its letters: a single line may stand a little over its rectangle.
+                float lineSlack = t.fontSize * 0.3f;
+                if (over.X > 1f || over.Y > lineSlack)
+                    faults.Add($"{Path(t.transform)} \"{t.text.Replace("\n", " / ")}\" reaches {over.X:0} across and {over.Y:0} down past its box");
+            }
+        }
+        return faults;
+    }
+
     /// <summary>Rectangles sharing more than a sliver: touching edges and rounding are not overlaps.</summary>
     public static bool Overlap(Rect a, Rect b) =>
         MathF.Min(a.xMax, b.xMax) - MathF.Max(a.xMin, b.xMin) > 1f && MathF.Min(a.yMax, b.yMax) - MathF.Max(a.yMin, b.yMin) > 1f;

@@ -13,12 +13,14 @@ public class ScreenLayoutTests
     };
 
     /// <summary>Runs the real game at a window size and walks it through every screen, collecting what is laid out wrong.</summary>
-    private static List<string> Walk(int width, int height, bool banner = false, int uiScale = 100)
+    private static List<string> Walk(int width, int height, bool banner = false, int uiScale = 100, Language language = Language.English)
     {
         SettingsStore store = SettingsStore.InMemory();
         store.Set(DisplayScales.UiScale, uiScale);
+        store.Set(Strings.Choice, language);
         using var g = new LiveGame(settings: store);
         Assert.Equal(uiScale / 100f, g.World.Ui.scale);
+        g.World.Ui.textMeasurer = DisplayFontMeasurer.Instance;
         g.World.Screen.width = width;
         g.World.Screen.height = height;
         var faults = new List<string>();
@@ -28,6 +30,8 @@ public class ScreenLayoutTests
         {
             g.Seconds(0.6f);
             foreach (string f in LayoutProbe.Faults(g.Ui, new Vector2(width, height), ads.layer.bannerScreenRect, more))
+                faults.Add(state + ": " + f);
+            foreach (string f in LayoutProbe.Overflows(g.Ui, more))
                 faults.Add(state + ": " + f);
         }
 
@@ -114,6 +118,27 @@ public class ScreenLayoutTests
     public void At_the_smallest_and_largest_UI_scale_nothing_overlaps_or_leaves_the_window(int width, int height, int uiScale)
     {
         List<string> faults = Walk(width, height, uiScale: uiScale);
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    /// <summary>Every window size at the usual UI scale and at the largest, where long words have least room.</summary>
+    public static TheoryData<int, int, int> GermanWindows
+    {
+        get
+        {
+            var data = new TheoryData<int, int, int>();
+            foreach (int scale in new[] { 100, DisplayScales.UiMax })
+                foreach (object[] w in Windows)
+                    data.Add((int)w[0], (int)w[1], scale);
+            return data;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(GermanWindows))]
+    public void In_German_too_no_control_overlaps_or_leaves_the_window_and_no_word_overflows_its_control(int width, int height, int uiScale)
+    {
+        List<string> faults = Walk(width, height, uiScale: uiScale, language: Language.German);
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 

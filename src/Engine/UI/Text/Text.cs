@@ -42,6 +42,12 @@ public sealed class Text : Graphic
     /// <summary>Shrinks the font (down to <see cref="resizeTextMinSize"/>) until the text fits the rectangle.</summary>
     public bool resizeTextForBestFit { get; set; }
     public int resizeTextMinSize { get; set; } = 10;
+
+    /// <summary>
+    /// Shrinks the font (down to <see cref="resizeTextMinSize"/>) only as far as the longest line needs to fit the
+    /// rectangle's width; a text that fits keeps its size. Best fit, when also on, takes precedence.
+    /// </summary>
+    public bool shrinkToWidth { get; set; }
     public int resizeTextMaxSize { get; set; } = 40;
 
     /// <summary>Width of the longest line without wrapping.</summary>
@@ -73,11 +79,24 @@ public sealed class Text : Graphic
 
     private ITextMeasurer Measurer => Ui?.textMeasurer ?? FixedAdvanceTextMeasurer.Instance;
 
+    /// <summary>
+    /// How far the text, laid out as it is drawn (wrapped, fitted), reaches past its rectangle across and down,
+    /// in local units; zero on an axis where it fits. Lines a truncating label drops count as reaching down.
+    /// </summary>
+    public Vector2 Overflow()
+    {
+        Vector2 box = rectTransform.rect.size;
+        List<UiTextLine> placed = Resolve(box, Measurer, out _, out float lineHeight);
+        float width = 0f;
+        foreach (UiTextLine l in placed) width = MathF.Max(width, l.width);
+        return new Vector2(MathF.Max(0f, width - box.X), MathF.Max(0f, wrapped.Count * lineHeight - box.Y));
+    }
+
     /// <summary>Lines placed in a box of <paramref name="box"/> local units; cached until something changes.</summary>
     internal List<UiTextLine> Resolve(Vector2 box, ITextMeasurer m, out float size, out float lineHeight)
     {
         int settings = HashCode.Combine(font, fontSize, fontStyle, lineSpacing, alignment, horizontalOverflow, verticalOverflow,
-            HashCode.Combine(resizeTextForBestFit, resizeTextMinSize, resizeTextMaxSize));
+            HashCode.Combine(resizeTextForBestFit, resizeTextMinSize, resizeTextMaxSize, shrinkToWidth));
         if (!cacheValid || !ReferenceEquals(cachedText, value) || cachedBox != box || cachedSettings != settings || cachedMeasurer != m)
         {
             cacheValid = true;
@@ -108,11 +127,29 @@ public sealed class Text : Graphic
             }
             size = best;
         }
+        else if (shrinkToWidth && box.X > 0f)
+            size = WidthFit(box.X, maxWidth, m);
         TextLayout.Wrap(value, maxWidth, m, font, size, fontStyle, wrapped);
         resolvedSize = size;
         resolvedLineHeight = m.LineHeight(font, size, fontStyle) * lineSpacing;
         TextLayout.Place(wrapped, box, alignment, resolvedLineHeight, verticalOverflow == VerticalWrapMode.Truncate,
             m, font, size, fontStyle, lines);
+    }
+
+    /// <summary>The font size at which the longest line fits <paramref name="width"/>: widths grow with the size, so one step and a check.</summary>
+    private float WidthFit(float width, float maxWidth, ITextMeasurer m)
+    {
+        float size = fontSize;
+        float floor = MathF.Min(resizeTextMinSize, fontSize);
+        for (int tries = 0; tries < 4 && size > floor; tries++)
+        {
+            TextLayout.Wrap(value, maxWidth, m, font, size, fontStyle, wrapped);
+            float widest = 0f;
+            foreach (string s in wrapped) widest = MathF.Max(widest, m.MeasureWidth(s, font, size, fontStyle));
+            if (widest <= width + 0.001f) break;
+            size = MathF.Max(floor, MathF.Floor(size * width / widest));
+        }
+        return size;
     }
 
     private bool Fits(float size, Vector2 box, float maxWidth, ITextMeasurer m)

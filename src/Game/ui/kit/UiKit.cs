@@ -89,6 +89,9 @@ public static class UiKit
         t.color = color ?? TextLight;
         t.raycastTarget = false;
         t.horizontalOverflow = HorizontalWrapMode.Overflow;
+        // A word longer than its control (another language's, most often) shrinks to fit rather than spill out.
+        t.shrinkToWidth = true;
+        t.resizeTextMinSize = Math.Max(8, size * 11 / 20);
         if (outline)
         {
             Outline o = g.AddComponent<Outline>();
@@ -193,21 +196,28 @@ public static class UiKit
         float lift = size.Y * 0.05f;
         float iconSize = MathF.Min(size.Y * 0.56f, 64f);
         bool both = icon != null && caption.Length > 0;
-        // Icon and caption are centred as one group; the caption's width is guessed from the font's average advance.
+        // Icon and caption are centred as one group: guessed from the font's average advance here, measured once shown.
         const float gap = 12f;
-        float textWidth = MathF.Min(caption.Length * fontSize * 0.6f, size.X - iconSize - 3f * gap);
+        float room = size.X - iconSize - 3f * gap;
+        float textWidth = MathF.Min(caption.Length * fontSize * 0.6f, room);
         float group = both ? iconSize + gap + textWidth : 0f;
+        Image? iconImage = null;
         if (icon != null)
         {
             float x = both ? -group * 0.5f + iconSize * 0.5f : 0f;
-            Icon(g, "Icon", icon, new Vector2(0.5f, 0.5f), new Vector2(x, lift), new Vector2(iconSize, iconSize));
+            iconImage = Icon(g, "Icon", icon, new Vector2(0.5f, 0.5f), new Vector2(x, lift), new Vector2(iconSize, iconSize));
         }
         if (caption.Length > 0)
         {
             float x = both ? group * 0.5f - textWidth * 0.5f : 0f;
             float box = both ? textWidth + 2f * gap : size.X;
-            Title(g, "Text", caption, fontSize, new Vector2(0.5f, 0.5f), new Vector2(x, lift), new Vector2(box, size.Y),
+            Text label = Title(g, "Text", caption, fontSize, new Vector2(0.5f, 0.5f), new Vector2(x, lift), new Vector2(box, size.Y),
                 outline: 2.5f, outlineColor: new Color(0f, 0f, 0f, 0.35f));
+            if (both)
+            {
+                IconCaption fit = g.AddComponent<IconCaption>();
+                (fit.icon, fit.caption, fit.iconSize, fit.gap, fit.room, fit.lift) = (iconImage!.rectTransform, label, iconSize, gap, room, lift);
+            }
         }
         return b;
     }

@@ -3,7 +3,8 @@
 # the program (nothing is unpacked into the home folder at start):
 #   linux-x64  -> zindle-VERSION-linux-x64.tar.gz (program, libraries, assets, notices, install.sh, .desktop
 #                 entry, AppStream metainfo, icon theme)
-#   win-x64    -> zindle-VERSION-win-x64.zip (a windowed program, no console window)
+#   win-x64    -> zindle-VERSION-win-x64.zip (a windowed program, no console window, with its icon and version
+#                 information: tools/WinResources gives them to the program's host before the bundle)
 #   osx-arm64  -> an app bundle in the staging folder only (Zindle.app; it cannot be signed or checked here)
 # Each package holds THIRD-PARTY-NOTICES.md with every licence text in full; SHA256SUMS lists the packages.
 # The players' packages leave out the balance lab's plotting libraries (packaging/plot-packages.txt): their
@@ -23,15 +24,25 @@ rm -rf "$icons"
 dotnet build src/Zindle/Zindle.csproj -c Release -nologo -v quiet >/dev/null
 dotnet src/Zindle/bin/Release/net10.0/Zindle.dll --write-icon "$icons"
 
+# The SDK embeds a Windows program's icon and version only when it builds on Windows; this tool does it anywhere.
+winres=()
+if printf '%s\n' "${rids[@]}" | grep -q '^win-'; then
+  dotnet build tools/WinResources/WinResources.csproj -c Release -nologo -v quiet >/dev/null
+  winres=(-p:CustomAfterMicrosoftCommonTargets="$PWD/tools/WinResources/WinResources.targets"
+    -p:ZindleWinResources="$PWD/tools/WinResources/bin/Release/net10.0/WinResources.dll" -p:ZindleWinIcon="$icons/zindle.ico")
+fi
+
 for rid in "${rids[@]}"; do
   name="zindle-$version-$rid"
   stage="$out/stage/$name"
   rm -rf "$stage"
   mkdir -p "$stage"
   echo "publishing $rid"
+  extra=()
+  case "$rid" in win-*) extra=("${winres[@]}") ;; esac
   dotnet publish src/Zindle/Zindle.csproj -c Release -r "$rid" --self-contained \
     -p:PublishSingleFile=true -p:IncludeNativeLibrariesForSelfExtract=false -p:DebugType=none -p:ZindlePlots=false \
-    -o "$stage" -nologo -v quiet
+    ${extra[@]+"${extra[@]}"} -o "$stage" -nologo -v quiet
   bash scripts/notices.sh "$rid" "$stage/THIRD-PARTY-NOTICES.md" --without-plots >/dev/null
   case "$rid" in
     linux-*)

@@ -119,27 +119,69 @@ public class PackageTests
     }
 
     [Fact]
-    public void The_windows_program_is_a_windowed_program()
+    public void The_windows_package_holds_a_windowed_program_with_the_games_icon_and_version_information()
     {
         string root = ZindleProgram.RepositoryRoot();
         string dir = Path.Combine(Path.GetTempPath(), "zindle-win-" + Guid.NewGuid().ToString("N"));
         try
         {
-            (int code, string output) = ZindleProgram.Run("dotnet",
-                $"publish \"{Path.Combine(root, "src", "Zindle", "Zindle.csproj")}\" -c Release -r win-x64 --self-contained -p:PublishSingleFile=true -p:DebugType=none -o \"{dir}\" -nologo -v quiet",
-                new Dictionary<string, string>(), TimeSpan.FromMinutes(8));
-            Assert.True(code == 0, output);
-            byte[] exe = File.ReadAllBytes(Path.Combine(dir, "Zindle.exe"));
-            Assert.Equal("MZ", System.Text.Encoding.ASCII.GetString(exe, 0, 2));
-            int pe = BitConverter.ToInt32(exe, 0x3c);
-            Assert.Equal("PE\0\0", System.Text.Encoding.ASCII.GetString(exe, pe, 4));
-            // The optional header's subsystem: 2 is a windowed program, 3 one that opens a console.
-            ushort subsystem = BitConverter.ToUInt16(exe, pe + 24 + 68);
-            Assert.Equal(2, subsystem);
+            (int code, string output) = ZindleProgram.Run("bash", $"\"{Path.Combine(root, "scripts", "package.sh")}\" win-x64",
+                new Dictionary<string, string> { ["OUT"] = dir }, TimeSpan.FromMinutes(8));
+            Assert.True(code == 0, $"packaging failed ({code}): {output}");
+            Assert.Single(Directory.GetFiles(dir, "zindle-*-win-x64.zip"));
+            string stage = Directory.GetDirectories(Path.Combine(dir, "stage"), "zindle-*-win-x64").Single();
+            var exe = new WindowsProgram(File.ReadAllBytes(Path.Combine(stage, "Zindle.exe")));
+            Assert.Equal(2, exe.Subsystem);
+
+            // The icon group lists the .ico's pictures, and each picture is the .ico's own.
+            byte[] ico = File.ReadAllBytes(Path.Combine(stage, "zindle.ico"));
+            int count = BitConverter.ToUInt16(ico, 4);
+            Assert.True(count >= 5, $"the .ico holds {count} pictures");
+            (var key, byte[] group) = exe.Resources.Single(r => r.Key.type == 14);
+            Assert.Equal(count, BitConverter.ToUInt16(group, 4));
+            Assert.Equal(IconGroupId.ToString(System.Globalization.CultureInfo.InvariantCulture), key.name);
+            var sizes = new List<int>();
+            for (int i = 0; i < count; i++)
+            {
+                int width = ico[6 + 16 * i] == 0 ? 256 : ico[6 + 16 * i];
+                int length = BitConverter.ToInt32(ico, 6 + 16 * i + 8), offset = BitConverter.ToInt32(ico, 6 + 16 * i + 12);
+                Assert.Equal(ico.AsSpan(6 + 16 * i, 12).ToArray(), group.AsSpan(6 + 14 * i, 12).ToArray());
+                int id = BitConverter.ToUInt16(group, 6 + 14 * i + 12);
+                byte[] picture = exe.Resources.Single(r => r.Key.type == 3 && r.Key.name == id.ToString(System.Globalization.CultureInfo.InvariantCulture)).Value;
+                Assert.Equal(ico.AsSpan(offset, length).ToArray(), picture);
+                sizes.Add(width);
+            }
+            Assert.Contains(16, sizes);
+            Assert.Contains(256, sizes);
+
+            // The version information says what the project says.
+            string project = File.ReadAllText(Path.Combine(root, "src", "Zindle", "Zindle.csproj"));
+            string Property(string name) => System.Text.RegularExpressions.Regex.Match(project, $"<{name}>(.*?)</{name}>").Groups[1].Value;
+            Dictionary<string, string> version = exe.VersionStrings();
+            Assert.Equal(Property("Product"), version["ProductName"]);
+            Assert.Equal(Property("Company"), version["CompanyName"]);
+            Assert.Equal(Property("Copyright"), version["LegalCopyright"]);
+            // The file's four numbers are the project's version and a 0.
+            var numbers = Version.Parse(version["FileVersion"]);
+            Assert.Equal(Version.Parse(Property("Version").Split('-', '+')[0]), new Version(numbers.Major, numbers.Minor, numbers.Build));
+            Assert.Equal(0, numbers.Revision);
+            Assert.StartsWith(Property("Version"), version["ProductVersion"]);
+            Assert.Equal("Zindle.exe", version["OriginalFilename"]);
+
+            // The host's own resources stay: its manifest and the runtime's data for debuggers.
+            Assert.Contains(exe.Resources.Keys, k => k.type == 24);
+            Assert.Contains(exe.Resources.Keys, k => k.type == 10 && k.name == "CLRDEBUGINFO");
+            // The bundle appended after the host still opens: its files lie where its manifest says.
+            Dictionary<string, long> files = exe.BundledFiles();
+            Assert.True(files.TryGetValue("Zindle.dll", out long dll), string.Join(", ", files.Keys));
+            Assert.Equal("MZ"u8.ToArray(), exe.At(dll, 2));
         }
         finally
         {
             try { Directory.Delete(dir, true); } catch (IOException) { }
         }
     }
+
+    /// <summary>The number the C# compiler gives a program's icon group; the Windows shell shows the first group.</summary>
+    private const int IconGroupId = 32512;
 }

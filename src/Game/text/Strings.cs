@@ -38,11 +38,12 @@ public static class Strings
                 t.Refresh();
     }
 
-    /// <summary>The language after <paramref name="language"/>, for a row that steps through them.</summary>
-    public static Language Next(Language language)
+    /// <summary>The language <paramref name="by"/> places after <paramref name="language"/> (before it when negative), wrapping round.</summary>
+    public static Language Step(Language language, int by)
     {
         Language[] all = Enum.GetValues<Language>();
-        return all[(Array.IndexOf(all, language) + 1) % all.Length];
+        int n = all.Length;
+        return all[((Array.IndexOf(all, language) + by) % n + n) % n];
     }
 
     internal static string Lookup(TextKey key, Language language) =>

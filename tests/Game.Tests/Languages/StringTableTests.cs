@@ -53,7 +53,7 @@ public partial class StringTableTests
     }
 
     [Fact]
-    public void A_chosen_language_applies_at_once_to_the_shown_screens_and_is_kept_in_settings_json_not_the_profile()
+    public void The_language_row_steps_by_click_keys_and_pad_applies_at_once_and_is_kept_in_settings_json_not_the_profile()
     {
         string folder = GameTestWorld.DataFolder();
         Directory.CreateDirectory(folder);
@@ -63,18 +63,29 @@ public partial class StringTableTests
         using (var g = new LiveGame(prefs, settings: SettingsStore.Open(file)))
         {
             OpenSettings(g);
-            g.Tap("GraphicsTab");
-            Assert.Equal(("PLAY", "VSYNC OFF"), (Caption(g, "PlayBtn"), Caption(g, "VSyncBtn")));
-            Text hint = g.World.FindObjectOfType<SettingUI>()!.gameObject.GetComponentsInChildren<Text>().First(t => t.gameObject.name == "Hint");
-            Assert.Equal("Click outside or press Esc to close", hint.text);
+            SettingUI dialog = g.World.FindObjectOfType<SettingUI>()!;
+            Text Label(string name) => dialog.gameObject.GetComponentsInChildren<Text>().First(t => t.gameObject.name == name && t.isActiveAndEnabled);
+            Text hint = Label("Hint");
+            Assert.Equal(("PLAY", "ENGLISH", "Click outside or press Esc to close"), (Caption(g, "PlayBtn"), Caption(g, "LanguageBtn"), hint.text));
             // A label the screen has written itself keeps what it wrote.
             Text own = UiKit.TextOf(g.Button("GarageBtn"))!;
             own.text = "MINE";
 
-            Strings.Select(g.World, Language.German);
-            Assert.Equal(("SPIELEN", "VSYNC AUS", "MINE"), (Caption(g, "PlayBtn"), Caption(g, "VSyncBtn"), own.text));
-            Assert.Equal("GRAFIK", Caption(g, "GraphicsTab"));
-            Assert.Equal("Klick daneben oder Esc schließt", hint.text);
+            g.Tap("LanguageBtn");
+            Assert.Equal(Language.German, Strings.Of(g.World));
+            Assert.Equal(("SPIELEN", "DEUTSCH", "MINE"), (Caption(g, "PlayBtn"), Caption(g, "LanguageBtn"), own.text));
+            Assert.Equal(("Klick daneben oder Esc schließt", "ALLGEMEIN"), (hint.text, Caption(g, "GeneralTab")));
+
+            // By keys and pad: down from the tab to the row, right and the pad's right step it round.
+            KeyScope keys = g.World.Ui.keys.Top(held: false)!;
+            for (int i = 0; i < 6 && keys.confirm?.gameObject.name != "LanguageBtn"; i++) g.Press(Key.Down);
+            g.Press(Key.Right);
+            Assert.Equal(("PLAY", "ENGLISH"), (Caption(g, "PlayBtn"), Caption(g, "LanguageBtn")));
+            g.Press(Key.GamepadRight);
+            Assert.Equal(("SPIELEN", "DEUTSCH"), (Caption(g, "PlayBtn"), Caption(g, "LanguageBtn")));
+
+            g.Tap("GraphicsTab");
+            Assert.Equal("VSYNC AUS", Caption(g, "VSyncBtn"));
             g.Tap("FrameCapBtn");
             Assert.Equal("120 FPS", Caption(g, "FrameCapBtn"));
         }

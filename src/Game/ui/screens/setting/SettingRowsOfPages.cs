@@ -3,13 +3,14 @@ using Zindle.Engine;
 
 namespace Zindle.Game;
 
-/// <summary>The general page's rows after the vibration switch: the kill-cam.</summary>
+/// <summary>The general page's rows after the vibration switch: the kill-cam and the language.</summary>
 public static class GeneralRows
 {
     public static void Add(SettingPage page)
     {
         SettingRows.Toggle(page, "KillCamRow", "KillCamBtn", Texts.Settings.KillCam, SettingSprites.KillCam,
             w => w.App.Settings.Get(KillCamRecorder.Enabled), (w, on) => w.App.Settings.Set(KillCamRecorder.Enabled, on));
+        LanguageRow.Add(page);
     }
 }
 

@@ -126,6 +126,15 @@ public class ControlsScreenTests
         Assert.False(ui.question.activeInHierarchy);
         Assert.Equal((Key.GamepadA, Key.GamepadB), (b.Get(UiActions.Confirm, 2), b.Get(UiActions.Back, 2)));
 
+        // A click on a cell waits for that slot and takes the focus ring to its row, leaving no ring behind.
+        ControlsUI.Row mute = ui.rows.Single(r => r.action == GameActions.Mute);
+        g.Host.Tap(mute.cells[1]);
+        Assert.Equal((GameActions.Mute, 1), ui.waiting);
+        GameObject ring = Assert.Single(g.World.AllObjects(includeInactive: false), o => o.name == "FocusOutline");
+        Assert.Equal(mute.button.transform, ring.transform.parent);
+        g.Host.Tap(mute.cells[1]);
+        Assert.Null(ui.waiting);
+
         g.Tap("ResetBtn");
         Assert.All(b.Actions, a => Assert.True(b.IsDefault(a), a.Id));
         Assert.False(settings.Has(KeyBindings.Setting));

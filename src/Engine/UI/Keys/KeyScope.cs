@@ -102,7 +102,16 @@ public sealed class KeyScope : Behaviour
             outline?.SetActive(false);
             return;
         }
-        if (!outline.Alive() || outline!.transform.parent != b!.transform) outline = FocusOutline.Build(b!.gameObject);
+        if (!outline.Alive() || outline!.transform.parent != b!.transform)
+        {
+            // The focus may have been moved by a screen itself: the ring leaves the button it was on.
+            if (outline.Alive())
+            {
+                outline!.SetActive(false);
+                GameObject.Destroy(outline);
+            }
+            outline = FocusOutline.Build(b!.gameObject);
+        }
         outline!.SetActive(true);
     }
 }

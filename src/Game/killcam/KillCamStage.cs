@@ -65,7 +65,7 @@ public sealed class KillCamStage : Behaviour
         stage.standIns = new GameObject?[cars.Count];
         for (int s = 0; s < cars.Count; s++)
         {
-            Color? ring = s == clip.PlayerSlot ? CarPlayerMarker.Colour : s == clip.KillerSlot ? KillerColour : null;
+            Color? ring = s == clip.PlayerSlot ? MarkerColours.Current(World.Current) : s == clip.KillerSlot ? KillerColour : null;
             stage.standIns[s] = StandIn(root.transform, cars[s], ring);
         }
         stage.Pose();

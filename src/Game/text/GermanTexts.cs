@@ -116,6 +116,10 @@ public static class GermanTexts
         ["settings.uiScale"] = "UI-GRÖSSE",
         ["settings.marker"] = "MEIN MARKER",
         ["settings.percent"] = "{0} %",
+        ["settings.markerBlue"] = "BLAU",
+        ["settings.markerInk"] = "TINTE",
+        ["settings.markerRose"] = "ALTROSA",
+        ["settings.markerBrown"] = "BRAUN",
         ["settings.auto"] = "AUTO",
         ["settings.languageName"] = "DEUTSCH",
         // The controls screen, the hints that name keys, and the keys' names.

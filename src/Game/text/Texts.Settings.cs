@@ -27,6 +27,10 @@ public static partial class Texts
         public static readonly TextKey RenderScale = new("settings.renderScale", "RENDER SCALE");
         public static readonly TextKey UiScale = new("settings.uiScale", "UI SCALE");
         public static readonly TextKey Marker = new("settings.marker", "MY MARKER");
+        public static readonly TextKey MarkerBlue = new("settings.markerBlue", "BLUE");
+        public static readonly TextKey MarkerInk = new("settings.markerInk", "INK");
+        public static readonly TextKey MarkerRose = new("settings.markerRose", "ROSE");
+        public static readonly TextKey MarkerBrown = new("settings.markerBrown", "BROWN");
         public static readonly TextKey Percent = new("settings.percent", "{0} %");
         public static readonly TextKey Auto = new("settings.auto", "AUTO");
         public static readonly TextKey LanguageName = new("settings.languageName", "ENGLISH");

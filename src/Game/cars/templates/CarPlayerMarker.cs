@@ -5,8 +5,8 @@ namespace Zindle.Game;
 
 /// <summary>
 /// What tells the player's car from the computer cars, which can share its model and colours: a pulsing
-/// ring round it and the player's own name tag with a pointer, all in a colour no car model wears and all
-/// drawn over the pile.
+/// ring round it and the player's own name tag with a chevron pointing down at it, shapes no computer car
+/// carries, in a colour of <see cref="MarkerColours"/> that no computer car wears, all drawn over the pile.
 /// </summary>
 internal static class CarPlayerMarker
 {
@@ -17,9 +17,8 @@ internal static class CarPlayerMarker
     public const int TagOrder = 100;
     public const float NameHeight = 4.6f;
 
-    /// <summary>Magenta: the models use reds, yellows, blues, greens, a purple and a soft pink, never this.</summary>
-    public static readonly Color Colour = CarParts.Hex("#FF2EE6");
-    private static readonly Color Outline = CarParts.Hex("#5C0050");
+    /// <summary>The default marker colour; each world's player may choose another (<see cref="MarkerColours"/>).</summary>
+    public static Color Colour => MarkerColours.Of(MarkerColours.Choice.Default);
 
     public static void Register() =>
         AnimationClips.Register(Pulse, 1.2f, true, (g, t) =>
@@ -38,6 +37,7 @@ internal static class CarPlayerMarker
         r.drawOnTop = true;
         r.sortingOrder = TagOrder - 1;
         ring.AddComponent<Animator>().defaultState = Pulse;
+        marker.AddComponent<MarkerTint>();
         return marker;
     }
 
@@ -55,7 +55,7 @@ internal static class CarPlayerMarker
         text.bold = true;
         text.color = CarColors.White;
         text.outlineWidth = 0.14f;
-        text.outlineColor = Outline;
+        text.outlineColor = MarkerColours.Outline(Colour);
         text.drawOnTop = true;
         text.sortingOrder = TagOrder + 1;
 
@@ -70,14 +70,22 @@ internal static class CarPlayerMarker
         MeshRenderer p = pointer.GetComponent<MeshRenderer>()!;
         p.drawOnTop = true;
         p.sortingOrder = TagOrder;
+        panel.AddComponent<MarkerTint>();
         return panel;
     }
 
-    // A triangle pointing down in the panel's x–y plane, wound both ways so it shows from either side.
+    // A chevron pointing down in the panel's x–y plane (two arms meeting at the tip), wound both ways so it
+    // shows from either side.
     private static Mesh PointerMesh()
     {
-        Vector3[] v = [new(-0.55f, 0.3f, 0f), new(0.55f, 0.3f, 0f), new(0f, -0.45f, 0f)];
-        Vector3[] n = [-Vector3.UnitZ, -Vector3.UnitZ, -Vector3.UnitZ];
-        return new Mesh(v, [0, 1, 2, 0, 2, 1], n);
+        Vector3[] v =
+        [
+            new(-0.62f, 0.38f, 0f), new(-0.3f, 0.38f, 0f), new(0f, -0.04f, 0f), new(0f, -0.45f, 0f),
+            new(0.3f, 0.38f, 0f), new(0.62f, 0.38f, 0f),
+        ];
+        Vector3[] n = [.. v.Select(_ => -Vector3.UnitZ)];
+        int[] front = [0, 1, 2, 0, 2, 3, 2, 4, 5, 2, 5, 3];
+        int[] both = [.. front, .. front.Chunk(3).SelectMany(t => new[] { t[0], t[2], t[1] })];
+        return new Mesh(v, both, n);
     }
 }

@@ -27,6 +27,14 @@ public static class SettingSprites
     public static readonly Sprite Gamepad = MakeGamepad();
     public static readonly Sprite FullScreen = MakeFullScreen();
     public static readonly Sprite KillCam = MakeKillCam();
+    /// <summary>The player's marker, white to be tinted: a ring with the chevron above it.</summary>
+    public static readonly Sprite Marker = MakeMarker();
+    /// <summary>A pale disc behind the marker's icon, so its dark colours show on a row's dark inset.</summary>
+    public static readonly Sprite Disc = new("UI/Drawn/disc")
+    {
+        size = new Vector2(64, 64),
+        shapes = [new(SpriteShapeKind.Ellipse, ScreenSprites.Rgb(226, 232, 244)) { min = new Vector2(0.04f, 0.04f), max = new Vector2(0.96f, 0.96f) }],
+    };
 
     public static void Register()
     {
@@ -102,6 +110,19 @@ public static class SettingSprites
             shapes.Add(Box(c, Math.Min(x, x + dx * 0.08f), Math.Min(y, y + dy * 0.26f), Math.Max(x, x + dx * 0.08f), Math.Max(y, y + dy * 0.26f), 0.5f));
         }
         return new Sprite("UI/Drawn/fullscreen") { size = new Vector2(64, 64), shapes = shapes };
+    }
+
+    private static Sprite MakeMarker()
+    {
+        var shapes = new List<SpriteShape>
+        {
+            new(SpriteShapeKind.Ring, Color.white) { min = new Vector2(0.16f, 0.1f), max = new Vector2(0.84f, 0.44f), thickness = 0.2f },
+            new(SpriteShapeKind.Polygon, Color.white)
+            {
+                points = [new Vector2(0.26f, 0.86f), new Vector2(0.5f, 0.6f), new Vector2(0.74f, 0.86f), new Vector2(0.6f, 0.86f), new Vector2(0.5f, 0.75f), new Vector2(0.4f, 0.86f)],
+            },
+        };
+        return new Sprite("UI/Drawn/marker") { size = new Vector2(64, 64), shapes = shapes };
     }
 
     private static Sprite MakeKillCam()

@@ -3,7 +3,7 @@ using Zindle.Engine;
 
 namespace Zindle.Game;
 
-/// <summary>The general page's rows after the vibration switch: the kill-cam and the language.</summary>
+/// <summary>The general page's rows after the vibration switch: the kill-cam, the language, the marker's colour.</summary>
 public static class GeneralRows
 {
     public static void Add(SettingPage page)
@@ -11,6 +11,14 @@ public static class GeneralRows
         SettingRows.Toggle(page, "KillCamRow", "KillCamBtn", Texts.Settings.KillCam, SettingSprites.KillCam,
             w => w.App.Settings.Get(KillCamRecorder.Enabled), (w, on) => w.App.Settings.Set(KillCamRecorder.Enabled, on));
         LanguageRow.Add(page);
+        // The icon is the marker itself (ring and chevron), in the chosen colour.
+        Button marker = SettingRows.Stepper(page, "MarkerRow", "MarkerBtn", Texts.Settings.Marker, SettingSprites.Marker,
+            MarkerColours.Caption, MarkerColours.Step);
+        SettingStepper s = marker.GetComponent<SettingStepper>()!;
+        GameObject row = marker.transform.parent!.gameObject;
+        UiKit.Icon(row, "IconBack", SettingSprites.Disc, UiKit.Left, new Vector2(52f, 0f), new Vector2(70f, 70f)).transform.SetAsFirstSibling();
+        s.swatch = UiKit.Child(row, "Icon")!.GetComponent<Image>();
+        s.tint = MarkerColours.Current;
     }
 }
 

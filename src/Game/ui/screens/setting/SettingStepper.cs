@@ -12,6 +12,9 @@ public sealed class SettingStepper : Behaviour
     public Func<World, SettingValue>? value;
     /// <summary>Steps the choice by +1 or -1, keeps it and applies it.</summary>
     public Action<World, int>? step;
+    /// <summary>A picture beside the choice that wears its colour (the marker's), if the choice is one.</summary>
+    public Image? swatch;
+    public Func<World, Color>? tint;
 
     private SettingsStore? store;
 
@@ -42,6 +45,7 @@ public sealed class SettingStepper : Behaviour
     public void Refresh()
     {
         if (value == null || gameObject.IsDestroyed) return;
+        if (swatch != null && tint != null) swatch.color = tint(world);
         SettingValue v = value(world);
         UiKit.SetText(gameObject, v.key, v.args);
     }

@@ -99,7 +99,27 @@ internal static class LayoutProbe
     }
 
     /// <summary>Shown labels of the screens whose words reach past their own rectangle (a word too long for its control).</summary>
-    public static List<string> Overflows(UIManager ui, IEnumerable<GameObject> more)
+    public static List<string> Overflows(UIManager ui, IEnumerable<GameObject> more) =>
+        ShownLabels(ui, more).SelectMany(Overflow).ToList();
+
+    private static IEnumerable<string> Overflow(Text t)
+    {
+        Vector2 over = t.Overflow();
+        // A line's box is taller than its letters: a single line may stand a little over its rectangle.
+        float lineSlack = t.fontSize * 0.3f;
+        if (over.X > 1f || over.Y > lineSlack)
+            yield return $"{Path(t.transform)} \"{t.text.Replace("\n", " / ")}\" reaches {over.X:0} across and {over.Y:0} down past its box";
+    }
+
+    /// <summary>Shown labels still in English while <paramref name="language"/> is shown: a text the string table has in that language but the screen did not take from it.</summary>
+    public static List<string> Untranslated(UIManager ui, IEnumerable<GameObject> more, Language language)
+    {
+        var english = Strings.All.Where(k => k.In(language) != k.English).Select(k => k.English).ToHashSet();
+        return ShownLabels(ui, more).Where(t => english.Contains(t.text))
+            .Select(t => $"{Path(t.transform)} \"{t.text.Replace("\n", " / ")}\" shows in English").ToList();
+    }
+
+    private static List<Text> ShownLabels(UIManager ui, IEnumerable<GameObject> more)
     {
         var roots = new List<Transform>();
         foreach (GameObject g in more) roots.AddRange(g.transform.Children);
@@ -109,21 +129,11 @@ internal static class LayoutProbe
             if (top == ui.screenRoot) roots.AddRange(top.Children);
             else roots.Add(top);
         }
-        var faults = new List<string>();
+        var labels = new List<Text>();
         foreach (Transform root in roots)
-        {
-            if (!root.gameObject.activeInHierarchy) continue;
-            foreach (Text t in root.gameObject.GetComponentsInChildren<Text>())
-            {
-                if (!Shows(t)) continue;
-                Vector2 over = t.Overflow();
-                // A line's box is taller than its letters: a single line may stand a little over its rectangle.
-                float lineSlack = t.fontSize * 0.3f;
-                if (over.X > 1f || over.Y > lineSlack)
-                    faults.Add($"{Path(t.transform)} \"{t.text.Replace("\n", " / ")}\" reaches {over.X:0} across and {over.Y:0} down past its box");
-            }
-        }
-        return faults;
+            if (root.gameObject.activeInHierarchy)
+                labels.AddRange(root.gameObject.GetComponentsInChildren<Text>().Where(Shows));
+        return labels;
     }
 
     /// <summary>Rectangles sharing more than a sliver: touching edges and rounding are not overlaps.</summary>

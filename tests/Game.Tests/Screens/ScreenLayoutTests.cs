@@ -33,6 +33,9 @@ public class ScreenLayoutTests
                 faults.Add(state + ": " + f);
             foreach (string f in LayoutProbe.Overflows(g.Ui, more))
                 faults.Add(state + ": " + f);
+            if (language != Language.English)
+                foreach (string f in LayoutProbe.Untranslated(g.Ui, more, language))
+                    faults.Add(state + ": " + f);
         }
 
         Look("lobby");

@@ -77,6 +77,8 @@ public class GameSoundTests
                 Play(g);
                 g.Seconds(3.5f);
                 Car bot = Bot(g);
+                // Beside the listener: a splash across the island is too faint under the hum to tell apart.
+                bot.transform.position = g.PlayerCar.transform.position + new System.Numerics.Vector3(2f, 0f, 0f);
                 bot.lastCollisionCar = g.PlayerCar;
                 bot.CarWillExit();
                 g.Host.RunUntil(() => bot.died, 600);

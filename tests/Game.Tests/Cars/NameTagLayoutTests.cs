@@ -44,7 +44,7 @@ public class NameTagLayoutTests
 
     /// <summary>Places far apart on a ring round the island's middle.</summary>
     private static List<Vector3> Ring(int n) =>
-        Enumerable.Range(0, n).Select(i => new Vector3(MathF.Sin(i * MathF.Tau / n) * 9f, 0f, MathF.Cos(i * MathF.Tau / n) * 9f)).ToList();
+        Enumerable.Range(0, n).Select(i => new Vector3(MathF.Sin(i * MathF.Tau / n) * 7f, 0f, MathF.Cos(i * MathF.Tau / n) * 7f)).ToList();
 
     [Fact]
     public void In_a_pile_the_readable_tags_never_overlap_and_the_players_stays_put_and_opaque()

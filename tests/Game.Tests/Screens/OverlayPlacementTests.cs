@@ -58,8 +58,10 @@ public class OverlayPlacementTests
         Assert.False(hint.atTop);
         Assert.False(OverACar());
 
-        // A car parked under the hint: it moves to the other band, over no car.
+        // A car parked under the hint: it moves to the other band, over no car. The other computer cars are
+        // parked away, so that the other band is clear (on a narrow island they may stand under it).
         AICar bot = g.Books.cars.Select(c => c.GetComponent<AICar>()).First(c => c != null)!;
+        foreach (GameObject other in g.Books.cars.Where(c => c != bot.gameObject && c != g.Books.playerCar)) other.SetActive(false);
         bot.gameObject.SetActive(true);
         bot.transform.position = GroundUnder(HintRect().center);
         bot.enabled = false;

@@ -25,9 +25,9 @@ public static partial class LevelBuilder
     /// The four levels of the game, in the order of the round driver's list; their shapes, sizes and starts
     /// come from the tuning file. Each shipped island is deep enough along +z, the heading every car starts
     /// with, that an untouched player's car drives more than 4 s before it reaches the rim (cars drive 7 units
-    /// a second and the island shrinks while they do). Lagoon and Cinder are narrow across: shrunk to their
-    /// smallest they are under 6 units wide, so that a push in the last duel can reach the rim from the middle;
-    /// on a wider island two cars can bump each other about the middle for minutes and neither falls.
+    /// a second and the island shrinks while they do). Every island is narrow across: shrunk to its smallest
+    /// it is about 5 units wide, so that a push in the endgame can reach the rim from the middle; on a wider
+    /// island the last cars bump each other about the middle for minutes and none falls.
     /// </summary>
     public static readonly string[] Names = ["Lagoon", "Harbor", "Caldera", "Cinder"];
 

@@ -32,31 +32,23 @@ public sealed class Canvas : UIBehaviour
 
     /// <summary>
     /// Screen pixels per canvas unit. Settable in constant-pixel-size mode; computed otherwise, from the screen and
-    /// the player's UI scale (<see cref="UiSystem.scale"/>): below 1 it always shrinks the canvas' contents, above
-    /// 1 it grows them only while the canvas keeps the room layouts are made for.
+    /// the player's UI scale (<see cref="UiSystem.scale"/>).
     /// </summary>
     public float scaleFactor
     {
         get
         {
             if (uiScaleMode == CanvasScaleMode.ConstantPixelSize) return constantScale;
-            float screen = ScreenScale(), user = Ui?.scale ?? 1f;
-            if (user <= 1f) return screen * user;
-            // Larger only as far as the canvas keeps the reference's short side and the narrowest shape's long
-            // side: layouts are made for at least that much room.
-            return MathF.Min(screen * user, MathF.Max(screen, RoomScale()));
+            return ScreenScale() * (followsUiScale ? Ui?.scale ?? 1f : 1f);
         }
         set => constantScale = value > 0f ? value : 1f;
     }
 
-    /// <summary>The largest scale at which the canvas still holds the reference's short side and the narrowest shape's long side.</summary>
-    private float RoomScale()
-    {
-        Vector2 screen = ScreenSize();
-        float shortRef = MathF.Min(referenceResolution.X, referenceResolution.Y);
-        if (shortRef <= 0f) return 1f;
-        return MathF.Min(MathF.Min(screen.X, screen.Y) / shortRef, MathF.Max(screen.X, screen.Y) / (shortRef * NarrowestAspect));
-    }
+    /// <summary>
+    /// Whether the player's UI scale applies to this canvas (it does unless the canvas says otherwise; content
+    /// laid out by others, such as an ad, keeps its own size).
+    /// </summary>
+    public bool followsUiScale { get; set; } = true;
 
     private float ScreenScale()
     {

@@ -18,11 +18,10 @@ public static class DisplayScales
     public static readonly Setting<int> RenderScale = Setting.Custom("graphics.renderScale", 0, ReadRender, WriteRender);
 
     /// <summary>
-    /// The dialog offers no more than 100 %: every screen's layout fills a canvas of 720 units on its short side,
-    /// so above that the canvases keep their room (see <see cref="Canvas.scaleFactor"/>) and nothing would grow.
-    /// settings.json may hold up to 150 %.
+    /// The UI scale's choices. Above 100 % only the screens with room grow (the round's bars, the settings and the
+    /// pause menu, which shrink back to fit a window too small); the others keep their 100 % size (<see cref="ScaleFloor"/>).
     /// </summary>
-    public static readonly int[] UiChoices = [80, 90, 100];
+    public static readonly int[] UiChoices = [80, 90, 100, 110, 120, 130, 140, 150];
     public const int UiMin = 80, UiMax = 150;
     public static readonly Setting<int> UiScale = Setting.Int("ui.scale", 100, UiMin, UiMax);
 

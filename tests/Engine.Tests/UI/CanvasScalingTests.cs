@@ -57,17 +57,14 @@ public class CanvasScalingTests
     }
 
     [Theory]
-    // Smaller always shrinks; larger only while the canvas keeps 720 units on its short side and 960 on its long one.
-    [InlineData(1280, 720, CanvasScaleMode.ScaleWithShorterSide, 0.8f, 0.8f)]
-    [InlineData(1280, 720, CanvasScaleMode.ScaleWithShorterSide, 1.5f, 1f)]
-    [InlineData(2560, 1440, CanvasScaleMode.ScaleWithShorterSide, 0.8f, 1.6f)]
-    [InlineData(2560, 1440, CanvasScaleMode.ScaleWithShorterSide, 1.5f, 2f)]
-    [InlineData(1280, 720, CanvasScaleMode.ScaleWithScreenSize, 1.5f, 1f)]
-    [InlineData(640, 480, CanvasScaleMode.ScaleWithScreenSize, 1f, 0.57735026f)]
-    [InlineData(640, 480, CanvasScaleMode.ScaleWithScreenSize, 1.1f, 0.6350853f)]
-    [InlineData(640, 480, CanvasScaleMode.ScaleWithScreenSize, 1.5f, 0.6666667f)]
-    [InlineData(640, 480, CanvasScaleMode.ConstantPixelSize, 1.5f, 1f)]
-    public void The_players_UI_scale_shrinks_every_scaling_canvas_and_grows_it_only_within_its_room(int width, int height, CanvasScaleMode mode, float user, float expected)
+    [InlineData(1280, 720, CanvasScaleMode.ScaleWithShorterSide, 0.8f, true, 0.8f)]
+    [InlineData(1280, 720, CanvasScaleMode.ScaleWithShorterSide, 1.5f, true, 1.5f)]
+    [InlineData(2560, 1440, CanvasScaleMode.ScaleWithShorterSide, 0.8f, true, 1.6f)]
+    [InlineData(640, 480, CanvasScaleMode.ScaleWithScreenSize, 1f, true, 0.57735026f)]
+    [InlineData(640, 480, CanvasScaleMode.ScaleWithScreenSize, 1.5f, true, 0.8660254f)]
+    [InlineData(640, 480, CanvasScaleMode.ConstantPixelSize, 1.5f, true, 1f)]
+    [InlineData(1280, 720, CanvasScaleMode.ScaleWithShorterSide, 1.5f, false, 1f)]
+    public void The_players_UI_scale_multiplies_every_scaling_canvas_that_follows_it(int width, int height, CanvasScaleMode mode, float user, bool follows, float expected)
     {
         var world = new World();
         world.MakeCurrent();
@@ -75,6 +72,7 @@ public class CanvasScalingTests
         world.Screen.height = height;
         var canvas = new GameObject("Canvas").AddComponent<Canvas>();
         canvas.uiScaleMode = mode;
+        canvas.followsUiScale = follows;
         world.Ui.scale = user;
         Assert.Equal(expected, canvas.scaleFactor, 4);
         Assert.Equal(height / expected, canvas.rectTransform.rect.height, 1);

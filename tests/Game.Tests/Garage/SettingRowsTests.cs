@@ -43,6 +43,9 @@ public class SettingRowsTests
                 Canvas canvas = g.Ui.GetComponent<Canvas>()!;
                 float high = RectTransform.Of(canvas.gameObject).rect.height;
                 g.Tap("UiScaleBtn");
+                Assert.Equal(("110 %", 1.1f), (Caption(g, "UiScaleBtn"), g.World.Ui.scale));
+                Assert.Equal(high / 1.1f, RectTransform.Of(canvas.gameObject).rect.height, 1);
+                for (int i = 0; i < 5; i++) g.Tap("UiScaleBtn");
                 Assert.Equal(("80 %", 0.8f), (Caption(g, "UiScaleBtn"), g.World.Ui.scale));
                 Assert.Equal(high / 0.8f, RectTransform.Of(canvas.gameObject).rect.height, 1);
 
@@ -89,10 +92,11 @@ public class SettingRowsTests
     [InlineData("render", 0, -1, 100)]
     [InlineData("render", 75, 1, 80)]
     [InlineData("render", 75, -1, 70)]
-    [InlineData("ui", 100, 1, 80)]
-    [InlineData("ui", 80, -1, 100)]
-    [InlineData("ui", 130, -1, 100)]
+    [InlineData("ui", 150, 1, 80)]
+    [InlineData("ui", 80, -1, 150)]
+    [InlineData("ui", 100, 1, 110)]
     [InlineData("ui", 85, 1, 90)]
+    [InlineData("ui", 85, -1, 80)]
     public void A_choice_steps_to_its_neighbour_and_wraps_at_the_ends(string which, int now, int by, int next)
     {
         int[] choices = which == "render" ? DisplayScales.RenderChoices : DisplayScales.UiChoices;
@@ -118,5 +122,25 @@ public class SettingRowsTests
         g.Seconds(1f);
         Assert.Equal(kept, recorder.Tape.Count);
         Assert.Null(recorder.Clip);
+    }
+
+    [Fact]
+    public void Above_100_percent_the_rounds_bars_grow_while_a_screen_that_fills_the_window_keeps_its_size()
+    {
+        Rect Shown(LiveGame g, string name) => RectTransform.Of(g.World.AllObjects(includeInactive: false).First(o => o.name == name)).GetScreenRect();
+        var sizes = new Dictionary<int, (Rect play, Rect kills)>();
+        foreach (int percent in new[] { 100, 150 })
+        {
+            SettingsStore store = SettingsStore.InMemory();
+            store.Set(DisplayScales.UiScale, percent);
+            using var g = new LiveGame(settings: store);
+            g.Frame();
+            Rect play = Shown(g, "PlayBtn");
+            g.PlayNormalRound();
+            sizes[percent] = (play, Shown(g, "KillBox"));
+        }
+        Assert.Equal(sizes[100].play.width, sizes[150].play.width, 1);
+        Assert.Equal(sizes[100].play.center.Y, sizes[150].play.center.Y, 1);
+        Assert.Equal(sizes[100].kills.width * 1.5f, sizes[150].kills.width, 1);
     }
 }

@@ -38,6 +38,8 @@ internal static class AdUi
         c.sortingOrder = sortingOrder;
         c.referenceResolution = new Vector2(1280f, 720f);
         c.uiScaleMode = CanvasScaleMode.ScaleWithShorterSide;
+        // An ad is laid out by its network, at its own size.
+        c.followsUiScale = false;
         return go;
     }
 

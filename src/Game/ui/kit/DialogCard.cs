@@ -40,7 +40,7 @@ public static class DialogCard
         UiKit.DropShadow(card, 10f, 0.4f);
         ResultTemplate.Header(card, title, headerColor);
         // Held dialogs get no frames of their own, so the card is fitted to the window and the banner as it opens.
-        ScreenFit.Of(shade).ShrinkToFit(card, height).Fit();
+        ScreenFit.Of(shade).ShrinkToFit(card, height, ButtonWidth + 120f).Fit();
         return card;
     }
 

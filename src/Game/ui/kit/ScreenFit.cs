@@ -100,7 +100,10 @@ public sealed class ScreenFit : Behaviour
             if (up.scale != lie.scale) rt.transform.localScale = new Vector3(p.scale, p.scale, 1f);
         }
         if (canvas == null) return;
-        float scale = canvas.scaleFactor;
+        // Screen pixels per unit of this screen: the canvas', unless the screen is held at its size (ScaleFloor).
+        RectTransform me = RectTransform.Of(gameObject);
+        float scale = me.rect.width > 0f ? me.GetScreenRect().width / me.rect.width : canvas.scaleFactor;
+        if (me.anchorMin == Vector2.Zero && me.anchorMax == Vector2.One) area = me.rect.size;
         Rect? shown = BannerRect();
         if (shrinkToFit != null && contentHeight > 0f)
         {

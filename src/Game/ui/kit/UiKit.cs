@@ -50,14 +50,18 @@ public static class UiKit
         return g;
     }
 
-    /// <summary>A template root that fills the canvas.</summary>
-    public static GameObject Screen(string name)
+    /// <summary>
+    /// A template root that fills the canvas. It is held at its 100 % layout above that UI scale unless
+    /// <paramref name="grows"/> (a screen with room to grow: see <see cref="ScaleFloor"/>).
+    /// </summary>
+    public static GameObject Screen(string name, bool grows = false)
     {
         GameObject g = GameObject.CreateTemplate(name);
         RectTransform rt = RectTransform.Of(g);
         rt.anchorMin = Vector2.Zero;
         rt.anchorMax = Vector2.One;
         rt.sizeDelta = Vector2.Zero;
+        if (!grows) g.AddComponent<ScaleFloor>();
         return g;
     }
 

@@ -11,6 +11,8 @@ public static class HUDTemplate
         GameObject hud = UiKit.Fill(canvas, "HUD");
         // Hidden before the behaviour wakes: shown, it would switch input off at once.
         hud.SetActive(false);
+        // Its alert fills the window at 100 %, so a larger UI scale leaves it at that size.
+        hud.AddComponent<ScaleFloor>();
         HUDUI h = hud.AddComponent<HUDUI>();
 
         // Only the loading display dims the game; an alert leaves the screens under it usable.

@@ -37,6 +37,8 @@ public sealed class SteerHint : Behaviour
         GameObject root = UiKit.Node(canvas, "SteerHint", UiKit.Bottom, UiKit.Bottom, new Vector2(0f, BottomY), Size);
         UiKit.Panel(root, new Color(0.06f, 0.08f, 0.2f, 0.85f), rounded: true, raycast: false);
         KeyPrompt.On(UiKit.Label(root, "Text", Texts.Hud.SteerHint, 32, UiKit.Center, Vector2.Zero, new Vector2(600f, 60f)), Prompts.Steer);
+        // As wide as a standing window at 100 %: a larger UI scale leaves it at that size.
+        root.AddComponent<ScaleFloor>();
         SteerHint hint = root.AddComponent<SteerHint>();
         hint.panel = root;
         hint.group = root.AddComponent<CanvasGroup>();

@@ -17,6 +17,8 @@ public static class PickCarTemplate
         GameObject root = UiKit.Fill(canvas, "PickCar");
         // Hidden before the garage is added, so it shows a model only when the lobby opens it.
         root.SetActive(false);
+        // It fills the window at 100 %, so a larger UI scale leaves it at that size.
+        root.AddComponent<ScaleFloor>();
         PickCarUI p = root.AddComponent<PickCarUI>();
         p.carLightPrefab = Resources.Load(EffectTemplates.LightPath);
 

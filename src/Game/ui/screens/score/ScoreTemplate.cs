@@ -10,7 +10,7 @@ public static class ScoreTemplate
 
     public static GameObject Build()
     {
-        GameObject root = UiKit.Screen("ScoreUI");
+        GameObject root = UiKit.Screen("ScoreUI", grows: true);
         ScoreUI s = root.AddComponent<ScoreUI>();
         s.scoreGameObject = Badge(root, "KillBox", new Vector2(130f, -52f), ScreenSprites.Skull, Texts.Round.Kills.Format(0)).gameObject;
         GameObject lifeBox = Badge(root, "LifeBox", new Vector2(360f, -52f), ScreenSprites.Heart, Texts.Round.Lives.Format(1)).transform.parent!.gameObject;

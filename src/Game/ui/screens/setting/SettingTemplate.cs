@@ -19,7 +19,7 @@ public static class SettingTemplate
 
     public static GameObject Build()
     {
-        GameObject root = UiKit.Screen("SettingUI");
+        GameObject root = UiKit.Screen("SettingUI", grows: true);
         SettingUI s = root.AddComponent<SettingUI>();
         // The shade is the dialog's own surface: its presses reach the dialog and close it.
         Image shade = root.AddComponent<Image>();
@@ -51,7 +51,7 @@ public static class SettingTemplate
         SettingPage[] pages = [general, graphics, controls, sound];
         float height = PagesTop + pages.Max(p => p.height) + BottomMargin;
         RectTransform.Of(card).sizeDelta = new Vector2(CardWidth, height);
-        ScreenFit.Of(root).ShrinkToFit(fit, height + 2f * (HintGap + 17f));
+        ScreenFit.Of(root).ShrinkToFit(fit, height + 2f * (HintGap + 17f), CardWidth);
 
         Button board = UiKit.SkinButton(card, "LeaderboardBtn", Texts.Settings.Leaderboard, UiKit.Bottom, new Vector2(0f, 60f), new Vector2(320f, 84f),
             ScreenSprites.Purple, 32, ScreenSprites.Trophy);

@@ -9,6 +9,7 @@ public class CommandLineTests
     [InlineData("--ad-fail-rate lots", "zindle: --ad-fail-rate takes a number, not 'lots'.")]
     [InlineData("--bogus", "zindle: Unrecognized command or argument '--bogus'.")]
     [InlineData("simulate --rounds q --out /tmp/never", "zindle: --rounds takes a whole number, not 'q'.")]
+    [InlineData("--frame-stats 5", "zindle: --frame-stats measures a scripted round or a scene: add --autoplay or --scene NAME.")]
     public void A_usage_error_is_one_short_line_and_exit_code_2(string args, string line)
     {
         (int code, string output) = ZindleProgram.Run("dotnet", $"\"{ZindleProgram.Locate()}\" {args}", new Dictionary<string, string>(), TimeSpan.FromMinutes(1));

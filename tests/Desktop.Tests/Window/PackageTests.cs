@@ -175,6 +175,17 @@ public class PackageTests
             Dictionary<string, long> files = exe.BundledFiles();
             Assert.True(files.TryGetValue("Zindle.dll", out long dll), string.Join(", ", files.Keys));
             Assert.Equal("MZ"u8.ToArray(), exe.At(dll, 2));
+
+            // Once bundled, the program is left alone: moving its sections would lose the bundle.
+            string program = Path.Combine(stage, "Zindle.exe");
+            byte[] bundled = File.ReadAllBytes(program);
+            string tool = Path.Combine(root, "tools", "WinResources", "bin", "Release", "net10.0", "WinResources.dll");
+            (code, output) = ZindleProgram.Run("dotnet", $"\"{tool}\" \"{program}\" --icon \"{Path.Combine(stage, "zindle.ico")}\" --version 9.9.9",
+                new Dictionary<string, string>(), TimeSpan.FromMinutes(1));
+            Assert.Equal(1, code);
+            Assert.Contains("win-resources:", output);
+            Assert.Contains("before it is bundled", output);
+            Assert.Equal(bundled, File.ReadAllBytes(program));
         }
         finally
         {

@@ -38,22 +38,11 @@ internal sealed class FxaaPass : IDisposable
         Raylib.BeginTextureMode(target);
     }
 
-    /// <summary>
-    /// Ends the off-screen drawing and copies the picture through the shader to the screen, or into
-    /// <paramref name="into"/> (of the same size), which the scaled scene is then shown from.
-    /// </summary>
-    public void End(ScaledPicture? into = null)
+    /// <summary>Ends the off-screen drawing and copies the picture through the shader to the screen.</summary>
+    public void End()
     {
         Raylib.EndTextureMode();
-        if (into != null) Raylib.BeginTextureMode(into.Target);
-        try
-        {
-            Filter();
-        }
-        finally
-        {
-            if (into != null) Raylib.EndTextureMode();
-        }
+        Filter();
     }
 
     private void Filter()

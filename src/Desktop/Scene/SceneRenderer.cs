@@ -33,7 +33,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly record struct View(Matrix4x4 Matrix, Matrix4x4 Projection, Vector3 Eye, Vector3 Right, Vector3 Up);
 
     /// <summary>
-    /// The off-screen path, taken under the anti-aliasing pass or at a reduced scale: while a frame's scene is in
+    /// The off-screen path, taken under the anti-aliasing pass or at a reduced scale (then without that pass): while a frame's scene is in
     /// the off-screen picture, the view the lettering and what goes on top wait to be drawn from onto the finished
     /// picture at full resolution, and the window's size the picture is shown at.
     /// </summary>
@@ -79,8 +79,10 @@ internal sealed class SceneRenderer : IDisposable
             return;
         }
         if (scaled) offScreen.Scaled.Prepare(w, h);
-        if (offScreen.Fxaa != null) offScreen.Fxaa.Begin(w, h);
-        else Raylib.BeginTextureMode(offScreen.Scaled.Target);
+        // Scaled up, the picture is smoothed by the bilinear filter anyway: the anti-aliasing pass would cost a
+        // pass over every pixel of the picture to soften what the scaling softens.
+        if (scaled) Raylib.BeginTextureMode(offScreen.Scaled.Target);
+        else offScreen.Fxaa!.Begin(w, h);
         offScreen.IsScaled = scaled;
         offScreen.Screen = (width, height);
         offScreen.Waiting = DrawScene(world, cam, w, h, letteringApart: true) ?? default(View);
@@ -93,13 +95,13 @@ internal sealed class SceneRenderer : IDisposable
         DrawScene(world, cam, width, height, letteringApart: false);
     }
 
-    /// <summary>Runs the anti-aliasing pass over the off-screen picture (a software renderer rasterises the scene here), scales it up and puts the labels on.</summary>
+    /// <summary>Runs the anti-aliasing pass over the off-screen picture (a software renderer rasterises the scene here), or scales it up, and puts the labels on.</summary>
     public void Finish()
     {
         if (offScreen.Waiting is not View view) return;
         offScreen.Waiting = null;
-        if (offScreen.Fxaa != null) offScreen.Fxaa.End(offScreen.IsScaled ? offScreen.Scaled : null);
-        else Raylib.EndTextureMode();
+        if (offScreen.IsScaled) Raylib.EndTextureMode();
+        else offScreen.Fxaa!.End();
         if (offScreen.IsScaled) offScreen.Scaled.Show(offScreen.Screen.Width, offScreen.Screen.Height);
         DrawLettering(view);
     }

@@ -55,6 +55,7 @@ public sealed class DesktopHost(World world, DesktopOptions options)
         var scene3D = new SceneRenderer(fonts, sprites, aa == AntiAliasingMode.Fxaa, software, pinBatches: software && driverThread);
         var pictures = new CameraPictures(() => new SceneRenderer(fonts, sprites, fxaa: false, software, pinBatches: software && driverThread));
         FloorScene? floor = observer?.MeasuresFloor == true ? new FloorScene(aa == AntiAliasingMode.Fxaa) : null;
+        PassTimes? passes = PassTimes.Active = observer?.Passes;
         var text = new TextDrawer(fonts);
         var ui = new UiRenderer(text, sprites, scene3D.UiModels, pictures);
         world.Ui.textMeasurer = new DesktopTextMeasurer(text);
@@ -98,8 +99,10 @@ public sealed class DesktopHost(World world, DesktopOptions options)
                 if (floor != null && observer!.FloorTurn)
                 {
                     Raylib.BeginDrawing();
+                    passes?.Start();
                     floor.Draw(world.Screen.width, world.Screen.height);
                     Raylib.EndDrawing();
+                    PassTimes.Mark("floor: swap");
                     observer.ObserveFloor(Ms(Stopwatch.GetTimestamp() - frameStart));
                     frameStart = Stopwatch.GetTimestamp();
                     continue;
@@ -156,6 +159,7 @@ public sealed class DesktopHost(World world, DesktopOptions options)
                 world.Audio.RemoveSink(sound);
                 sound.Dispose();
             }
+            PassTimes.Active = null;
             floor?.Dispose();
             sprites.Dispose();
             fonts.Dispose();
@@ -250,7 +254,9 @@ public sealed class DesktopHost(World world, DesktopOptions options)
         try
         {
             // Cameras' pictures first: the UI shows them over the scene.
+            PassTimes.Active?.Start();
             if (drawPictures) picturesDrawn += pictures.Draw(world);
+            PassTimes.Mark("cameras' pictures");
             scene3D.Draw(world, world.Screen.width, world.Screen.height, scalePercent);
             long t1 = Stopwatch.GetTimestamp();
             submitGlTicks += RenderCounters.GlTicks - gl0;
@@ -258,6 +264,7 @@ public sealed class DesktopHost(World world, DesktopOptions options)
             long t2 = Stopwatch.GetTimestamp();
             ui.Draw(world, world.Screen.height);
             gui.Draw(world);
+            PassTimes.Mark("ui");
             long t3 = Stopwatch.GetTimestamp();
             submitTicks += t1 - t0;
             resolveTicks += t2 - t1;
@@ -275,6 +282,7 @@ public sealed class DesktopHost(World world, DesktopOptions options)
             long t4 = Stopwatch.GetTimestamp();
             Raylib.EndDrawing();
             swapTicks += Stopwatch.GetTimestamp() - t4;
+            PassTimes.Mark("swap");
         }
     }
 

@@ -33,6 +33,10 @@ public static partial class LaunchCommand
         HelpName = "S",
         Arity = ArgumentArity.ZeroOrOne,
     };
+    private static readonly Option<bool> PassTimes = new("--pass-times")
+    {
+        Description = "With --frame-stats: also time each pass of the frame, the GL finished after each (this slows the frame; the split is what counts).",
+    };
     private static readonly Option<string?> Level = new("--level") { Description = "Play every round on this level (Lagoon, Harbor, Caldera, Cinder).", HelpName = "NAME" };
     private static readonly Option<Zindle.Desktop.AntiAliasingMode?> AntiAliasing = new("--anti-aliasing")
     {
@@ -55,7 +59,7 @@ public static partial class LaunchCommand
     {
         var root = new RootCommand("Zindle.io: toy cars ram each other on a floating island.")
         {
-            Headless, FixedFrameTime, Frames, Seed, DataDir, Screenshot, Screenshots, Every, Scene, Autoplay, Dev, ServicesUrl, AdFailRate, RecordAudio, WriteIcon, FrameStats, Level, AntiAliasing, RenderScale, Window,
+            Headless, FixedFrameTime, Frames, Seed, DataDir, Screenshot, Screenshots, Every, Scene, Autoplay, Dev, ServicesUrl, AdFailRate, RecordAudio, WriteIcon, FrameStats, PassTimes, Level, AntiAliasing, RenderScale, Window,
         };
         foreach (Option o in RunOptions) root.Options.Add(o);
         root.Validators.Add(Check);
@@ -98,6 +102,7 @@ public static partial class LaunchCommand
             if (headless) r.AddError("--frame-stats measures the window: drop --headless.");
             if (r.GetValue(FrameStats) is float secs && !(secs > 0f)) r.AddError("--frame-stats seconds must be above 0.");
         }
+        else if (r.GetValue(PassTimes)) r.AddError("--pass-times is part of the window benchmark: add --frame-stats.");
         if (r.GetValue(Level) is string level && Zindle.Game.LevelBuilder.IndexOf(level) < 0)
             r.AddError($"Unknown level '{level}'. Levels: {string.Join(", ", Zindle.Game.LevelBuilder.Levels.Select(l => l.Name))}.");
         if (r.GetValue(Window) is string size)
@@ -148,6 +153,7 @@ public static partial class LaunchCommand
             AdFailRate = p.GetValue(AdFailRate),
             WriteIcon = p.GetValue(WriteIcon),
             FrameStatsSeconds = p.GetResult(FrameStats) != null ? p.GetValue(FrameStats) ?? DefaultFrameStatsSeconds : null,
+            PassTimes = p.GetValue(PassTimes),
             Level = p.GetValue(Level),
             RecordAudio = p.GetValue(RecordAudio),
             AntiAliasing = p.GetValue(AntiAliasing),

@@ -25,6 +25,8 @@ public sealed record LaunchOptions
     public float? AdFailRate { get; init; }
     /// <summary>Seconds of play the window benchmark measures; null runs no benchmark.</summary>
     public float? FrameStatsSeconds { get; init; }
+    /// <summary>With the window benchmark: time each pass of the frame as well.</summary>
+    public bool PassTimes { get; init; }
     /// <summary>The level every round is played on; null lets the game choose.</summary>
     public string? Level { get; init; }
     /// <summary>Edge smoothing for this run; null follows settings.json.</summary>

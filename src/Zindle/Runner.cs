@@ -146,9 +146,10 @@ public static class Runner
     // (the kill-cam's) drawn in every other frame to weigh them.
     private static FrameStats Benchmark(LaunchOptions o, World world, float seconds)
     {
-        if (o.Autoplay) return new FrameStats(() => GameManager.Instance?.gameState == GameState.GameStatePlaying, seconds, Console.Out, floor: true);
+        PassTimes? passes = o.PassTimes ? PassTimes.ForWindow() : null;
+        if (o.Autoplay) return new FrameStats(() => GameManager.Instance?.gameState == GameState.GameStatePlaying, seconds, Console.Out, floor: true, passes: passes);
         ScreenScenePose? pose = null;
-        return new FrameStats(() => (pose ??= world.FindObjectOfType<ScreenScenePose>())?.Posed == true, seconds, Console.Out, floor: true, pictureTurns: true);
+        return new FrameStats(() => (pose ??= world.FindObjectOfType<ScreenScenePose>())?.Posed == true, seconds, Console.Out, floor: true, pictureTurns: true, passes: passes);
     }
 
     // The round driver is built by the scene and builds its first arena before its first frame, so the pin lands in time.

@@ -127,4 +127,53 @@ public class FrameStatsTests
         }
         Assert.DoesNotContain(plain.Summary(), l => l.StartsWith("camera-pictures", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void Pass_times_book_each_pass_of_frames_in_play_and_of_the_floor_and_forget_the_rest()
+    {
+        // A clock and a renderer whose passes take what the table says: wall ms, renderer threads' ms.
+        double wall = 0, cpu = 0;
+        int finishes = 0;
+        var passes = new PassTimes(() => finishes++, () => cpu, () => wall);
+        void Pass(string name, double w, double c)
+        {
+            wall += w;
+            cpu += c;
+            passes.End(name);
+        }
+        bool playing = false;
+        var stats = new FrameStats(() => playing, playSeconds: 1000f, TextWriter.Null, floor: true, passes: passes);
+        Assert.Same(passes, stats.Passes);
+        // A lobby frame: not booked.
+        passes.Start();
+        Pass("opaque", 50, 90);
+        stats.Observe(Frame(60));
+        playing = true;
+        foreach ((double opaque, double ui) in new[] { (4.0, 1.0), (6.0, 1.0), (8.0, 3.0) })
+        {
+            passes.Start();
+            Pass("opaque", opaque, opaque * 2);
+            Pass("ui", ui / 2, ui);
+            // The same pass twice in a frame is one pass of both times.
+            Pass("ui", ui / 2, ui);
+            stats.Observe(Frame(20));
+            passes.Start();
+            Pass("floor: scene", 3, 5);
+            stats.ObserveFloor(5);
+        }
+        Assert.Equal((3, 3, 3), (passes.Count("opaque"), passes.Count("ui"), passes.Count("floor: scene")));
+        Assert.Equal((6.0, 12.0), (passes.Median("opaque"), passes.Median("opaque", cpu: true)));
+        Assert.Equal((1.0, 2.0), (passes.Median("ui"), passes.Median("ui", cpu: true)));
+        Assert.Equal(3.0, passes.Median("floor: scene"));
+        // Every start and every mark waits for the GL: 7 frames started, 13 passes ended.
+        Assert.Equal(20, finishes);
+        string[] lines = stats.Summary().ToArray();
+        // Under their heading, in the order first met: wall p50 and mean, threads' p50 and mean, frames.
+        int head = Array.FindIndex(lines, l => l.StartsWith("passes", StringComparison.Ordinal));
+        Assert.Matches(@"^opaque\s+6\.00\s+6\.00\s+12\.00\s+12\.00\s+3$", lines[head + 2]);
+        Assert.Matches(@"^ui\s+1\.00\s+1\.67\s+2\.00\s+3\.33\s+3$", lines[head + 3]);
+        Assert.Matches(@"^floor: scene\s+3\.00\s+3\.00\s+5\.00\s+5\.00\s+3$", lines[head + 4]);
+        Assert.StartsWith("frame-stats:", lines[^1]);
+        Assert.DoesNotContain(new FrameStats(() => true, 1000f, TextWriter.Null).Summary(), l => l.StartsWith("passes", StringComparison.Ordinal));
+    }
 }

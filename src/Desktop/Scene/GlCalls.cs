@@ -13,6 +13,7 @@ internal static unsafe class GlCalls
         ["libGL.so.1", "libGL.so", "libOpenGL.so.0", "opengl32.dll", "/System/Library/Frameworks/OpenGL.framework/OpenGL"];
     private static readonly delegate* unmanaged<uint, void> ClearCall = (delegate* unmanaged<uint, void>)Load("glClear");
     private static readonly delegate* unmanaged<void> FlushCall = (delegate* unmanaged<void>)Load("glFlush");
+    private static readonly delegate* unmanaged<void> FinishCall = (delegate* unmanaged<void>)Load("glFinish");
     private static readonly delegate* unmanaged<uint, void> DepthFuncCall = (delegate* unmanaged<uint, void>)Load("glDepthFunc");
     private static readonly delegate* unmanaged<uint, byte*> GetStringCall = (delegate* unmanaged<uint, byte*>)Load("glGetString");
 
@@ -63,6 +64,12 @@ internal static unsafe class GlCalls
         long t = RenderCounters.GlStart();
         FlushCall();
         RenderCounters.GlEnd(t);
+    }
+
+    /// <summary>Waits until the GL has done everything asked of it so far (for the benchmark's pass times only).</summary>
+    public static void Finish()
+    {
+        if (FinishCall != null) FinishCall();
     }
 
     public static bool CanSetDepthFunction => DepthFuncCall != null;

@@ -45,6 +45,13 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     private readonly OffScreenPath offScreen;
+    // The benchmark's pass times are of the window's scene, not of cameras' pictures.
+    private bool timed;
+
+    private void Mark(string pass)
+    {
+        if (timed) PassTimes.Mark(pass);
+    }
     private readonly bool fxaa;
 
     /// <param name="pinBatches">Whether the GL may read the batches from our memory in place (see <see cref="WorldBatch"/>).</param>
@@ -70,6 +77,7 @@ internal sealed class SceneRenderer : IDisposable
     /// </summary>
     public void Draw(World world, int width, int height, int scalePercent = RenderScale.Max)
     {
+        timed = true;
         Camera? cam = world.Render.ActiveCamera;
         (int w, int h) = RenderScale.Size(width, height, scalePercent);
         bool scaled = (w, h) != (width, height);
@@ -92,6 +100,7 @@ internal sealed class SceneRenderer : IDisposable
     public void DrawCamera(World world, Camera cam, int width, int height)
     {
         if (fxaa) throw new InvalidOperationException("A camera's picture is drawn by a renderer without the anti-aliasing pass.");
+        timed = false;
         DrawScene(world, cam, width, height, letteringApart: false);
     }
 
@@ -100,10 +109,19 @@ internal sealed class SceneRenderer : IDisposable
     {
         if (offScreen.Waiting is not View view) return;
         offScreen.Waiting = null;
-        if (offScreen.IsScaled) Raylib.EndTextureMode();
-        else offScreen.Fxaa!.End();
-        if (offScreen.IsScaled) offScreen.Scaled.Show(offScreen.Screen.Width, offScreen.Screen.Height);
+        if (offScreen.IsScaled)
+        {
+            Raylib.EndTextureMode();
+            offScreen.Scaled.Show(offScreen.Screen.Width, offScreen.Screen.Height);
+            PassTimes.Mark("scaled copy");
+        }
+        else
+        {
+            offScreen.Fxaa!.End();
+            PassTimes.Mark("aa pass");
+        }
         DrawLettering(view);
+        PassTimes.Mark("lettering");
     }
 
     // Under the fast anti-aliasing pass, which would soften lettering, labels go on the finished picture,
@@ -152,8 +170,11 @@ internal sealed class SceneRenderer : IDisposable
             lit.SetSurroundings((float)(world.Clock.time % 3600.0), queues.Glow, queues.GlowLevel);
 
             DrawOpaque();
+            Mark("clear, sky, opaque");
             foreach (MeshRenderer m in queues.MovingSurfaces) DrawMesh(m);
+            Mark("moving surfaces");
             shadows.Draw(queues.Shadows, sun?.transform.forward ?? -Vector3.UnitY);
+            Mark("shadows");
             using (GlScope.Off(GlSwitch.DepthWrites))
             using (GlScope.Off(GlSwitch.BackfaceCulling))
             {
@@ -162,6 +183,7 @@ internal sealed class SceneRenderer : IDisposable
                 Batch.Draw();
             }
         }
+        Mark("see-through");
         meshes.EndFrame();
         return view;
     }

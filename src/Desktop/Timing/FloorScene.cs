@@ -71,7 +71,9 @@ internal sealed unsafe class FloorScene : IDisposable
         Raylib.DrawMesh(meshes.Get(groundMesh), ground, Matrix4x4.Identity);
         Raylib.DrawMesh(meshes.Get(boxMesh), boxes, Matrix4x4.Identity);
         Raylib.EndMode3D();
+        PassTimes.Mark("floor: scene");
         fxaa?.End();
+        if (fxaa != null) PassTimes.Mark("floor: aa pass");
     }
 
     // A square of ground wide enough to fill the view.

@@ -36,6 +36,9 @@ public interface IFrameObserver
 
     /// <summary>Asked before each game frame: whether the cameras' pictures are drawn in it.</summary>
     bool DrawPictures => true;
+
+    /// <summary>Pass by pass times to take (the GL finished after each pass), or null.</summary>
+    PassTimes? Passes => null;
 }
 
 /// <summary>What draws the window: the GL renderer's own name, the window's size, how edges are smoothed, whether the driver runs the GL on a thread of its own and the 3D scene's scale setting.</summary>

@@ -15,7 +15,7 @@ namespace Zindle.Desktop;
 /// against those that drew none: <c>camera-pictures: cost ...</c>.
 /// </remarks>
 public sealed class FrameStats(Func<bool> inPlay, float playSeconds, TextWriter output, float giveUpSeconds = 0f, bool floor = false,
-    bool pictureTurns = false) : IFrameObserver
+    bool pictureTurns = false, PassTimes? passes = null) : IFrameObserver
 {
     private readonly List<FramePhases> withPictures = [];
     private readonly List<FramePhases> withoutPictures = [];
@@ -40,6 +40,7 @@ public sealed class FrameStats(Func<bool> inPlay, float playSeconds, TextWriter 
     public bool MeasuresFloor => floor;
     public bool FloorTurn => floor && gameFrameInPlay;
     public IReadOnlyList<double> FloorFrames => floorFrames;
+    public PassTimes? Passes => passes;
 
     public bool DrawPictures => !(pictureTurns && skipPictures);
 
@@ -47,6 +48,7 @@ public sealed class FrameStats(Func<bool> inPlay, float playSeconds, TextWriter 
     {
         wallMs += totalMs;
         floorFrames.Add(totalMs);
+        passes?.EndFrame(keep: true);
         gameFrameInPlay = false;
         // The floor's processor time is not the game's.
         lastCpu = process.TotalProcessorTime;
@@ -60,6 +62,7 @@ public sealed class FrameStats(Func<bool> inPlay, float playSeconds, TextWriter 
         wallMs += frame.Total;
         TimeSpan cpu = process.TotalProcessorTime;
         gameFrameInPlay = inPlay();
+        passes?.EndFrame(keep: gameFrameInPlay);
         if (gameFrameInPlay)
         {
             frames.Add(frame);
@@ -111,6 +114,8 @@ public sealed class FrameStats(Func<bool> inPlay, float playSeconds, TextWriter 
             yield return string.Create(c, $"floor-ratio: {FloorRatio:0.00} (game p50 {Percentile(f => f.Total, 50):0.00} ms, floor p50 {FloorPercentile(50):0.00} ms)");
         }
         if (pictureTurns) foreach (string line in PictureLines()) yield return line;
+        if (passes != null)
+            foreach (string line in passes.Summary()) yield return line;
         if (frames.Count > 0) yield return ScaleLine();
         double fps = playMs > 0 ? frames.Count / (playMs / 1000.0) : 0;
         yield return string.Create(c, $"frame-stats: {fps:0.0} fps in play, p50 {Percentile(f => f.Total, 50):0.0} ms, p95 {Percentile(f => f.Total, 95):0.0} ms");

@@ -6,6 +6,7 @@ try
 {
     System.CommandLine.RootCommand root = LaunchCommand.Create(Runner.Run);
     root.Subcommands.Add(Zindle.Balance.SimulateCommand.Create());
+    root.Subcommands.Add(PictureDiffCommand.Create());
     System.CommandLine.ParseResult parsed = root.Parse(args);
     // A wrong command line is a short line and a pointer to --help, not the whole page.
     if (UsageErrors.Report(parsed, Console.Error) is int usage) return usage;

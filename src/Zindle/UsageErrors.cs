@@ -13,6 +13,7 @@ public static partial class UsageErrors
     public const int CannotRun = 1;
     public const int Usage = 2;
     public const int LostDisplayOrStall = 3;
+    public const int PicturesDiffer = 4;
 
     public static readonly (int code, string meaning)[] ExitCodes =
     [
@@ -20,6 +21,7 @@ public static partial class UsageErrors
         (CannotRun, "the program cannot run: no display, a file it needs cannot be read or written"),
         (Usage, "the command line is wrong (see the line printed)"),
         (LostDisplayOrStall, "the display went away, or a scripted run's watchdog saw a stall"),
+        (PicturesDiffer, "picture-diff: more of the pictures' pixels differ than --share allows"),
     ];
 
     /// <summary>Writes the errors of <paramref name="parsed"/> and answers the exit code, or null when it has none.</summary>

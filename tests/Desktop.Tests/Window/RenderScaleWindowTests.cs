@@ -47,8 +47,9 @@ public class RenderScaleWindowTests
                 (int textSteps, double textKept) = SharpStepsKept(a, b, 0, 300, 0, 100, 100f);
                 Assert.True(textSteps > 100, $"only {textSteps} sharp steps in the HUD corner");
                 Assert.True(textKept > 0.95, $"the HUD's text lost {1 - textKept:P0} of its sharp edges");
-                // The lower part of the picture is the island alone: its specks and edges soften.
-                (int sceneSteps, double sceneKept) = SharpStepsKept(a, b, 0, a.Width, a.Height * 5 / 9, a.Height, 40f);
+                // The lowest quarter of the picture is the island and cars without a name tag (tags stay sharp at full
+                // resolution): their specks and edges soften.
+                (int sceneSteps, double sceneKept) = SharpStepsKept(a, b, 0, a.Width, a.Height * 13 / 18, a.Height, 40f);
                 Assert.True(sceneSteps > 50, $"only {sceneSteps} sharp steps in the scene");
                 Assert.True(sceneKept < 0.6, $"the scene kept {sceneKept:P0} of its sharp edges at half scale");
             }

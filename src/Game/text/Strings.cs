@@ -23,7 +23,18 @@ public static class Strings
     /// <summary>The language <paramref name="world"/> shows, read from its settings on first use.</summary>
     public static Language Of(World world)
     {
-        State s = world.Services.GetOrAdd<State>();
+        State? s = world.Services.Get<State>();
+        if (s == null)
+        {
+            s = new State();
+            world.Services.Set(s);
+            // The choice is read once and again only when it changes, however it is changed.
+            SettingsStore store = world.App.Settings;
+            store.Changed += key =>
+            {
+                if (key == Choice.Key) s.language = null;
+            };
+        }
         s.language ??= world.App.Settings.Get(Choice);
         return s.language.Value;
     }
@@ -31,8 +42,8 @@ public static class Strings
     /// <summary>Keeps <paramref name="language"/> as the player's choice and writes every bound label in it.</summary>
     public static void Select(World world, Language language)
     {
+        Of(world);
         world.App.Settings.Set(Choice, language);
-        world.Services.GetOrAdd<State>().language = language;
         foreach (GameObject g in world.AllObjects(includeInactive: true).ToList())
             foreach (LocalText t in g.GetComponents<LocalText>())
                 t.Refresh();

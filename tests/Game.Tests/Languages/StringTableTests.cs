@@ -97,6 +97,10 @@ public partial class StringTableTests
 
         using var again = new LiveGame(settings: SettingsStore.Open(file));
         Assert.Equal(Language.German, Strings.Of(again.World));
+        // However the choice changes, the next text follows it.
+        again.World.App.Settings.Set(Strings.Choice, Language.English);
+        Assert.Equal((Language.English, "PLAY"), (Strings.Of(again.World), Texts.Lobby.Play.In(Strings.Of(again.World))));
+        again.World.App.Settings.Set(Strings.Choice, Language.German);
         Assert.Equal("SPIELEN", Caption(again, "PlayBtn"));
         OpenSettings(again);
         Assert.Equal("EINSTELLUNGEN", again.World.FindObjectOfType<SettingUI>()!.gameObject.GetComponentsInChildren<Text>().First(t => t.gameObject.name == "Title").text);

@@ -57,6 +57,7 @@ public static class SceneCatalog
         [SettingScenes.PageNames[2]] = SettingScenes.Page(3),
         [ControlsScenes.Name] = ControlsScenes.Build,
         [ControlsScenes.SwapName] = ControlsScenes.BuildSwap,
+        [ControlsScenes.PadName] = ControlsScenes.BuildPad,
     };
 
     // Scenes that show the tester tools: they start only with --dev, like the tools themselves.

@@ -86,6 +86,7 @@ public sealed class KeyBindingsTests : IDisposable
     {
         { "\"horn\": 7", "'horn' is not a list of key names" },
         { "\"horn\": [\"Hyper\"]", "'horn' lists \"Hyper\", which is no key" },
+        { "\"horn\": [\"Ctrl+Z\"]", "'horn' lists \"Ctrl+Z\", which is no key" },
         { "\"horn\": [\"27\"]", "which is no key" },
         { "\"horn\": [null]", "'horn' lists null, which is no key" },
         { "\"horn\": [\"J\", \"K\", \"L\"]", "'horn' lists more than 2 keys" },

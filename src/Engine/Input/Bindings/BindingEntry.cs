@@ -20,7 +20,7 @@ internal static class BindingEntry
         {
             string? name = item is JsonValue v && v.GetValueKind() == JsonValueKind.String ? v.GetValue<string>() : null;
             if (!KeyNames.TryParse(name, out Key key))
-                return $"'{id}' lists {Shorten(item?.ToJsonString() ?? "null")}, which is no key; it keeps its default keys";
+                return $"'{id}' lists {Shorten(name != null ? $"\"{name}\"" : item?.ToJsonString() ?? "null")}, which is no key; it keeps its default keys";
             if (slots.Contains(key)) return $"'{id}' lists {key} twice; it keeps its default keys";
             bool pad = KeyNames.IsPad(key);
             if (pad ? buttons == InputAction.SlotCount : keys == InputAction.SlotsPerDevice)

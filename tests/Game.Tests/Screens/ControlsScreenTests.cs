@@ -28,6 +28,20 @@ public class ControlsScreenTests
         return ui!;
     }
 
+    /// <summary>The same way with the pad alone: up onto the tabs, right twice to CONTROLS, down to KEYS, A.</summary>
+    private static ControlsUI OpenByPad(LiveGame g)
+    {
+        g.Lobby!.SettingAction();
+        g.Frame();
+        if (g.World.overlay is AdOverlay { shown.closeButton: Button close }) close.onClick.Invoke();
+        g.Frame();
+        foreach (Key k in new[] { Key.GamepadUp, Key.GamepadRight, Key.GamepadRight, Key.GamepadDown, Key.GamepadDown, Key.GamepadA })
+            g.Press(k);
+        ControlsUI? ui = Screen(g);
+        Assert.True(ui != null, "the pad did not reach the controls screen");
+        return ui!;
+    }
+
     private static void FocusRow(LiveGame g, ControlsUI ui, InputAction action)
     {
         while (ui.keys!.confirm != ui.rows.Single(r => r.action == action).button) g.Press(Key.Down);
@@ -88,7 +102,7 @@ public class ControlsScreenTests
     {
         SettingsStore settings = SettingsStore.InMemory();
         using var g = new LiveGame(settings: settings);
-        ControlsUI ui = OpenFromLobby(g);
+        ControlsUI ui = OpenByPad(g);
         KeyBindings b = Bindings(g);
 
         // Esc while waiting cancels the wait and nothing else; the screen stays.

@@ -154,4 +154,29 @@ public class ControlsScreenTests
         Assert.False(settings.Has(KeyBindings.Setting));
         Assert.Equal("Enter", ui.rows[0].cells[0].text);
     }
+
+    [Fact]
+    public void Over_a_paused_round_the_screen_answers_keys_and_goes_with_the_menu_when_Start_resumes()
+    {
+        using var g = new LiveGame();
+        g.PlayNormalRound();
+        g.Seconds(1f);
+        g.Press(Key.Escape);
+        PauseMenu menu = PauseMenu.Showing(g.World)!;
+        g.Tap(PauseMenu.SettingsName);
+        g.Tap("ControlsTab");
+        g.Tap("KeysBtn");
+        ControlsUI ui = Screen(g)!;
+        Assert.True(g.World.isHeld);
+        g.Press(Key.Enter);
+        g.Press(Key.K);
+        Assert.Equal(Key.K, Bindings(g).Get(UiActions.Confirm, 0));
+
+        g.Press(Key.GamepadStart);
+        Assert.Null(PauseMenu.Showing(g.World));
+        g.Frame();
+        Assert.Null(Screen(g));
+        Assert.Null(g.World.FindObjectOfType<SettingUI>());
+        Assert.False(menu.isShowing);
+    }
 }

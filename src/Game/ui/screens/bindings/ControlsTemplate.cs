@@ -36,6 +36,7 @@ public static class ControlsTemplate
         ScreenFit.Of(shade).ShrinkToFit(card, height, CardWidth).Fit();
 
         ControlsUI ui = canvas.AddComponent<ControlsUI>();
+        ui.openedOver = World.Current?.menu is { isShowing: true } m ? m : null;
         Heading(card, "KeysHeading", Texts.Controls.Keys, (CellX[0] + CellX[1]) / 2f);
         Heading(card, "PadHeading", Texts.Controls.Pad, (CellX[2] + CellX[3]) / 2f);
         for (int i = 0; i < actions.Count; i++) ui.rows.Add(Row(card, i, actions[i], ui));

@@ -35,6 +35,9 @@ public sealed class ControlsUI : Behaviour
 
     private InputState? input;
 
+    /// <summary>The menu (the pause menu) the screen was opened over: when it goes, so does the screen.</summary>
+    public IFullScreenOverlay? openedOver;
+
     public static readonly Color CellColor = ScreenSprites.Rgb(38, 56, 110);
     /// <summary>The chosen column, in every row: the focus ring shows the row.</summary>
     public static readonly Color ChosenColor = ScreenSprites.Rgb(66, 130, 245);
@@ -57,6 +60,12 @@ public sealed class ControlsUI : Behaviour
         input.DeviceChanged -= Refresh;
         input.bindings.Changed -= Refresh;
         input = null;
+    }
+
+    // The pause menu's Start resumes the round from under this screen; the round's first frame closes it.
+    protected override void Update()
+    {
+        if (openedOver != null && !openedOver.isShowing) CloseAction();
     }
 
     /// <summary>A click on a cell, or confirm on a row: wait for the key of that slot (a second click stops waiting).</summary>
@@ -144,7 +153,7 @@ public sealed class ControlsUI : Behaviour
 
     public void CloseAction()
     {
-        if (waiting != null || asking != null) return;
+        if ((waiting != null || asking != null) && openedOver is not { isShowing: false }) return;
         GameObject.Destroy(gameObject);
     }
 

@@ -31,6 +31,7 @@ public sealed class DesktopHost(World world, DesktopOptions options)
         bool driverThread = DriverThread.Request();
         AntiAliasingMode aa = OpenWindow(options.AntiAliasing ?? world.App.Settings.Get(AntiAliasing.Setting));
         X11Errors.Install();
+        StartupClock.Mark("window");
         // Escape belongs to the game (it is the phone's back button), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         WindowIcon.Apply();
@@ -54,18 +55,21 @@ public sealed class DesktopHost(World world, DesktopOptions options)
         // Without the driver's thread a software renderer reads the vertices inside the draw calls anyway.
         var scene3D = new SceneRenderer(fonts, sprites, aa == AntiAliasingMode.Fxaa, software, pinBatches: software && driverThread);
         var pictures = new CameraPictures(() => new SceneRenderer(fonts, sprites, fxaa: false, software, pinBatches: software && driverThread));
-        FloorScene? floor = observer?.MeasuresFloor == true ? new FloorScene(aa == AntiAliasingMode.Fxaa) : null;
+        // Made at its first turn, once play is measured: the benchmark's start-up is the game's alone.
+        FloorScene? floor = null;
         PassTimes? passes = PassTimes.Active = observer?.Passes;
         var text = new TextDrawer(fonts);
         var ui = new UiRenderer(text, sprites, scene3D.UiModels, pictures);
         world.Ui.textMeasurer = new DesktopTextMeasurer(text);
         RaylibAudioOutput? sound = options.Sound ? RaylibAudioOutput.TryOpen(Console.Error) : null;
         if (sound != null) world.Audio.AddSink(sound);
+        StartupClock.Mark("renderers");
         try
         {
             World.Current = world;
             UpdateScreen();
             if (scene != null) world.LoadScene(scene);
+            StartupClock.Mark("scene");
 
             int frame = 0;
             long frameStart = Stopwatch.GetTimestamp();
@@ -96,8 +100,14 @@ public sealed class DesktopHost(World world, DesktopOptions options)
                     else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
                 }
                 UpdateScreen();
-                if (floor != null && observer!.FloorTurn)
+                if (observer is { MeasuresFloor: true, FloorTurn: true })
                 {
+                    if (floor == null)
+                    {
+                        floor = new FloorScene(aa == AntiAliasingMode.Fxaa);
+                        // Its making belongs to no frame.
+                        frameStart = Stopwatch.GetTimestamp();
+                    }
                     Raylib.BeginDrawing();
                     passes?.Start();
                     floor.Draw(world.Screen.width, world.Screen.height);
@@ -133,6 +143,7 @@ public sealed class DesktopHost(World world, DesktopOptions options)
                 RaylibInput.ApplyRumble(world.Input);
                 fonts.EndFrame();
                 frame = number;
+                if (frame == 1) options.FirstFrame?.Invoke();
 
                 long now = Stopwatch.GetTimestamp();
                 // The frame cap's time is the budget (60 fps when uncapped): a capped frame never comes in under it.

@@ -13,7 +13,9 @@ public static partial class LaunchCommand
     private static readonly Option<string?> RecordInput = new("--record-input") { Description = "Write the seed, the settings that matter and every input event with its frame to FILE.", HelpName = "FILE" };
     private static readonly Option<string?> Replay = new("--replay") { Description = "Play a recording back (in the window, or with --headless) to the same result.", HelpName = "FILE" };
 
-    private static IEnumerable<Option> RunOptions => [Rounds, Seeds, WatchdogSeconds, RecordInput, Replay];
+    private static readonly Option<bool> StartupStats = new("--startup-stats") { Description = "Print once the first frame is out how long it took after the process started, and where the time went (also with --headless)." };
+
+    private static IEnumerable<Option> RunOptions => [Rounds, Seeds, WatchdogSeconds, RecordInput, Replay, StartupStats];
 
     private static void CheckRunValues(CommandResult r)
     {
@@ -70,6 +72,8 @@ public static partial class LaunchCommand
             WatchdogGiven = p.GetValue(WatchdogSeconds) != null,
             RecordInput = p.GetValue(RecordInput),
             Replay = p.GetValue(Replay),
+            // The window benchmark reports its start-up too.
+            StartupStats = p.GetValue(StartupStats) || o.FrameStatsSeconds != null,
             // Several seeds are always headless scripted runs.
             Headless = o.Headless || seeds != null,
             Autoplay = o.Autoplay || seeds != null,

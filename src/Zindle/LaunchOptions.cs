@@ -8,6 +8,8 @@ public sealed record LaunchOptions
     public int? Frames { get; init; }
     public int? Seed { get; init; }
     public string? DataDirectory { get; init; }
+    /// <summary>Where what the game can make again is kept between runs (the synthesised sounds).</summary>
+    public string? CacheDirectory { get; init; }
     /// <summary>The folder of settings.json when it is not the data folder (this system's configuration folder).</summary>
     public string? SettingsDirectory { get; init; }
     public string? Screenshot { get; init; }
@@ -54,6 +56,8 @@ public sealed record LaunchOptions
     public string? RecordInput { get; init; }
     /// <summary>Play this recording back instead of taking input.</summary>
     public string? Replay { get; init; }
+    /// <summary>Print the start-up line (<see cref="Zindle.Engine.StartupClock.Line"/>) after the first frame.</summary>
+    public bool StartupStats { get; init; }
     /// <summary>Seconds each headless (or fixed) frame steps; a replay takes its recording's.</summary>
     public float FrameTime { get; init; } = Zindle.Engine.HeadlessHost.FrameTime;
 }

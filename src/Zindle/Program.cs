@@ -1,5 +1,7 @@
 using Zindle;
 
+Zindle.Engine.StartupClock.Mark("runtime");
+
 WindowsConsole.Attach();
 
 try

@@ -11,12 +11,21 @@ public static class Runner
 {
     public static int Run(LaunchOptions o)
     {
+        StartupClock.Mark("command line");
         string sceneName = o.Scene ?? SceneCatalog.DefaultName;
         if (SceneCatalog.NeedsDev(sceneName) && !o.Dev)
         {
             Console.Error.WriteLine($"zindle: the scene '{sceneName}' shows the tester tools; start it with --dev.");
             return 2;
         }
+        // Kept in a data folder given, so runs there leave nothing elsewhere; else in this system's cache folder,
+        // which a scratch profile does not take away (none without a home to put it in).
+        string systemCache = DataFolders.CacheHere();
+        o = o with
+        {
+            CacheDirectory = o.DataDirectory != null ? Path.Combine(Path.GetFullPath(o.DataDirectory), "cache")
+                : Path.IsPathRooted(systemCache) ? systemCache : null,
+        };
         // A benchmark starts from a fresh profile each time, so runs compare; a visual scene changes the profile
         // as it plays. Neither touches the player's own unless a folder is given.
         string? scratch = null;
@@ -66,6 +75,7 @@ public static class Runner
         o = run.options;
         World world = run.world;
         Action<World> scene = run.scene;
+        StartupClock.Mark("world");
         using WavFileSink? recording = o.RecordAudio != null ? OpenRecording(o.RecordAudio) : null;
         if (recording != null) world.Audio.AddSink(recording);
         // Ctrl+C ends the run between frames, so the recording is closed with its last samples.
@@ -111,7 +121,12 @@ public static class Runner
         {
             var host = new HeadlessHost(world);
             world.LoadScene(scene);
-            for (int frame = 0; !stopRequested() && !world.App.quitRequested && (o.Frames is not int n || frame < n); frame++) host.RunFrame(o.FrameTime);
+            StartupClock.Mark("scene");
+            for (int frame = 0; !stopRequested() && !world.App.quitRequested && (o.Frames is not int n || frame < n); frame++)
+            {
+                host.RunFrame(o.FrameTime);
+                if (frame == 0) FirstFrame(o);
+            }
             return world.App.exitCode ?? 0;
         }
 
@@ -135,6 +150,7 @@ public static class Runner
             RenderScale = o.RenderScale,
             FrameObserver = o.FrameStatsSeconds is float secs ? Benchmark(o, world, secs) : null,
             StopRequested = stopRequested,
+            FirstFrame = () => FirstFrame(o),
             // A size asked for on the command line is for this run only.
             RememberWindow = !(o.Autoplay || o.FixedFrameTime || o.FrameStatsSeconds != null) && o.Window == null,
             ScriptedRun = o.Autoplay || o.FixedFrameTime || o.Screenshot != null || o.ScreenshotDirectory != null || o.FrameStatsSeconds != null,
@@ -150,6 +166,12 @@ public static class Runner
         if (o.Autoplay) return new FrameStats(() => GameManager.Instance?.gameState == GameState.GameStatePlaying, seconds, Console.Out, floor: true, passes: passes);
         ScreenScenePose? pose = null;
         return new FrameStats(() => (pose ??= world.FindObjectOfType<ScreenScenePose>())?.Posed == true, seconds, Console.Out, floor: true, pictureTurns: true, passes: passes);
+    }
+
+    private static void FirstFrame(LaunchOptions o)
+    {
+        StartupClock.Mark("first frame");
+        if (o.StartupStats && StartupClock.Line() is string line) Console.Out.WriteLine(line);
     }
 
     // The round driver is built by the scene and builds its first arena before its first frame, so the pin lands in time.

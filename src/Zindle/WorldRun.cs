@@ -185,6 +185,7 @@ internal sealed class WorldRun : IDisposable
         };
         if (o.ServicesUrl != null && ServiceAddress.TryParse(o.ServicesUrl, out ServiceAddress? services, out _))
             app.SetOption(new ServiceSettings { Address = services });
+        app.SetOption(new SoundCacheFolder { Path = o.CacheDirectory });
         // The same file the balance lab plays, beside the program.
         app.SetOption(Tuning.ForProgram());
         return app;

@@ -32,12 +32,15 @@ public static class SpriteRasterizer
         Vector2[] poly = s.kind == SpriteShapeKind.Polygon
             ? s.points.Select(p => new Vector2(p.X * w, (1f - p.Y) * h)).ToArray()
             : [];
-        int bx0 = 0, by0 = 0, bx1 = w, by1 = h;
-        if (poly.Length == 0)
+        // Only pixels within a pixel of the shape's outline can be covered.
+        float minX = MathF.Min(x0, x1), maxX = MathF.Max(x0, x1), minY = MathF.Min(y0, y1), maxY = MathF.Max(y0, y1);
+        if (poly.Length > 0)
         {
-            bx0 = Math.Max(0, (int)MathF.Floor(MathF.Min(x0, x1)) - 1); bx1 = Math.Min(w, (int)MathF.Ceiling(MathF.Max(x0, x1)) + 1);
-            by0 = Math.Max(0, (int)MathF.Floor(MathF.Min(y0, y1)) - 1); by1 = Math.Min(h, (int)MathF.Ceiling(MathF.Max(y0, y1)) + 1);
+            minX = poly.Min(p => p.X); maxX = poly.Max(p => p.X);
+            minY = poly.Min(p => p.Y); maxY = poly.Max(p => p.Y);
         }
+        int bx0 = Math.Max(0, (int)MathF.Floor(minX) - 1), bx1 = Math.Min(w, (int)MathF.Ceiling(maxX) + 1);
+        int by0 = Math.Max(0, (int)MathF.Floor(minY) - 1), by1 = Math.Min(h, (int)MathF.Ceiling(maxY) + 1);
         var centre = new Vector2((x0 + x1) * 0.5f, (y0 + y1) * 0.5f);
         var half = new Vector2(MathF.Abs(x1 - x0) * 0.5f, MathF.Abs(y1 - y0) * 0.5f);
         for (int y = by0; y < by1; y++)

@@ -37,6 +37,21 @@ public static class DataFolders
             Path.Combine(XdgBase(env("XDG_CONFIG_HOME"), home, ".config"), "zindle"));
     }
 
+    /// <summary>
+    /// The folder for what the game can make again (kept between runs to start faster): Windows
+    /// %LOCALAPPDATA%\Zindle\Cache, macOS ~/Library/Caches/Zindle, Linux $XDG_CACHE_HOME/zindle (else ~/.cache/zindle).
+    /// </summary>
+    public static string Cache(OSPlatform system, Func<string, string?> env, string home, string localAppData)
+    {
+        if (system == OSPlatform.Windows)
+            return Path.Combine(localAppData.Length > 0 ? localAppData : Path.Combine(home, "AppData", "Local"), AppName, "Cache");
+        if (system == OSPlatform.OSX) return Path.Combine(home, "Library", "Caches", AppName);
+        return Path.Combine(XdgBase(env("XDG_CACHE_HOME"), home, ".cache"), "zindle");
+    }
+
+    public static string CacheHere() => Cache(CurrentSystem(), Environment.GetEnvironmentVariable, Home(),
+        Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData));
+
     /// <summary>Where every system kept both files before: $XDG_DATA_HOME/zindle, or ~/.local/share/zindle.</summary>
     public static string Former(Func<string, string?> env, string home) =>
         Path.Combine(XdgBase(env("XDG_DATA_HOME"), home, ".local", "share"), "zindle");

@@ -5,7 +5,9 @@ namespace Zindle.Game;
 
 /// <summary>
 /// Every clip of the game, synthesised once per process at start-up. The synthesiser is deterministic, so the
-/// bank is the same on every run and can be shared by all worlds. A sound file named after a clip
+/// bank is the same on every run and can be shared by all worlds; the first world with a
+/// <see cref="SoundCacheFolder"/> keeps the clips there for the next run of the same build, which reads them
+/// instead of making them again. A sound file named after a clip
 /// (<c>ram.wav</c>, <c>splash-water.wav</c>, …, or the same names in <c>.ogg</c>) in the game's <c>assets/sounds/</c> or in <c>sounds/</c> of the
 /// data folder takes that clip's place for a world; the data folder's wins.
 /// </summary>
@@ -16,12 +18,20 @@ public sealed class SoundBank
     public const float ArenaBpm = 144f;
     public const string FolderName = "sounds";
 
-    private static readonly Lazy<SoundBank> shared = new(() => new SoundBank());
+    public const string CacheFileName = "sounds.bin";
+
+    private static readonly Lock sharedLock = new();
+    private static SoundBank? shared;
     private static readonly ConditionalWeakTable<AppInfo, SoundBank> byApp = [];
     private readonly AudioClip[] effects;
     private readonly AudioClip[] music;
 
-    public static SoundBank Shared => shared.Value;
+    public static SoundBank Shared => SharedFor(null);
+
+    private static SoundBank SharedFor(string? cacheFolder)
+    {
+        lock (sharedLock) return shared ??= Build(cacheFolder);
+    }
 
     /// <summary>The game's own folder of replacement sounds.</summary>
     public static string GameFolder => Path.Combine(AppContext.BaseDirectory, "assets", FolderName);
@@ -43,6 +53,26 @@ public sealed class SoundBank
 
     public IReadOnlyList<AudioClip> Effects => effects;
 
+    /// <summary>Every clip, effects then music loops, in the order the cache keeps them.</summary>
+    public IReadOnlyList<AudioClip> Clips => [.. effects, .. music];
+
+    /// <summary>The clips read from <paramref name="cacheFolder"/> when a whole file of this build is there, else made and kept there.</summary>
+    internal static SoundBank Build(string? cacheFolder)
+    {
+        if (cacheFolder == null) return new SoundBank();
+        string file = Path.Combine(cacheFolder, CacheFileName);
+        int effectCount = Enum.GetValues<GameSound>().Length, musicCount = Enum.GetValues<GameMusic>().Length;
+        if (ClipCache.Read(file, CacheKey) is AudioClip[] clips && clips.Length == effectCount + musicCount)
+            return new SoundBank(clips[..effectCount], clips[effectCount..]);
+        var bank = new SoundBank();
+        ClipCache.Write(file, CacheKey, bank.Clips);
+        return bank;
+    }
+
+    /// <summary>The build of the synthesiser and its recipes: a cache written by any other build is not read.</summary>
+    internal static string CacheKey { get; } = string.Join('/',
+        typeof(SoundBank).Assembly.ManifestModule.ModuleVersionId, typeof(AudioClip).Assembly.ManifestModule.ModuleVersionId, AudioFormat.SampleRate);
+
     /// <summary>The file names a replacement may have: one per effect and music loop (or the same with <c>.ogg</c>).</summary>
     public static IEnumerable<string> FileNames => Shared.effects.Concat(Shared.music).Select(c => c.name + ".wav");
 
@@ -50,7 +80,8 @@ public sealed class SoundBank
     public static SoundBank Current => World.Current is { } w ? For(w.App) : Shared;
 
     /// <summary>The bank of an application: the shared clips, with its sound files in their place. Read once.</summary>
-    public static SoundBank For(AppInfo app) => byApp.GetValue(app, a => Load(Shared, [GameFolder, Path.Combine(a.persistentDataPath, FolderName)]));
+    public static SoundBank For(AppInfo app) => byApp.GetValue(app, a =>
+        Load(SharedFor(a.Option<SoundCacheFolder>().Path), [GameFolder, Path.Combine(a.persistentDataPath, FolderName)]));
 
     /// <summary>
     /// The clips of <paramref name="bank"/> with those of the folders' WAV files in their place, later folders
@@ -91,3 +122,4 @@ public sealed class SoundBank
         return any ? new SoundBank(fx, mu) : bank;
     }
 }
+

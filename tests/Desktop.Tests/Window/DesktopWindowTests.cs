@@ -109,6 +109,8 @@ public class DesktopWindowTests
         foreach (string phase in new[] { "logic", "submission", "ui", "swap", "frame", "mesh draws" })
             Assert.Contains(lines, l => Regex.IsMatch(l, $@"^{phase}\s+[\d.]+\s+[\d.]+\s+[\d.]+\s+[\d.]+$"));
         Assert.DoesNotContain("ended early", output);
+        (_, List<(string step, double seconds)> startup) = StartupLineTests.Parse(output);
+        Assert.Equal(["runtime", "command line", "world", "window", "renderers", "scene", "first frame"], startup.Select(s => s.step));
         // The floor is measured between the game's frames, and the ratio is the game's median over the floor's.
         Match floor = Regex.Match(output, @"(?m)^floor-ratio: (\d+\.\d\d) \(game p50 (\d+\.\d\d) ms, floor p50 (\d+\.\d\d) ms\)\r?$");
         Assert.True(floor.Success, output);

@@ -29,6 +29,19 @@ public class DataFolderTests
         Assert.Equal((data, config), (p.data.Replace('\\', '/'), p.config.Replace('\\', '/')));
     }
 
+    [Theory]
+    [InlineData("windows", null, "/local/Zindle/Cache")]
+    [InlineData("macos", "/x", "/home/a/Library/Caches/Zindle")]
+    [InlineData("linux", null, "/home/a/.cache/zindle")]
+    [InlineData("linux", "/c", "/c/zindle")]
+    [InlineData("linux", "rel/c", "/home/a/.cache/zindle")]
+    public void Each_system_has_its_own_cache_folder(string system, string? cacheHome, string cache)
+    {
+        OSPlatform os = system switch { "windows" => OSPlatform.Windows, "macos" => OSPlatform.OSX, _ => OSPlatform.Linux };
+        string? Env(string name) => name == "XDG_CACHE_HOME" ? cacheHome : null;
+        Assert.Equal(cache, DataFolders.Cache(os, Env, "/home/a", "/local").Replace('\\', '/'));
+    }
+
     private sealed class Folders : IDisposable
     {
         public readonly string Root = Directory.CreateTempSubdirectory("zindle-move-").FullName;

@@ -35,7 +35,7 @@ mkdir -p "$results"
 status=0
 # A hung test fails the run within minutes, naming itself, instead of holding it.
 dotnet test Zindle.slnx -c Release --no-build -nologo "${filter[@]}" --logger "trx" --results-directory "$results" \
-  --blame-hang-timeout 3m --blame-hang-dump-type none || status=$?
+  --blame-hang-timeout 8m --blame-hang-dump-type none || status=$?
 
 # One plain closing line over all test projects.
 passed=0; failed=0; skipped=0

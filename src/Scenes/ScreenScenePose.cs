@@ -82,6 +82,14 @@ public sealed class ScreenScenePose : Behaviour
     public CarInfoItem? BotInfo(int index) =>
         Books.cars.Where(c => c != Books.playerCar).Select(c => c.GetComponent<Car>()?.carInfoItem).ElementAtOrDefault(index);
 
+    /// <summary>The player's car is booked out as after a fall into the water: it counts as dead, so the kill-cam has its clip.</summary>
+    public void BookPlayerOut()
+    {
+        GameObject car = Books.playerCar ?? throw new InvalidOperationException("No player car.");
+        if (car.GetComponent<Car>() is Car c) c.died = true;
+        Books.CarDie(car);
+    }
+
     /// <summary>Books the computer car at <paramref name="index"/> as the player's killer, as the player's fall does.</summary>
     public void KilledBy(int index)
     {
@@ -89,6 +97,12 @@ public sealed class ScreenScenePose : Behaviour
         Books.killerName = bot?.carInfoItem?.Name ?? "Max";
         Books.killerInfo = bot?.carInfoItem;
         Books.killerModelID = bot?.carModelID ?? 0;
+        // The kill-cam names the car that touched the player's last, as the card does after a real fall.
+        if (bot != null && Books.playerCar?.GetComponent<Car>() is Car player)
+        {
+            player.lastCollisionCar = bot.gameObject;
+            player.lastCollisionTime = world.Clock.time;
+        }
     }
 
     /// <summary>Kill counts of the computer cars in order, then of the player, so the player comes last among equals.</summary>

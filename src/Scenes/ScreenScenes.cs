@@ -100,7 +100,7 @@ public static class ScreenScenes
         yield return p.KillBots(3);
         p.KilledBy(0);
         p.Game.dieCount = 0;
-        p.Books.CarDie(p.Books.playerCar!);
+        p.BookPlayerOut();
     }
 
     // A real round at its own pace, so the kill-cam has every frame: the player's car drives on untouched by the
@@ -160,7 +160,7 @@ public static class ScreenScenes
         yield return p.KillBots(1);
         p.KilledBy(0);
         p.Game.dieCount = 1;
-        p.Books.CarDie(p.Books.playerCar!);
+        p.BookPlayerOut();
     }
 
     private static IEnumerator ArenaFourth(ScreenScenePose p)

@@ -29,6 +29,9 @@ public sealed class DesktopHost(World world, DesktopOptions options)
         if (X11Errors.MissingDisplay() is string noDisplay) throw new InvalidOperationException(noDisplay);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         bool driverThread = DriverThread.Request();
+        // Before the window exists too: one destroyed while the window library is still setting it up would
+        // otherwise meet Xlib's own handler, which ends the process with code 1.
+        X11Errors.Install();
         AntiAliasingMode aa = OpenWindow(options.AntiAliasing ?? world.App.Settings.Get(AntiAliasing.Setting));
         X11Errors.Install();
         StartupClock.Mark("window");

@@ -57,6 +57,13 @@ internal static unsafe partial class X11Window
         }
     }
 
+    // Xlib's own error handler ends the process: a window that goes away between listing the root's children
+    // and asking one its name (the program's own windows come and go while it opens) must not end the test run.
+    static X11Window() => SetErrorHandler(&IgnoreError);
+
+    [UnmanagedCallersOnly]
+    private static int IgnoreError(IntPtr display, IntPtr errorEvent) => 0;
+
     private static ulong With(string display, Func<IntPtr, ulong> act)
     {
         IntPtr d = OpenDisplay(display);
@@ -73,6 +80,9 @@ internal static unsafe partial class X11Window
 
     [LibraryImport(LibX11, EntryPoint = "XOpenDisplay", StringMarshalling = StringMarshalling.Utf8)]
     private static partial IntPtr OpenDisplay(string name);
+
+    [LibraryImport(LibX11, EntryPoint = "XSetErrorHandler")]
+    private static partial IntPtr SetErrorHandler(delegate* unmanaged<IntPtr, IntPtr, int> handler);
 
     [LibraryImport(LibX11, EntryPoint = "XCloseDisplay")]
     private static partial int CloseDisplay(IntPtr d);

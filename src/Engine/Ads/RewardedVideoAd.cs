@@ -16,7 +16,7 @@ public sealed class RewardedVideoAd(TestAdNetwork network) : AdAdapter(network, 
         network.overlay.Open(new RewardedVideoView(network.settings.rewardSeconds, watched => network.Post(() => Closed(watched))));
     }
 
-    protected override void OnNotReady() => network.ShowNotice(AdStatus.RewardNotReadyNotice);
+    protected override void OnNotReady() => network.ShowNotice(AdTexts.RewardNotReady.Text);
 
     protected override void OnLoadFailed() => RunOnce(onFail, () => onFail = null);
 

@@ -55,6 +55,7 @@ public partial class MediationAdsManager : Behaviour, IAdInitListener
         }
         game.mediationAdsManager = this;
         GameObject.DontDestroyOnLoad(gameObject);
+        Strings.SpeakToAds(world);
         if (string.IsNullOrEmpty(appId) || string.IsNullOrEmpty(appKey))
         {
             AdsSettings s = AdsSettings.Load(Application.persistentDataPath);

@@ -57,6 +57,11 @@ public static class Strings
         return all[((Array.IndexOf(all, language) + by) % n + n) % n];
     }
 
+    /// <summary>Lets the ad network's own screens show their texts in <paramref name="world"/>'s language.</summary>
+    public static void SpeakToAds(World world) =>
+        world.Services.Set(new AdTextSource(key => Of(world) is var l && l != Language.English && Tables.TryGetValue(l, out var t)
+            && t.TryGetValue(key, out string? text) ? text : null));
+
     internal static string Lookup(TextKey key, Language language) =>
         language != Language.English && Tables.TryGetValue(language, out var table) && table.TryGetValue(key.Key, out string? text)
             ? text : key.English;
@@ -65,8 +70,8 @@ public static class Strings
     public static IReadOnlyDictionary<string, string> TableOf(Language language) =>
         Tables.TryGetValue(language, out var table) ? table : new Dictionary<string, string>();
 
-    /// <summary>Every key declared in <see cref="Texts"/>.</summary>
-    public static IReadOnlyList<TextKey> All => all ??= Collect(typeof(Texts));
+    /// <summary>Every key declared in <see cref="Texts"/>, and the ad network's (<see cref="AdTexts"/>).</summary>
+    public static IReadOnlyList<TextKey> All => all ??= [.. Collect(typeof(Texts)), .. AdTexts.All.Select(a => new TextKey(a.Key, a.English))];
 
     private static IReadOnlyList<TextKey>? all;
 

@@ -14,6 +14,7 @@ public sealed class AdLayer
     private readonly GameObject native;
     private readonly GameObject notice;
     private readonly Text noticeText;
+    private readonly List<(Text label, Func<string> text)> worded = [];
     private float noticeLeft;
     private Action? nativeClosed;
 
@@ -40,10 +41,15 @@ public sealed class AdLayer
     /// <summary>The notice on show, or null.</summary>
     public string? noticeShown => notice.activeSelf ? noticeText.text : null;
 
-    internal void ShowBanner(bool on) => banner.SetActive(on);
+    internal void ShowBanner(bool on)
+    {
+        if (on) Reword();
+        banner.SetActive(on);
+    }
 
     internal void ShowNative(Action onClose)
     {
+        Reword();
         nativeClosed = onClose;
         native.SetActive(true);
     }
@@ -63,16 +69,29 @@ public sealed class AdLayer
         if (noticeLeft <= 0f) notice.SetActive(false);
     }
 
-    private static GameObject BuildBanner(GameObject canvas)
+    private void Word(Text label, Func<string> text)
+    {
+        worded.Add((label, text));
+        label.text = text();
+    }
+
+    // Built once per world, so each showing writes the texts again in the language shown now.
+    private void Reword()
+    {
+        foreach ((Text label, Func<string> text) in worded) label.text = text();
+    }
+
+    private GameObject BuildBanner(GameObject canvas)
     {
         // Low enough to leave the game's bottom buttons visible above it.
         GameObject b = AdUi.At(canvas, "Banner", new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(600f, 54f));
         AdUi.Box(b, AdUi.Paper, AdUi.Rounded, shadow: true);
-        AdUi.AdBadge(b, new Vector2(0f, 0.5f), new Vector2(42f, 0f));
-        AdUi.Label(b, "Text", InterstitialView.AppName + " — play free now!", 22, AdUi.Center, new Vector2(-6f, 0f), new Vector2(400f, 44f), AdUi.Ink);
+        Word(AdUi.AdBadge(b, new Vector2(0f, 0.5f), new Vector2(42f, 0f)), () => AdTexts.Badge.Text);
+        Word(AdUi.Label(b, "Text", "", 22, AdUi.Center, new Vector2(-6f, 0f), new Vector2(400f, 44f), AdUi.Ink),
+            () => AdTexts.BannerPitch.Format(InterstitialView.AppName));
         GameObject get = AdUi.At(b, "Get", new Vector2(1f, 0.5f), new Vector2(-52f, 0f), new Vector2(80f, 38f));
         AdUi.Box(get, AdUi.Go, AdUi.Rounded);
-        AdUi.Label(get, "Text", "GET", 22, AdUi.Center, Vector2.Zero, new Vector2(80f, 38f), Color.white);
+        Word(AdUi.Label(get, "Text", "", 22, AdUi.Center, Vector2.Zero, new Vector2(80f, 38f), Color.white), () => AdTexts.Get.Text);
         return b;
     }
 
@@ -84,8 +103,8 @@ public sealed class AdLayer
         AdUi.Box(icon, ToyCarArt.Body, AdUi.Rounded);
         AdUi.Label(icon, "Text", "TT", 40, AdUi.Center, Vector2.Zero, new Vector2(96f, 96f), Color.white);
         AdUi.Label(n, "Title", InterstitialView.AppName, 26, AdUi.Center, new Vector2(50f, 18f), new Vector2(240f, 36f), AdUi.Ink, TextAnchor.MiddleLeft);
-        AdUi.Label(n, "Sponsor", "Sponsored · " + TestAdNetwork.NetworkName, 16, AdUi.Center, new Vector2(50f, -20f), new Vector2(240f, 30f),
-            AdUi.Muted, TextAnchor.MiddleLeft);
+        Word(AdUi.Label(n, "Sponsor", "", 16, AdUi.Center, new Vector2(50f, -20f), new Vector2(240f, 30f),
+            AdUi.Muted, TextAnchor.MiddleLeft), () => AdTexts.Sponsored.Format(TestAdNetwork.NetworkName));
         close = AdUi.Button(n, "Close", "X", new Vector2(1f, 1f), new Vector2(-24f, -24f), new Vector2(36f, 36f), AdUi.Muted, Color.white, 20, AdUi.Circle);
         close.onClick.AddListener(() =>
         {

@@ -92,6 +92,10 @@ internal static class AdUi
         t.color = color;
         t.raycastTarget = false;
         t.horizontalOverflow = HorizontalWrapMode.Wrap;
+        // Longer wording in another language shrinks into the box rather than running out of it.
+        t.resizeTextForBestFit = true;
+        t.resizeTextMaxSize = size;
+        t.resizeTextMinSize = (int)MathF.Ceiling(size * 0.55f);
         if (outline)
         {
             Outline o = go.AddComponent<Outline>();
@@ -113,11 +117,11 @@ internal static class AdUi
     }
 
     /// <summary>The yellow "AD" mark every test ad carries.</summary>
-    public static void AdBadge(GameObject parent, Vector2 anchor, Vector2 position)
+    public static Text AdBadge(GameObject parent, Vector2 anchor, Vector2 position)
     {
         GameObject badge = At(parent, "AdBadge", anchor, position, new Vector2(64, 36));
         Box(badge, Badge, Rounded);
-        Label(badge, "Text", "AD", 22, Center, Vector2.Zero, new Vector2(64, 36), Ink);
+        return Label(badge, "Text", AdTexts.Badge.Text, 22, Center, Vector2.Zero, new Vector2(64, 36), Ink);
     }
 
     /// <summary>Runs <paramref name="build"/> with <paramref name="world"/> current, as new objects join the current world.</summary>

@@ -19,14 +19,13 @@ public sealed class ConsentDialogView(Action<int> onChoice) : AdView
         AdUi.Box(root, new Color(0f, 0f, 0f, 0.62f), raycast: true);
         GameObject card = AdUi.At(root, "Card", AdUi.Center, Vector2.Zero, new Vector2(760f, 440f));
         AdUi.Box(card, AdUi.Paper, AdUi.Rounded, shadow: true);
-        AdUi.Label(card, "Title", "Your privacy", 46, new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(680f, 60f), AdUi.Ink);
+        AdUi.Label(card, "Title", AdTexts.ConsentTitle.Text, 46, new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(680f, 60f), AdUi.Ink);
         AdUi.Label(card, "Body",
-            "We and our partners use data about how you play to choose the ads you see. " +
-            "Choose personalised ads, or ads that are not based on your data.",
+            AdTexts.ConsentBody.Text,
             26, AdUi.Center, new Vector2(0f, 20f), new Vector2(660f, 150f), AdUi.Muted);
-        personalisedButton = AdUi.Button(card, "Personalised", "PERSONALISED ADS", new Vector2(0.5f, 0f), new Vector2(-170f, 70f),
+        personalisedButton = AdUi.Button(card, "Personalised", AdTexts.Personalised.Text, new Vector2(0.5f, 0f), new Vector2(-170f, 70f),
             new Vector2(310f, 78f), AdUi.Go, Color.white, 26);
-        notPersonalisedButton = AdUi.Button(card, "NotPersonalised", "NOT PERSONALISED", new Vector2(0.5f, 0f), new Vector2(170f, 70f),
+        notPersonalisedButton = AdUi.Button(card, "NotPersonalised", AdTexts.NotPersonalised.Text, new Vector2(0.5f, 0f), new Vector2(170f, 70f),
             new Vector2(310f, 78f), AdUi.Muted, Color.white, 26);
         personalisedButton.onClick.AddListener(() => Choose(Personalised));
         notPersonalisedButton.onClick.AddListener(() => Choose(NotPersonalised));

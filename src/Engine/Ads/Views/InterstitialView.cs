@@ -27,7 +27,7 @@ public sealed class InterstitialView(Action onClose, Action onInstall, float clo
         GameObject root = AdUi.Fill(canvas, "InterstitialAd");
         AdUi.Box(root, new Color(0.10f, 0.13f, 0.25f), raycast: true);
         AdUi.AdBadge(root, new Vector2(0f, 1f), new Vector2(60f, -45f));
-        AdUi.Label(root, "Source", "Test ad · " + TestAdNetwork.NetworkName, 22, new Vector2(0f, 1f), new Vector2(320f, -45f),
+        AdUi.Label(root, "Source", AdTexts.TestAd.Format(TestAdNetwork.NetworkName), 22, new Vector2(0f, 1f), new Vector2(320f, -45f),
             new Vector2(420f, 36f), AdUi.Muted, TextAnchor.MiddleLeft);
         closeButton = AdUi.Button(root, "Close", "X", new Vector2(1f, 1f), new Vector2(-55f, -45f), new Vector2(64f, 64f),
             new Color(1f, 1f, 1f, 0.18f), Color.white, 32, AdUi.Circle);
@@ -42,9 +42,9 @@ public sealed class InterstitialView(Action onClose, Action onInstall, float clo
         AdUi.Box(hero, new Color(0.40f, 0.74f, 0.98f), AdUi.Rounded);
         ToyCarArt.Draw(hero);
         AdUi.Label(card, "Title", AppName.ToUpperInvariant(), 46, new Vector2(0.5f, 0f), new Vector2(0f, 182f), new Vector2(700f, 60f), AdUi.Ink);
-        AdUi.Label(card, "Pitch", "Build your toy car. Ram your friends. Free to play!", 26, new Vector2(0.5f, 0f), new Vector2(0f, 132f),
+        AdUi.Label(card, "Pitch", AdTexts.Pitch.Text, 26, new Vector2(0.5f, 0f), new Vector2(0f, 132f),
             new Vector2(700f, 40f), AdUi.Muted);
-        installButton = AdUi.Button(card, "Install", "INSTALL", new Vector2(0.5f, 0f), new Vector2(0f, 62f), new Vector2(320f, 80f),
+        installButton = AdUi.Button(card, "Install", AdTexts.Install.Text, new Vector2(0.5f, 0f), new Vector2(0f, 62f), new Vector2(320f, 80f),
             AdUi.Go, Color.white, 36);
         installButton.onClick.AddListener(() => Finish(install: true));
         mainButton = installButton;
@@ -65,7 +65,7 @@ public sealed class InterstitialView(Action onClose, Action onInstall, float clo
         bool ready = secondsToClose <= 1e-4f;
         if (closeButton != null) closeButton.interactable = ready;
         if (closeMark != null) closeMark.text = ready ? "X" : Seconds(secondsToClose);
-        if (countdown != null) countdown.text = ready ? "" : "Close in " + Seconds(secondsToClose);
+        if (countdown != null) countdown.text = ready ? "" : AdTexts.CloseIn.Format(Seconds(secondsToClose));
     }
 
     private static string Seconds(float left) =>

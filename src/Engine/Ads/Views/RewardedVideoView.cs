@@ -57,13 +57,13 @@ public sealed class RewardedVideoView(float seconds, Action<bool> onClosed) : Ad
         GameObject fill = AdUi.Fill(track, "Bar");
         AdUi.Box(fill, AdUi.Badge, AdUi.Rounded);
         bar = RectTransform.Of(fill);
-        AdUi.Label(root, "Caption", "Test video · " + TestAdNetwork.NetworkName, 20, new Vector2(0f, 0f), new Vector2(240f, 78f),
+        AdUi.Label(root, "Caption", AdTexts.TestVideo.Format(TestAdNetwork.NetworkName), 20, new Vector2(0f, 0f), new Vector2(240f, 78f),
             new Vector2(400f, 30f), AdUi.Muted, TextAnchor.MiddleLeft);
 
         earned = AdUi.At(root, "Earned", AdUi.Center, new Vector2(0f, 20f), new Vector2(720f, 220f));
         AdUi.Box(earned, new Color(0f, 0f, 0f, 0.7f), AdUi.Rounded);
-        AdUi.Label(earned, "Text", "REWARD EARNED!", 44, AdUi.Center, new Vector2(0f, 50f), new Vector2(700f, 70f), AdUi.Badge);
-        collect = AdUi.Button(earned, "Collect", "COLLECT", AdUi.Center, new Vector2(0f, -50f), new Vector2(300f, 80f), AdUi.Go, Color.white, 36);
+        AdUi.Label(earned, "Text", AdTexts.RewardEarnedBanner.Text, 44, AdUi.Center, new Vector2(0f, 50f), new Vector2(700f, 70f), AdUi.Badge);
+        collect = AdUi.Button(earned, "Collect", AdTexts.Collect.Text, AdUi.Center, new Vector2(0f, -50f), new Vector2(300f, 80f), AdUi.Go, Color.white, 36);
         collect.onClick.AddListener(Finish);
         earned.SetActive(false);
 
@@ -84,7 +84,7 @@ public sealed class RewardedVideoView(float seconds, Action<bool> onClosed) : Ad
         if (car != null) car.anchoredPosition = new Vector2(-150f + (elapsed * CarSpeed % 1600f), 150f);
         if (bar != null) bar.anchorMax = new Vector2(t, 1f);
         int left = (int)MathF.Ceiling(secondsLeft - 1e-4f);
-        if (header != null) header.text = watchedToEnd ? "Reward earned" : $"Reward in {left}";
+        if (header != null) header.text = watchedToEnd ? AdTexts.RewardEarned.Text : AdTexts.RewardIn.Format(left);
         earned?.SetActive(watchedToEnd);
         // Only once the reward is earned is there something for Enter to press: collecting it.
         Button? want = watchedToEnd ? collect : null;

@@ -38,7 +38,7 @@ public sealed class SplashView(float seconds, Action onClosed) : AdView
 
     private void Show()
     {
-        if (skip != null) skip.text = "SKIP " + (int)MathF.Ceiling(secondsLeft);
+        if (skip != null) skip.text = AdTexts.Skip.Format((int)MathF.Ceiling(secondsLeft));
     }
 
     private void Finish()

@@ -200,7 +200,7 @@ public static class GermanTexts
         ["ads.rewardEarnedBanner"] = "BELOHNUNG VERDIENT!",
         ["ads.collect"] = "EINSAMMELN",
         ["ads.bannerPitch"] = "{0} – jetzt gratis spielen!",
-        ["ads.get"] = "LADEN",
+        ["ads.get"] = "HOLEN",
         ["ads.skip"] = "ÜBERSPRINGEN {0}",
         ["ads.rewardNotReady"] = "Video mit Belohnung noch nicht bereit, bitte später versuchen.",
     };

@@ -26,7 +26,7 @@ public sealed class AdLayer
         nativeCloseButton = close;
         notice = AdUi.At(canvas, "Notice", new Vector2(0.5f, 0f), new Vector2(0f, 180f), new Vector2(660f, 64f));
         AdUi.Box(notice, new Color(0f, 0f, 0f, 0.78f), AdUi.Rounded);
-        noticeText = AdUi.Label(notice, "Text", "", 26, AdUi.Center, Vector2.Zero, new Vector2(640f, 60f), Color.white);
+        noticeText = AdUi.Label(notice, "Text", "", 26, AdUi.Center, Vector2.Zero, new Vector2(640f, 60f), Color.white, wraps: true);
         banner.SetActive(false);
         native.SetActive(false);
         notice.SetActive(false);

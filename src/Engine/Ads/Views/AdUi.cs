@@ -82,7 +82,7 @@ internal static class AdUi
     }
 
     public static Text Label(GameObject parent, string name, string text, int size, Vector2 anchor, Vector2 position, Vector2 box,
-        Color color, TextAnchor align = TextAnchor.MiddleCenter, bool outline = false)
+        Color color, TextAnchor align = TextAnchor.MiddleCenter, bool outline = false, bool wraps = false)
     {
         GameObject go = At(parent, name, anchor, position, box);
         Text t = go.AddComponent<Text>();
@@ -91,9 +91,11 @@ internal static class AdUi
         t.alignment = align;
         t.color = color;
         t.raycastTarget = false;
-        t.horizontalOverflow = HorizontalWrapMode.Wrap;
-        // Longer wording in another language shrinks into the box rather than running out of it.
-        t.resizeTextForBestFit = true;
+        // Longer wording in another language shrinks into the box rather than running out of it; a one-line
+        // label never breaks inside a word.
+        t.horizontalOverflow = wraps ? HorizontalWrapMode.Wrap : HorizontalWrapMode.Overflow;
+        t.resizeTextForBestFit = wraps;
+        t.shrinkToWidth = !wraps;
         t.resizeTextMaxSize = size;
         t.resizeTextMinSize = (int)MathF.Ceiling(size * 0.55f);
         if (outline)
@@ -121,7 +123,10 @@ internal static class AdUi
     {
         GameObject badge = At(parent, "AdBadge", anchor, position, new Vector2(64, 36));
         Box(badge, Badge, Rounded);
-        return Label(badge, "Text", AdTexts.Badge.Text, 22, Center, Vector2.Zero, new Vector2(64, 36), Ink);
+        // A margin inside the badge, so a longer word shrinks clear of its rounded ends, as far as it must.
+        Text t = Label(badge, "Text", AdTexts.Badge.Text, 22, Center, Vector2.Zero, new Vector2(56, 36), Ink);
+        t.resizeTextMinSize = 9;
+        return t;
     }
 
     /// <summary>Runs <paramref name="build"/> with <paramref name="world"/> current, as new objects join the current world.</summary>

@@ -22,7 +22,7 @@ public sealed class ConsentDialogView(Action<int> onChoice) : AdView
         AdUi.Label(card, "Title", AdTexts.ConsentTitle.Text, 46, new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(680f, 60f), AdUi.Ink);
         AdUi.Label(card, "Body",
             AdTexts.ConsentBody.Text,
-            26, AdUi.Center, new Vector2(0f, 20f), new Vector2(660f, 150f), AdUi.Muted);
+            26, AdUi.Center, new Vector2(0f, 20f), new Vector2(660f, 150f), AdUi.Muted, wraps: true);
         personalisedButton = AdUi.Button(card, "Personalised", AdTexts.Personalised.Text, new Vector2(0.5f, 0f), new Vector2(-170f, 70f),
             new Vector2(310f, 78f), AdUi.Go, Color.white, 26);
         notPersonalisedButton = AdUi.Button(card, "NotPersonalised", AdTexts.NotPersonalised.Text, new Vector2(0.5f, 0f), new Vector2(170f, 70f),

@@ -124,23 +124,35 @@ public class SettingRowsTests
         Assert.Null(recorder.Clip);
     }
 
-    [Fact]
-    public void Above_100_percent_the_rounds_bars_grow_while_a_screen_that_fills_the_window_keeps_its_size()
+    [Theory]
+    // A lying lobby grows and reflows: PLAY grows, the car stand keeps its size on the window.
+    [InlineData(1280, 720, 1.5f, 1f)]
+    [InlineData(2560, 1080, 1.5f, 1f)]
+    // A standing one has no room to reflow, so it keeps its 100 % layout.
+    [InlineData(720, 1280, 1f, 1f)]
+    public void Above_100_percent_the_rounds_bars_grow_and_the_lobby_grows_where_it_has_room(int width, int height, float playGrowth, float standGrowth)
     {
         Rect Shown(LiveGame g, string name) => RectTransform.Of(g.World.AllObjects(includeInactive: false).First(o => o.name == name)).GetScreenRect();
-        var sizes = new Dictionary<int, (Rect play, Rect kills)>();
+        var sizes = new Dictionary<int, (Rect play, Rect stand, Rect kills)>();
         foreach (int percent in new[] { 100, 150 })
         {
             SettingsStore store = SettingsStore.InMemory();
             store.Set(DisplayScales.UiScale, percent);
             using var g = new LiveGame(settings: store);
+            g.World.Screen.width = width;
+            g.World.Screen.height = height;
             g.Frame();
-            Rect play = Shown(g, "PlayBtn");
+            g.Frame();
+            (Rect play, Rect stand) = (Shown(g, "PlayBtn"), Shown(g, "CarStand"));
             g.PlayNormalRound();
-            sizes[percent] = (play, Shown(g, "KillBox"));
+            sizes[percent] = (play, stand, Shown(g, "KillBox"));
         }
-        Assert.Equal(sizes[100].play.width, sizes[150].play.width, 1);
-        Assert.Equal(sizes[100].play.center.Y, sizes[150].play.center.Y, 1);
+        Assert.Equal(sizes[100].play.height * playGrowth, sizes[150].play.height, 1);
+        Assert.Equal(sizes[100].stand.width * standGrowth, sizes[150].stand.width, 1);
+        Assert.Equal(sizes[100].stand.center.X, sizes[150].stand.center.X, 1);
+        // PLAY stays in the bottom middle, no further up than at 100 %.
+        Assert.Equal(sizes[100].play.center.X, sizes[150].play.center.X, 1);
+        Assert.True(sizes[150].play.yMin <= sizes[100].play.yMin + 1f, $"PLAY starts {sizes[150].play.yMin} px up, from {sizes[100].play.yMin}");
         Assert.Equal(sizes[100].kills.width * 1.5f, sizes[150].kills.width, 1);
     }
 }

@@ -50,6 +50,13 @@ public sealed class ScreenFit : Behaviour
         return this;
     }
 
+    /// <summary>Moves <paramref name="part"/>'s lying place, for a screen that reflows to the room it has.</summary>
+    public void Lie(GameObject part, Vector2 position)
+    {
+        int i = Index(part);
+        lying[i] = lying[i] with { position = position };
+    }
+
     /// <summary>Keeps <paramref name="part"/> above the banner while it shows.</summary>
     public ScreenFit ClearOfBanner(GameObject part)
     {

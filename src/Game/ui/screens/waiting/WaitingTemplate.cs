@@ -11,6 +11,8 @@ public static class WaitingTemplate
     public static GameObject Build()
     {
         GameObject root = UiKit.Screen("WaitingUI");
+        // Lying, it grows with the UI scale while it keeps the room its reflow needs.
+        root.GetComponent<ScaleFloor>()!.minRoom = LobbyFit.LeastRoom;
         WaitingUI w = root.AddComponent<WaitingUI>();
 
         // Lying, the logo fills the room between the rank card and the coins and shrinks to it on narrow windows;
@@ -70,6 +72,10 @@ public static class WaitingTemplate
             .Upright(w.coinBox!, position: new Vector2(-230f, -62f))
             .Upright(w.carStandObj!, position: new Vector2(0f, -14f))
             .ClearOfBanner(bottom);
+        LobbyFit reflow = root.AddComponent<LobbyFit>();
+        (reflow.rankCard, reflow.nameBox) = (w.levelBox, w.nameInput);
+        (reflow.fit, reflow.logo, reflow.bottom, reflow.play, reflow.garage, reflow.arena, reflow.arenaSlot, reflow.stand, reflow.left, reflow.right) =
+            (ScreenFit.Of(root), logo.gameObject, bottom, w.playBtn, garage.gameObject, arena.gameObject, w.arenaObj, w.carStandObj, w.skinLeftBtn, w.skinRightBtn);
         return root;
     }
 

@@ -19,7 +19,8 @@ public static class DisplayScales
 
     /// <summary>
     /// The UI scale's choices. Above 100 % only the screens with room grow (the round's bars, the settings and the
-    /// pause menu, which shrink back to fit a window too small); the others keep their 100 % size (<see cref="ScaleFloor"/>).
+    /// pause menu, which shrink back to fit a window too small, and the lying lobby, which reflows); the others keep
+    /// their 100 % size (<see cref="ScaleFloor"/>).
     /// </summary>
     public static readonly int[] UiChoices = [80, 90, 100, 110, 120, 130, 140, 150];
     public const int UiMin = 80, UiMax = 150;

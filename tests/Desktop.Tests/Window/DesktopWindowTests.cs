@@ -56,7 +56,8 @@ public class DesktopWindowTests
     public void A_round_looks_the_same_whether_the_drivers_thread_or_ours_runs_the_GL()
     {
         // With the driver's thread the batches are read in place from our memory; without it they are uploaded.
-        const string round = "--autoplay --level Harbor";
+        // At one scale: the automatic one follows the machine's load, which differs between the two runs.
+        const string round = "--autoplay --level Harbor --render-scale 100";
         Picture threaded = WindowShot.Take(null, 240, round).picture;
         Picture direct = WindowShot.Take(null, 240, round, new Dictionary<string, string> { ["mesa_glthread"] = "false" }).picture;
         Assert.Equal(direct.Samples.Count, threaded.Samples.Count);

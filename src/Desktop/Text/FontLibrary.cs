@@ -31,9 +31,12 @@ internal sealed class FontLibrary : IDisposable
     private readonly Face? fallback;
     private readonly HashSet<(string face, string text)> seen = [];
     private readonly List<GlyphFont> retired = [];
+    private readonly string? cacheFolder;
 
-    public FontLibrary()
+    /// <param name="cacheFolder">Where rasterised atlases are kept between runs; null keeps none.</param>
+    public FontLibrary(string? cacheFolder = null)
     {
+        this.cacheFolder = cacheFolder;
         foreach (string name in new[] { Medium, SemiBold, Bold })
         {
             Face? f = LoadFace(name);
@@ -148,7 +151,7 @@ internal sealed class FontLibrary : IDisposable
         }
         if (f.atlases.TryGetValue(size, out GlyphFont? have)) return have;
         int[] cps = [.. f.wanted];
-        Font font = Raylib.LoadFontFromMemory(".ttf", f.data, size, cps, cps.Length);
+        Font font = GlyphAtlasBuilder.Load(cacheFolder, f.name, f.data, size, cps);
         if (font.GlyphCount == 0) return null;
         var g = new GlyphFont(font, f.coverage.baseline);
         f.atlases[size] = g;

@@ -53,7 +53,7 @@ public sealed class DesktopHost(World world, DesktopOptions options)
         observer?.Started(new RenderInfo(renderer, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), aa, driverThread, scaleSetting));
 
         var screenshots = new ScreenshotPlan(options);
-        var fonts = new FontLibrary(options.CacheDirectory);
+        var fonts = new FontLibrary();
         var sprites = new SpriteTextures(fonts);
         // Without the driver's thread a software renderer reads the vertices inside the draw calls anyway.
         var scene3D = new SceneRenderer(fonts, sprites, aa == AntiAliasingMode.Fxaa, software, pinBatches: software && driverThread);

@@ -33,8 +33,6 @@ public sealed record DesktopOptions
     public IFrameObserver? FrameObserver { get; init; }
     /// <summary>Asked every frame; true closes the window as if the player had (Ctrl+C in the terminal).</summary>
     public Func<bool>? StopRequested { get; init; }
-    /// <summary>Where things slow to make at start (glyph atlases) are kept between runs; null keeps none.</summary>
-    public string? CacheDirectory { get; init; }
     /// <summary>Called once, when the first frame has been shown.</summary>
     public Action? FirstFrame { get; init; }
     /// <summary>The window opens where the player left it and is kept at the end (not for repeatable or measured runs).</summary>

@@ -151,7 +151,6 @@ public static class Runner
             FrameObserver = o.FrameStatsSeconds is float secs ? Benchmark(o, world, secs) : null,
             StopRequested = stopRequested,
             FirstFrame = () => FirstFrame(o),
-            CacheDirectory = o.CacheDirectory,
             // A size asked for on the command line is for this run only.
             RememberWindow = !(o.Autoplay || o.FixedFrameTime || o.FrameStatsSeconds != null) && o.Window == null,
             ScriptedRun = o.Autoplay || o.FixedFrameTime || o.Screenshot != null || o.ScreenshotDirectory != null || o.FrameStatsSeconds != null,

@@ -31,12 +31,9 @@ internal sealed class FontLibrary : IDisposable
     private readonly Face? fallback;
     private readonly HashSet<(string face, string text)> seen = [];
     private readonly List<GlyphFont> retired = [];
-    private readonly string? cacheFolder;
 
-    /// <param name="cacheFolder">Where rasterised atlases are kept between runs; null keeps none.</param>
-    public FontLibrary(string? cacheFolder = null)
+    public FontLibrary()
     {
-        this.cacheFolder = cacheFolder;
         foreach (string name in new[] { Medium, SemiBold, Bold })
         {
             Face? f = LoadFace(name);
@@ -151,7 +148,7 @@ internal sealed class FontLibrary : IDisposable
         }
         if (f.atlases.TryGetValue(size, out GlyphFont? have)) return have;
         int[] cps = [.. f.wanted];
-        Font font = GlyphAtlasBuilder.Load(cacheFolder, f.name, f.data, size, cps);
+        Font font = Raylib.LoadFontFromMemory(".ttf", f.data, size, cps, cps.Length);
         if (font.GlyphCount == 0) return null;
         var g = new GlyphFont(font, f.coverage.baseline);
         f.atlases[size] = g;

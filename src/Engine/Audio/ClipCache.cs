@@ -109,7 +109,7 @@ public static class ClipCache
     /// A fast 64-bit checksum over the bytes in the order given (not for adversaries, for damage): four lanes of
     /// eight bytes side by side, so the multiplications do not wait on one another.
     /// </summary>
-    internal struct Checksum
+    private struct Checksum
     {
         private ulong a, b, c, d;
         private ulong length;

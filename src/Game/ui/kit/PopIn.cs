@@ -8,6 +8,12 @@ public sealed class PopIn : Behaviour
 {
     public float from = 0.6f;
     public float duration = 0.35f;
+    /// <summary>The size it pops in to; a screen that fits the object to the window sets it.</summary>
+    public float size = 1f;
+    private Tween? pop;
+
+    /// <summary>True while it is popping in (the scale is the tween's).</summary>
+    public bool Popping => pop is { IsPlaying: true };
 
     protected override void OnEnable()
     {
@@ -15,10 +21,10 @@ public sealed class PopIn : Behaviour
         // Tweens stand still while a menu holds the game: show the object as it ends.
         if (world.isHeld)
         {
-            transform.localScale = Vector3.One;
+            transform.localScale = new Vector3(size, size, 1f);
             return;
         }
-        transform.localScale = new Vector3(from, from, 1f);
-        transform.ScaleTo(Vector3.One, duration).SetEase(Ease.OutBack);
+        transform.localScale = new Vector3(from * size, from * size, 1f);
+        pop = transform.ScaleTo(new Vector3(size, size, 1f), duration).SetEase(Ease.OutBack);
     }
 }

@@ -64,6 +64,11 @@ public static class ResultTemplate
         Button go = r.continueBtn.GetComponent<Button>()!;
         DialogCard.ScreenKeys(root, go, r.reviveBtn.GetComponent<Button>()!, go);
         ScreenFit.Of(root).ClearOfBanner(buttons);
+        ResultCardFit fit = root.AddComponent<ResultCardFit>();
+        fit.card = RectTransform.Of(card);
+        fit.rest = RectTransform.Of(card).anchoredPosition;
+        // The buttons' row hangs from the card's bottom: centred 72 below it, 100 tall.
+        fit.buttonsBelow = 72f + 50f;
         r.killCam = KillCamPanelTemplate.Build(root, card, buttons);
         return root;
     }

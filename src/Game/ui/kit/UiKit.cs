@@ -131,6 +131,24 @@ public static class UiKit
     }
 
     /// <summary>A nine-sliced image of one of the drawn frames (panel, pill, row).</summary>
+    /// <summary>
+    /// A pill-shaped track with a fill that grows from the left (its fill amount starts at 0); answers the track,
+    /// whose label the caller adds, and the fill.
+    /// </summary>
+    public static (GameObject track, Image fill) ProgressBar(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color trackColor)
+    {
+        GameObject track = Node(parent, name, anchor, anchor, position, size);
+        Frame(track, ScreenSprites.Pill, trackColor);
+        GameObject fill = Node(track, "Fill", Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(-8f, -8f));
+        Image bar = fill.AddComponent<Image>();
+        bar.sprite = PickCarSprites.BarFill;
+        bar.type = Image.Type.Filled;
+        bar.fillMethod = Image.FillMethod.Horizontal;
+        bar.fillAmount = 0f;
+        bar.raycastTarget = false;
+        return (track, bar);
+    }
+
     public static Image Frame(GameObject g, Sprite sprite, Color color, bool raycast = false)
     {
         Image img = g.AddComponent<Image>();

@@ -85,16 +85,8 @@ public static class PickCarTemplate
         p.unlockTextObj = UiKit.Title(box, "Condition", Texts.Garage.KillInTotal.Format(50), 32, UiKit.Left, new Vector2(320f, 28f), new Vector2(380f, 44f),
             Color.white, 2.5f, ScreenSprites.Rgb(20, 30, 90)).gameObject;
 
-        GameObject track = UiKit.Node(box, "Bar", UiKit.Left, UiKit.Left, new Vector2(320f, -22f), new Vector2(380f, 38f));
-        UiKit.Frame(track, ScreenSprites.Pill, ScreenSprites.Rgb(10, 18, 48, 0.9f));
-        GameObject fill = UiKit.Node(track, "Fill", Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(-8f, -8f));
-        Image bar = fill.AddComponent<Image>();
-        bar.sprite = PickCarSprites.BarFill;
-        bar.type = Image.Type.Filled;
-        bar.fillMethod = Image.FillMethod.Horizontal;
-        bar.fillAmount = 0f;
-        bar.raycastTarget = false;
-        p.progressImgObj = fill;
+        (GameObject track, Image bar) = UiKit.ProgressBar(box, "Bar", UiKit.Left, new Vector2(320f, -22f), new Vector2(380f, 38f), ScreenSprites.Rgb(10, 18, 48, 0.9f));
+        p.progressImgObj = bar.gameObject;
         p.progressTextObj = UiKit.Title(track, "Text", "0/50", 26, UiKit.Center, new Vector2(0f, 1f), new Vector2(360f, 36f),
             Color.white, 2f, ScreenSprites.Rgb(20, 30, 90)).gameObject;
     }

@@ -38,17 +38,9 @@ public static class RoundGainsTemplate
         grade.resizeTextMaxSize = 24;
         g.gradeObj = grade.gameObject;
 
-        GameObject track = UiKit.Node(root, "UnlockBar", UiKit.Bottom, UiKit.Bottom, new Vector2(0f, 20f), new Vector2(440f, 34f));
-        UiKit.Frame(track, ScreenSprites.Pill, ScreenSprites.Rgb(24, 34, 74));
-        GameObject fill = UiKit.Node(track, "Fill", Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(-8f, -8f));
-        Image bar = fill.AddComponent<Image>();
-        bar.sprite = PickCarSprites.BarFill;
-        bar.type = Image.Type.Filled;
-        bar.fillMethod = Image.FillMethod.Horizontal;
-        bar.fillAmount = 0f;
-        bar.raycastTarget = false;
+        (GameObject track, Image bar) = UiKit.ProgressBar(root, "UnlockBar", UiKit.Bottom, new Vector2(0f, 20f), new Vector2(440f, 34f), ScreenSprites.Rgb(24, 34, 74));
         g.barBoxObj = track;
-        g.barFillObj = fill;
+        g.barFillObj = bar.gameObject;
         Text text = UiKit.Title(track, "Text", Texts.Result.UnlockKills.Format("Doctor", 0, 50), 22, UiKit.Center, new Vector2(0f, 1f), new Vector2(420f, 32f),
             Color.white, 2f, ScreenSprites.Rgb(20, 30, 90));
         g.barTextObj = text.gameObject;
